@@ -1,0 +1,6 @@
+namespace CritterPairs;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

@@ -1,0 +1,6 @@
+namespace CritterPairs.AssetForge;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
