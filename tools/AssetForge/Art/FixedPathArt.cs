@@ -1,0 +1,90 @@
+using System;
+using System.Collections.Generic;
+using SkiaSharp;
+
+namespace CritterPairs.AssetForge.Art;
+
+/// <summary>The square variant of the level path: a trail snaking up over a round meadow in three rows; checkpoints y upward.</summary>
+internal sealed class FixedPathArt
+{
+    public const int Size = 1024;
+    private readonly EmojiSet _emoji;
+    private readonly PathCurve _curve;
+    private readonly PathPainter _painter = new() { VergeHalf = 120, PathHalf = 44, Lip = 16, Scallop = 28 };
+
+    public FixedPathArt(EmojiSet emoji)
+    {
+        _emoji = emoji;
+        _curve = new PathCurve(PathPainter.Sample(Snake, 2400));
+        CheckpointsYDown = new List<SKPoint>();
+        for (int i = 0; i < 10; i++)
+        {
+            var (p, _) = _curve.At(0.04f + 0.92f * i / 9f);
+            CheckpointsYDown.Add(new SKPoint(MathF.Round(p.X), MathF.Round(p.Y)));
+        }
+    }
+
+    /// <summary>Checkpoints in picture pixels, y downward (the layout file turns them upward).</summary>
+    public List<SKPoint> CheckpointsYDown { get; }
+
+    private static SKPoint Snake(float t)
+    {
+        // Three horizontal runs joined by half-circle turns, from the bottom left to the top right.
+        const float left = 200, right = 824, r = 150;
+        float[] rows = { 830, 530, 230 };
+        float run = right - left, turn = MathF.PI * r;
+        float total = 3 * run + 2 * turn;
+        float d = t * total;
+        for (int i = 0; i < 3; i++)
+        {
+            bool toRight = i % 2 == 0;
+            if (d <= run)
+            {
+                float x = toRight ? left + d : right - d;
+                return new SKPoint(x, rows[i]);
+            }
+            d -= run;
+            if (i == 2)
+            {
+                break;
+            }
+            if (d <= turn)
+            {
+                float a = d / r;
+                float cx = toRight ? right : left;
+                float cy = rows[i] - r;
+                float sx = toRight ? 1 : -1;
+                return new SKPoint(cx + sx * MathF.Sin(a) * r, cy + MathF.Cos(a) * r);
+            }
+            d -= turn;
+        }
+        return new SKPoint(right, rows[2]);
+    }
+
+    public void Paint(SKCanvas c)
+    {
+        var rng = new Rng(11);
+        var centre = new SKPoint(Size / 2f, Size / 2f);
+        using (var lip = Brush.Fill(Palette.GrassDeep))
+        {
+            c.DrawRoundRect(new SKRect(40, 60, Size - 40, Size - 20), 160, 160, lip);
+        }
+        using (var meadow = Brush.Fill(Palette.Grass))
+        {
+            c.DrawRoundRect(new SKRect(40, 40, Size - 40, Size - 44), 160, 160, meadow);
+        }
+        using (var inner = Brush.Fill(Palette.GrassLight))
+        {
+            c.DrawRoundRect(new SKRect(80, 80, Size - 80, Size - 84), 130, 130, inner);
+        }
+        _painter.Flowers(c, _curve, rng, 60);
+        _painter.Trail(c, _curve, rng);
+        _emoji.Draw(c, "house-with-garden", new SKRect(40, 840, 200, 1000));
+        _emoji.Draw(c, "castle", new SKRect(840, 60, 1000, 220));
+        _emoji.Draw(c, "deciduous-tree", new SKRect(440, 640, 580, 780));
+        _emoji.Draw(c, "evergreen-tree", new SKRect(460, 340, 580, 460));
+        _emoji.Draw(c, "sunflower", new SKRect(880, 640, 960, 720));
+        _emoji.Draw(c, "tulip", new SKRect(70, 360, 140, 430));
+        _ = centre;
+    }
+}

@@ -1,0 +1,323 @@
+using System;
+using SkiaSharp;
+
+namespace CritterPairs.AssetForge.Art;
+
+/// <summary>Buttons, icons, the hint eye, level buttons, paw emblems, the sparkle, the dialog panel and the overlay.</summary>
+internal sealed class UiArt
+{
+    public const int IconSize = 192;
+    public const int LevelButtonSize = 256;
+    private readonly Fonts _fonts;
+    private readonly EmojiSet _emoji;
+
+    public UiArt(Fonts fonts, EmojiSet emoji)
+    {
+        _fonts = fonts;
+        _emoji = emoji;
+    }
+
+    /// <summary>A round, raised button face: a darker lip below, the main colour, a gloss on top and a white rim.</summary>
+    public static void RoundFace(SKCanvas c, SKPoint centre, float r, SKColor main, SKColor deep)
+    {
+        using (var shadow = Brush.SoftShadow(Palette.Shadow(60), r * 0.06f))
+        {
+            c.DrawCircle(centre.X, centre.Y + r * 0.1f, r * 0.98f, shadow);
+        }
+        using (var rim = Brush.Fill(Palette.White))
+        {
+            c.DrawCircle(centre, r, rim);
+        }
+        using (var lip = Brush.Fill(deep))
+        {
+            c.DrawCircle(centre.X, centre.Y + r * 0.05f, r * 0.86f, lip);
+        }
+        using (var face = Brush.Radial(new SKPoint(centre.X - r * 0.3f, centre.Y - r * 0.4f), r * 1.3f, Palette.Mix(main, Palette.White, 0.25f), main))
+        {
+            c.DrawCircle(centre.X, centre.Y - r * 0.03f, r * 0.84f, face);
+        }
+        using var gloss = Brush.Fill(Palette.White.WithAlpha(70));
+        c.DrawOval(centre.X - r * 0.18f, centre.Y - r * 0.5f, r * 0.45f, r * 0.2f, gloss);
+    }
+
+    public void Icon(SKCanvas c, string kind)
+    {
+        var centre = new SKPoint(IconSize / 2f, IconSize / 2f - 4);
+        const float r = 88;
+        var (main, deep) = kind switch
+        {
+            "home" => (Palette.SkyDeep, new SKColor(0x3F, 0x93, 0xD6)),
+            "help" => (Palette.Violet, Palette.VioletDeep),
+            "retry" => (Palette.Orange, new SKColor(0xE0, 0x78, 0x20)),
+            "next_level" => (Palette.GrassDeep, Palette.Forest),
+            "completed_game" => (Palette.Gold, Palette.GoldDeep),
+            "ok" => (Palette.GrassDeep, Palette.Forest),
+            "previous" or "next" => (Palette.Teal, Palette.TealDeep),
+            "yes" => (Palette.GrassDeep, Palette.Forest),
+            "no" => (Palette.Coral, Palette.CoralDeep),
+            "reset" => (Palette.Coral, Palette.CoralDeep),
+            _ => throw new ArgumentException(kind),
+        };
+        RoundFace(c, centre, r, main, deep);
+        c.Save();
+        c.Translate(centre.X, centre.Y);
+        c.Scale(0.95f);
+        var white = Palette.White;
+        switch (kind)
+        {
+            case "home":
+                Glyphs.Home(c, white);
+                Glyphs.HomeDoor(c, main);
+                break;
+            case "help": Glyphs.Question(c, white, _fonts); break;
+            case "retry": Glyphs.Cycle(c, white, false); break;
+            case "next_level": Glyphs.Play(c, white); break;
+            case "completed_game":
+                c.Restore();
+                _emoji.Draw(c, "trophy", new SKRect(centre.X - 56, centre.Y - 58, centre.X + 56, centre.Y + 54));
+                return;
+            case "ok": Glyphs.Ok(c, white, _fonts); break;
+            case "previous":
+                c.Scale(-1, 1);
+                Glyphs.ArrowRight(c, white);
+                break;
+            case "next": Glyphs.ArrowRight(c, white); break;
+            case "yes": Glyphs.Check(c, white); break;
+            case "no": Glyphs.Cross(c, white); break;
+            case "reset": Glyphs.Cycle(c, white, true); break;
+        }
+        c.Restore();
+    }
+
+    /// <summary>The hint button: a big friendly eye on a sunny button, open or closed.</summary>
+    public static void Eye(SKCanvas c, bool open)
+    {
+        const int size = 256;
+        var centre = new SKPoint(size / 2f, size / 2f - 4);
+        RoundFace(c, centre, 118, Palette.Sun, Palette.Gold);
+        using var ink = Brush.Fill(Palette.Ink);
+        using var lash = Brush.Stroke(Palette.Ink, 10);
+        if (open)
+        {
+            using var almond = new SKPathBuilder();
+            almond.MoveTo(centre.X - 76, centre.Y);
+            almond.QuadTo(centre.X, centre.Y - 84, centre.X + 76, centre.Y);
+            almond.QuadTo(centre.X, centre.Y + 84, centre.X - 76, centre.Y);
+            almond.Close();
+            using var almondPath = almond.Detach();
+            using (var white = Brush.Fill(Palette.White))
+            {
+                c.DrawPath(almondPath, white);
+            }
+            c.Save();
+            c.ClipPath(almondPath, SKClipOperation.Intersect, true);
+            using (var iris = Brush.Radial(new SKPoint(centre.X - 8, centre.Y - 10), 44, Palette.Teal, Palette.TealDeep))
+            {
+                c.DrawCircle(centre, 38, iris);
+            }
+            c.DrawCircle(centre, 19, ink);
+            using (var glint = Brush.Fill(Palette.White))
+            {
+                c.DrawCircle(centre.X - 12, centre.Y - 13, 9, glint);
+                c.DrawCircle(centre.X + 10, centre.Y + 10, 4, glint);
+            }
+            c.Restore();
+            c.DrawPath(almondPath, lash);
+            foreach (var (x0, y0, x1, y1) in new[] { (-40f, -34f, -52f, -58f), (0f, -44f, 0f, -70f), (40f, -34f, 52f, -58f) })
+            {
+                c.DrawLine(centre.X + x0, centre.Y + y0, centre.X + x1, centre.Y + y1, lash);
+            }
+        }
+        else
+        {
+            using var lid = new SKPathBuilder();
+            lid.MoveTo(centre.X - 74, centre.Y - 6);
+            lid.QuadTo(centre.X, centre.Y + 62, centre.X + 74, centre.Y - 6);
+            using var lidPath = lid.Detach();
+            using var thick = Brush.Stroke(Palette.Ink, 12);
+            c.DrawPath(lidPath, thick);
+            foreach (var (x0, y0, x1, y1) in new[] { (-46f, 18f, -62f, 40f), (-16f, 28f, -20f, 56f), (16f, 28f, 20f, 56f), (46f, 18f, 62f, 40f) })
+            {
+                c.DrawLine(centre.X + x0, centre.Y + y0, centre.X + x1, centre.Y + y1, lash);
+            }
+        }
+    }
+
+    public enum LevelLook
+    {
+        Locked,
+        Open,
+        Passed,
+        Golden,
+    }
+
+    /// <summary>A level button on the path; the game writes the level number over its centre, so the centre stays clear.</summary>
+    public static void LevelButton(SKCanvas c, LevelLook look)
+    {
+        var centre = new SKPoint(LevelButtonSize / 2f, LevelButtonSize / 2f + 6);
+        const float r = 96;
+        switch (look)
+        {
+            case LevelLook.Locked:
+                RoundFace(c, centre, r, Palette.Stone, Palette.StoneDeep);
+                Padlock(c, centre);
+                break;
+            case LevelLook.Open:
+                RoundFace(c, centre, r, Palette.Orange, new SKColor(0xE0, 0x78, 0x20));
+                break;
+            case LevelLook.Passed:
+                RoundFace(c, centre, r, Palette.Teal, Palette.TealDeep);
+                PawTab(c, false);
+                break;
+            case LevelLook.Golden:
+                RoundFace(c, centre, r, Palette.Gold, Palette.GoldDeep);
+                PawTab(c, true);
+                break;
+        }
+    }
+
+    private static void Padlock(SKCanvas c, SKPoint centre)
+    {
+        using var shackle = Brush.Stroke(Palette.White, 14);
+        c.DrawArc(new SKRect(centre.X - 26, centre.Y - 50, centre.X + 26, centre.Y + 2), 180, 180, false, shackle);
+        c.DrawLine(centre.X - 26, centre.Y - 24, centre.X - 26, centre.Y - 6, shackle);
+        c.DrawLine(centre.X + 26, centre.Y - 24, centre.X + 26, centre.Y - 6, shackle);
+        using var body = Brush.Fill(Palette.White);
+        c.DrawRoundRect(new SKRect(centre.X - 44, centre.Y - 12, centre.X + 44, centre.Y + 50), 14, 14, body);
+        using var hole = Brush.Fill(Palette.StoneDeep);
+        c.DrawCircle(centre.X, centre.Y + 12, 9, hole);
+        c.DrawRoundRect(new SKRect(centre.X - 4, centre.Y + 14, centre.X + 4, centre.Y + 34), 4, 4, hole);
+    }
+
+    /// <summary>The paw emblem at the button's top: hollow for a passed level, golden for a golden paw.</summary>
+    private static void PawTab(SKCanvas c, bool golden)
+    {
+        var at = new SKPoint(LevelButtonSize / 2f, 40);
+        using (var shadow = Brush.SoftShadow(Palette.Shadow(70), 3))
+        {
+            c.DrawCircle(at.X, at.Y + 4, 36, shadow);
+        }
+        using (var disc = Brush.Fill(Palette.White))
+        {
+            c.DrawCircle(at, 36, disc);
+        }
+        using var paw = Shapes.Paw(new SKPoint(at.X, at.Y + 3), 48);
+        if (golden)
+        {
+            using var gold = Brush.Radial(new SKPoint(at.X - 8, at.Y - 10), 40, Palette.SunLight, Palette.GoldDeep);
+            c.DrawPath(paw, gold);
+        }
+        else
+        {
+            using var outline = Brush.Stroke(Palette.TealDeep, 5);
+            c.DrawPath(paw, outline);
+        }
+    }
+
+    /// <summary>The win dialog's emblem: a big golden paw, or the same paw hollow.</summary>
+    public static void WinPaw(SKCanvas c, bool golden)
+    {
+        const int size = 512;
+        var centre = new SKPoint(size / 2f, size / 2f + 20);
+        using var paw = Shapes.Paw(centre, 380);
+        if (golden)
+        {
+            using (var glow = Brush.SoftShadow(Palette.SunLight.WithAlpha(200), 18))
+            {
+                c.DrawPath(paw, glow);
+            }
+            using (var lip = Brush.Fill(Palette.GoldDeep))
+            {
+                c.Save();
+                c.Translate(0, 10);
+                c.DrawPath(paw, lip);
+                c.Restore();
+            }
+            using (var gold = Brush.Radial(new SKPoint(centre.X - 60, centre.Y - 90), 330, Palette.SunLight, Palette.Gold))
+            {
+                c.DrawPath(paw, gold);
+            }
+            using var shine = Brush.Fill(Palette.White.WithAlpha(160));
+            c.DrawOval(centre.X - 40, centre.Y + 40, 40, 18, shine);
+            using var tw = Shapes.Twinkle(new SKPoint(centre.X + 120, centre.Y - 150), 34);
+            using var white = Brush.Fill(Palette.White);
+            c.DrawPath(tw, white);
+        }
+        else
+        {
+            using var outlineDeep = Brush.Stroke(Palette.StoneDeep, 26);
+            c.Save();
+            c.Translate(0, 8);
+            c.DrawPath(paw, outlineDeep);
+            c.Restore();
+            using var outline = Brush.Stroke(Palette.White, 26);
+            c.DrawPath(paw, outline);
+            using var inner = Brush.Stroke(Palette.StoneLight, 8);
+            c.DrawPath(paw, inner);
+        }
+    }
+
+    public static void Sparkle(SKCanvas c)
+    {
+        const int size = 128;
+        var centre = new SKPoint(size / 2f, size / 2f);
+        using (var glow = Brush.Radial(centre, 60, Palette.SunLight.WithAlpha(170), Palette.SunLight.WithAlpha(0)))
+        {
+            c.DrawCircle(centre, 60, glow);
+        }
+        using var star = Shapes.Twinkle(centre, 56, 0.16f);
+        using var fill = Brush.Radial(centre, 56, Palette.White, Palette.Sun);
+        c.DrawPath(star, fill);
+        using var core = Brush.Fill(Palette.White);
+        c.DrawCircle(centre, 10, core);
+    }
+
+    public static void DialogPanel(SKCanvas c, int width, int height)
+    {
+        var rect = new SKRect(16, 12, width - 16, height - 28);
+        using (var shadow = Brush.SoftShadow(Palette.Shadow(90), 10))
+        {
+            c.DrawRoundRect(new SKRect(rect.Left, rect.Top + 14, rect.Right, rect.Bottom + 14), 72, 72, shadow);
+        }
+        using (var white = Brush.Fill(Palette.White))
+        {
+            c.DrawRoundRect(rect, 72, 72, white);
+        }
+        var inner = SKRect.Inflate(rect, -18, -18);
+        using (var cream = Brush.Vertical(Palette.Cream, Palette.CreamDeep, inner.Top, inner.Bottom))
+        {
+            c.DrawRoundRect(inner, 56, 56, cream);
+        }
+        using var dash = Brush.Stroke(Palette.SandDeep.WithAlpha(150), 5);
+        dash.PathEffect = SKPathEffect.CreateDash(new[] { 18f, 16f }, 0);
+        c.DrawRoundRect(SKRect.Inflate(inner, -16, -16), 42, 42, dash);
+    }
+
+    public static void Overlay(SKCanvas c) => c.Clear(Palette.Ink);
+
+    /// <summary>A pill-shaped button face for labelled buttons.</summary>
+    public static void PillButton(SKCanvas c, int width, int height, SKColor main, SKColor deep)
+    {
+        float r = (height - 24) / 2f;
+        var rect = new SKRect(10, 8, width - 10, height - 16);
+        using (var shadow = Brush.SoftShadow(Palette.Shadow(60), 5))
+        {
+            c.DrawRoundRect(new SKRect(rect.Left, rect.Top + 10, rect.Right, rect.Bottom + 8), r, r, shadow);
+        }
+        using (var white = Brush.Fill(Palette.White))
+        {
+            c.DrawRoundRect(rect, r, r, white);
+        }
+        var lip = SKRect.Inflate(rect, -10, -10);
+        using (var deepPaint = Brush.Fill(deep))
+        {
+            c.DrawRoundRect(new SKRect(lip.Left, lip.Top + 4, lip.Right, lip.Bottom + 2), r - 10, r - 10, deepPaint);
+        }
+        using (var face = Brush.Vertical(Palette.Mix(main, Palette.White, 0.25f), main, lip.Top, lip.Bottom))
+        {
+            c.DrawRoundRect(new SKRect(lip.Left, lip.Top, lip.Right, lip.Bottom - 6), r - 10, r - 10, face);
+        }
+        using var gloss = Brush.Fill(Palette.White.WithAlpha(70));
+        c.DrawRoundRect(new SKRect(lip.Left + r * 0.6f, lip.Top + 8, lip.Right - r * 0.6f, lip.Top + 8 + r * 0.35f), r * 0.2f, r * 0.2f, gloss);
+    }
+}

@@ -1,0 +1,11 @@
+namespace CritterPairs.AssetForge.Forge;
+
+/// <summary>One line of assets/manifest.json: the name the game loads an asset by, its kind, file and facts.</summary>
+internal sealed record ManifestEntry(string Name, string Kind, string File)
+{
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public int? Channels { get; init; }
+    public int? SampleRate { get; init; }
+    public double? DurationSeconds { get; init; }
+}
