@@ -1,0 +1,34 @@
+using System.Collections.Generic;
+
+namespace CritterPairs.Engine.Animation;
+
+/// <summary>The enabled animators of a scene, advanced together in frame step 6.</summary>
+public sealed class AnimatorRegistry
+{
+    private readonly List<Animator> _animators = new();
+    private readonly List<Animator> _iteration = new();
+
+    internal void Register(Animator animator)
+    {
+        if (!_animators.Contains(animator))
+        {
+            _animators.Add(animator);
+        }
+    }
+
+    internal void Unregister(Animator animator) => _animators.Remove(animator);
+
+    internal void Advance(float deltaTime)
+    {
+        _iteration.AddRange(_animators);
+        for (int i = 0; i < _iteration.Count; i++)
+        {
+            if (_iteration[i].IsActiveAndEnabled)
+            {
+                _iteration[i].Advance(deltaTime);
+            }
+        }
+
+        _iteration.Clear();
+    }
+}

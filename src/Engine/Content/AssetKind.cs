@@ -1,0 +1,10 @@
+namespace CritterPairs.Engine.Content;
+
+public enum AssetKind
+{
+    Picture,
+    Sound,
+    Music,
+    Font,
+    Layout,
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using CritterPairs.Engine.Geometry;
+using CritterPairs.Engine.Timing;
+
+namespace CritterPairs.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the lifecycle steps in this order:
+/// <see cref="Awake"/> once, when the object is first active in the scene (at once, so fields that a deal sets right after
+/// instantiating are not overwritten later); <see cref="OnEnable"/> each time it becomes active and enabled;
+/// <see cref="Start"/> once, at the start of the next frame; then <see cref="Update"/> and <see cref="LateUpdate"/>
+/// every frame while active; <see cref="OnDisable"/> when deactivated; <see cref="OnDestroy"/> at the end of the frame in
+/// which its object was destroyed. Timed routines started by a component stop when its object is deactivated.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Owner { get; internal set; } = null!;
+
+    /// <summary>The owner's rectangular transform.</summary>
+    public RectTransform Transform => Owner.Transform;
+
+    /// <summary>The scene the owner lives in; throws while the owner is detached from every scene.</summary>
+    public Scene Scene => Owner.Scene ?? throw new System.InvalidOperationException(
+        $"Component {GetType().Name} on '{Owner.Name}' is not in a scene yet; scene services are available from Awake on.");
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnableCalled { get; set; }
+
+    /// <summary>Whether the component takes part in the frame while its object is active.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            Owner.Scene?.Lifecycle.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>True while the owner is active in the scene and the component is enabled.</summary>
+    public bool IsActiveAndEnabled => _enabled && Owner.ActiveInHierarchy && !Owner.IsDestroyed;
+
+    /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
+
+    /// <summary>Stops a routine started by this component; a handle of an ended routine does nothing.</summary>
+    public void StopRoutine(RoutineHandle handle) => Owner.Scene?.Routines.Stop(handle);
+
+    /// <summary>Stops every routine this component owns.</summary>
+    public void StopAllRoutines() => Owner.Scene?.Routines.StopAll(this);
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public override string ToString() => $"{Owner?.Name} ({GetType().Name})";
+}

@@ -1,0 +1,223 @@
+using System;
+using System.Collections.Generic;
+using CritterPairs.Engine.Animation;
+using CritterPairs.Engine.Audio;
+using CritterPairs.Engine.Content;
+using CritterPairs.Engine.Input;
+using CritterPairs.Engine.Logging;
+using CritterPairs.Engine.Randomness;
+using CritterPairs.Engine.Rendering;
+using CritterPairs.Engine.Storage;
+using CritterPairs.Engine.Timing;
+using CritterPairs.Engine.Ui;
+
+namespace CritterPairs.Engine.Core;
+
+/// <summary>
+/// One scene: its root objects and the services its components use. <see cref="Tick"/> runs one frame in this order:
+/// 1 input, 2 start steps, 3 updates, 4 timed routines, 5 tweens, 6 animators, 7 late updates, 8 rendering (each camera
+/// draws, then its after-render step runs), 9 destroys requested during the frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly FrameRenderer _frameRenderer;
+
+    public Scene(string name, int buildIndex, EngineServices services)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+        Renderer = services.Renderer;
+        TextMeasurer = services.TextMeasurer;
+        Audio = services.Audio;
+        Assets = services.Assets;
+        Preferences = services.Preferences;
+        Rng = services.Rng;
+        Log = services.Log;
+        Screen = new ScreenInfo(services.ScreenWidth, services.ScreenHeight);
+        Time = new FrameTime();
+        Routines = new RoutineRunner(Time);
+        Tweens = new Tweener();
+        Input = new InputSystem();
+        Lifecycle = new SceneLifecycle(this);
+        _frameRenderer = new FrameRenderer(this);
+    }
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public FrameTime Time { get; }
+    public ScreenInfo Screen { get; }
+    public Rng Rng { get; }
+    public Log Log { get; }
+    public RoutineRunner Routines { get; }
+    public Tweener Tweens { get; }
+    public InputSystem Input { get; }
+    public IRenderBackend Renderer { get; }
+    public ITextMeasurer TextMeasurer { get; }
+    public IAudioDevice Audio { get; }
+    public Assets Assets { get; }
+    public PreferenceStore Preferences { get; }
+    public SortingLayers SortingLayers { get; } = new();
+    public CameraRegistry Cameras { get; } = new();
+    public AnimatorRegistry Animators { get; } = new();
+    public LayoutRegistry Layouts { get; } = new();
+
+    internal SceneLifecycle Lifecycle { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>The draw list each camera built in the last frame.</summary>
+    public DrawList LastDrawList(Camera camera) => _frameRenderer.ListOf(camera);
+
+    /// <summary>Raised once, after the scene's first objects were added and woken: the scene-loaded notification.</summary>
+    public event Action<Scene>? Loaded;
+
+    /// <summary>Adds a root object; it and its children wake and enable at once when active.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Parent is not null || root.Scene is not null)
+        {
+            throw new InvalidOperationException($"'{root.Name}' already has a place; add a detached object.");
+        }
+
+        _roots.Add(root);
+        Lifecycle.Attach(root);
+        Lifecycle.MarkHierarchyChanged();
+        return root;
+    }
+
+    /// <summary>Announces that the scene is loaded; the host calls it once after building the scene.</summary>
+    public void NotifyLoaded() => Loaded?.Invoke(this);
+
+    internal void AddRootInternal(SceneObject o)
+    {
+        if (!_roots.Contains(o))
+        {
+            _roots.Add(o);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    /// <summary>
+    /// Makes a copy of <paramref name="prefab"/> at the world origin and puts it under <paramref name="parent"/> (a root
+    /// when null), keeping its world placement when asked; it wakes at once when it lands somewhere active.
+    /// </summary>
+    public SceneObject Instantiate(Prefab prefab, SceneObject? parent, bool keepWorldPlacement = true)
+    {
+        var copy = prefab.Build();
+        if (parent is null)
+        {
+            return Add(copy);
+        }
+
+        copy.SetParent(parent, keepWorldPlacement);
+        return copy;
+    }
+
+    /// <summary>
+    /// Finds an active object by name, or by a path such as "GameScreen/GameBoard" whose first name may be anywhere in
+    /// the scene; depth first, in hierarchy order.
+    /// </summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        string first = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var found = FindActive(_roots[i], first, slash < 0 ? null : nameOrPath[(slash + 1)..]);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject o, string name, string? rest)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (o.Name == name)
+        {
+            var target = rest is null ? o : o.Find(rest);
+            if (target is { ActiveInHierarchy: true })
+            {
+                return target;
+            }
+        }
+
+        for (int i = 0; i < o.Children.Count; i++)
+        {
+            var found = FindActive(o.Children[i], name, rest);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first enabled component of type <typeparamref name="T"/> on an active object, depth first.</summary>
+    public T? FindComponent<T>() where T : Component
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var c = FindEnabled<T>(_roots[i]);
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    private static T? FindEnabled<T>(SceneObject o) where T : Component
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is T t && t.Enabled)
+            {
+                return t;
+            }
+        }
+
+        for (int i = 0; i < o.Children.Count; i++)
+        {
+            var found = FindEnabled<T>(o.Children[i]);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Tick(float deltaTime)
+    {
+        Time.Advance(deltaTime);
+        Input.Process();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.Advance();
+        Tweens.Advance(deltaTime);
+        Animators.Advance(deltaTime);
+        Lifecycle.RunLateUpdates();
+        _frameRenderer.Render();
+        Lifecycle.RunDestroys();
+    }
+}

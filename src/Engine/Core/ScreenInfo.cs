@@ -1,0 +1,39 @@
+namespace CritterPairs.Engine.Core;
+
+/// <summary>
+/// The logical screen: 1920 units high, its width following the window's aspect (1080 in the default portrait window).
+/// The host scales it to the window.
+/// </summary>
+public sealed class ScreenInfo
+{
+    public const int LogicalHeight = 1920;
+
+    public ScreenInfo(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>The logical size for a window of the given pixel size.</summary>
+    public static (int Width, int Height) LogicalSizeFor(int windowWidth, int windowHeight)
+    {
+        if (windowWidth <= 0 || windowHeight <= 0)
+        {
+            return (1080, LogicalHeight);
+        }
+
+        int width = (int)System.Math.Round(windowWidth * (double)LogicalHeight / windowHeight);
+        return (System.Math.Max(1, width), LogicalHeight);
+    }
+
+    /// <summary>Sets a new logical size; the host calls it when the window changes.</summary>
+    public void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+}

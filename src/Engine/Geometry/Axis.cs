@@ -1,0 +1,7 @@
+namespace CritterPairs.Engine.Geometry;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

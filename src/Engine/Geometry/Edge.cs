@@ -1,0 +1,9 @@
+namespace CritterPairs.Engine.Geometry;
+
+public enum Edge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}

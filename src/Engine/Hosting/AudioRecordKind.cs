@@ -1,0 +1,8 @@
+namespace CritterPairs.Engine.Hosting;
+
+public enum AudioRecordKind
+{
+    OneShot,
+    Play,
+    Stop,
+}

@@ -1,0 +1,24 @@
+using CritterPairs.Engine.Logging;
+using CritterPairs.Engine.Ui;
+
+namespace CritterPairs.Engine.Hosting;
+
+/// <summary>Settings of a <see cref="HeadlessHost"/>.</summary>
+public sealed class HeadlessOptions
+{
+    public float FrameTime { get; init; } = 1f / 60f;
+    public int Seed { get; init; } = 12345;
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+    public string SceneName { get; init; } = "Main";
+
+    /// <summary>The asset folder to load from (headers only); none: every asset is missing.</summary>
+    public string? AssetDirectory { get; init; }
+
+    /// <summary>The preference file; none: kept in memory.</summary>
+    public string? PreferencesPath { get; init; }
+
+    public ITextMeasurer? TextMeasurer { get; init; }
+
+    public ILogSink? ExtraLogSink { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace CritterPairs.Engine.Input;
+
+/// <summary>A component that takes taps: a press and a release on the same widget, the topmost one under the pointer.</summary>
+public interface ITapHandler
+{
+    void OnTap();
+}

@@ -1,0 +1,10 @@
+namespace CritterPairs.Engine.Input;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerUp,
+    PointerMove,
+    Wheel,
+    KeyDown,
+}

@@ -1,0 +1,199 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using CritterPairs.Engine.Core;
+
+namespace CritterPairs.Engine.Input;
+
+/// <summary>
+/// Turns queued pointer, wheel and key events into taps, drags, scrolls and key presses at the start of a frame. The
+/// host may queue from any thread; nothing is lost however short a click was, since presses and releases are events,
+/// not polled states. Pointers hit the topmost widget of the last drawn frame.
+/// </summary>
+public sealed class InputSystem
+{
+    private const float DragThreshold = 12f;
+
+    private readonly object _gate = new();
+    private List<InputEvent> _queue = new();
+    private List<InputEvent> _draining = new();
+    private readonly Dictionary<int, PointerState> _pointers = new();
+    internal readonly List<HitTarget> Hits = new();
+
+    /// <summary>Raised for each key press, in order, during the input step of the frame.</summary>
+    public event Action<Key>? KeyPressed;
+
+    /// <summary>The last pointer position seen, logical pixels from the top-left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public void Enqueue(InputEvent e)
+    {
+        lock (_gate)
+        {
+            _queue.Add(e);
+        }
+    }
+
+    /// <summary>Frame step 1.</summary>
+    internal void Process()
+    {
+        lock (_gate)
+        {
+            (_queue, _draining) = (_draining, _queue);
+        }
+
+        for (int i = 0; i < _draining.Count; i++)
+        {
+            Handle(_draining[i]);
+        }
+
+        _draining.Clear();
+    }
+
+    private void Handle(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                PointerPosition = e.Position;
+                Press(e.PointerId, e.Position);
+                break;
+            case InputEventKind.PointerMove:
+                PointerPosition = e.Position;
+                Move(e.PointerId, e.Position);
+                break;
+            case InputEventKind.PointerUp:
+                PointerPosition = e.Position;
+                Release(e.PointerId, e.Position);
+                break;
+            case InputEventKind.Wheel:
+                var target = HitTest(e.Position);
+                if (target is { Interactable: true })
+                {
+                    FindUp<IScrollHandler>(target.Value.Source)?.OnScroll(e.Wheel.Y, e.Wheel.X);
+                }
+
+                break;
+            case InputEventKind.KeyDown:
+                KeyPressed?.Invoke(e.Key);
+                break;
+        }
+    }
+
+    private void Press(int id, Vector2 position)
+    {
+        var state = new PointerState { Start = position, Last = position };
+        var hit = HitTest(position);
+        if (hit is { } h)
+        {
+            if (h.Interactable)
+            {
+                state.Tap = FindUp<ITapHandler>(h.Source);
+                state.Press = FindUp<IPressHandler>(h.Source);
+            }
+
+            state.Drag = FindUp<IDragHandler>(h.Source);
+        }
+
+        _pointers[id] = state;
+        state.Press?.OnPressChanged(true);
+    }
+
+    private void Move(int id, Vector2 position)
+    {
+        if (!_pointers.TryGetValue(id, out var state))
+        {
+            return;
+        }
+
+        if (state.Drag is not null && !state.Dragging && Vector2.Distance(position, state.Start) > DragThreshold)
+        {
+            state.Dragging = true;
+            state.Press?.OnPressChanged(false);
+            state.Press = null;
+            state.Tap = null;
+            state.Drag.OnBeginDrag(state.Start);
+        }
+
+        if (state.Dragging)
+        {
+            var delta = position - state.Last;
+            state.Drag!.OnDrag(new Vector2(delta.X, -delta.Y));
+        }
+
+        state.Last = position;
+        _pointers[id] = state;
+    }
+
+    private void Release(int id, Vector2 position)
+    {
+        Move(id, position);
+        if (!_pointers.Remove(id, out var state))
+        {
+            return;
+        }
+
+        state.Press?.OnPressChanged(false);
+        if (state.Dragging)
+        {
+            state.Drag!.OnEndDrag();
+            return;
+        }
+
+        if (state.Tap is null)
+        {
+            return;
+        }
+
+        var hit = HitTest(position);
+        if (hit is { Interactable: true } h && FindUp<ITapHandler>(h.Source) == state.Tap)
+        {
+            state.Tap.OnTap();
+        }
+    }
+
+    /// <summary>The topmost widget under a point of the last drawn frame.</summary>
+    internal HitTarget? HitTest(Vector2 position)
+    {
+        for (int i = Hits.Count - 1; i >= 0; i--)
+        {
+            var h = Hits[i];
+            if (h.Source.ActiveInHierarchy && h.Contains(position))
+            {
+                return h;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The topmost object under a point, for tests and tools.</summary>
+    public SceneObject? ObjectAt(Vector2 position) => HitTest(position)?.Source;
+
+    private static T? FindUp<T>(SceneObject o) where T : class
+    {
+        for (var cur = o; cur is not null; cur = cur.Parent)
+        {
+            var comps = cur.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is T t && comps[i].IsActiveAndEnabled)
+                {
+                    return t;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private struct PointerState
+    {
+        public Vector2 Start;
+        public Vector2 Last;
+        public ITapHandler? Tap;
+        public IPressHandler? Press;
+        public IDragHandler? Drag;
+        public bool Dragging;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Geometry;
+using CritterPairs.Engine.Rendering;
+
+namespace CritterPairs.Engine.Ui;
+
+/// <summary>A widget that draws: a colour (with alpha), a tint that buttons use for press feedback, and whether it takes the pointer.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Multiplied into <see cref="Color"/> when drawn; buttons darken their picture with it while pressed.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this widget; a hit widget blocks everything below it.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The colour as drawn: colour times tint.</summary>
+    protected Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
+
+    /// <summary>Adds this widget's commands to the list; <paramref name="world"/> maps its local space to the world.</summary>
+    protected internal abstract void Emit(RenderContext context, in Matrix4x4 world);
+
+    /// <summary>Adds a quad over the whole rectangle and registers it for the pointer.</summary>
+    protected void EmitRect(RenderContext context, in Matrix4x4 world, Rect local, Texture? texture, Vector2 uvTopLeft, Vector2 uvBottomRight)
+    {
+        ref var cmd = ref context.AddQuad(world, local, texture, uvTopLeft, uvBottomRight, DrawColor, Owner);
+        if (RaycastTarget)
+        {
+            context.AddHit(cmd);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System;
+using System.Numerics;
+using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Input;
+
+namespace CritterPairs.Engine.Ui;
+
+/// <summary>
+/// A horizontal scroll view: its own rectangle is the viewport, <see cref="Content"/> slides left and right under drags
+/// and the mouse wheel, keeps gliding a little after a flick, and always stays clamped so the viewport shows content.
+/// </summary>
+public sealed class ScrollView : Component, IDragHandler, IScrollHandler
+{
+    private float _velocity;
+    private bool _dragging;
+
+    /// <summary>The object that moves; anchored at its left edge inside the viewport.</summary>
+    public SceneObject? Content { get; set; }
+
+    /// <summary>Logical pixels moved per wheel notch.</summary>
+    public float WheelStep { get; set; } = 160f;
+
+    /// <summary>How much of the glide speed is left after one second.</summary>
+    public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>0 shows the content's left end, 1 its right end.</summary>
+    public float HorizontalNormalizedPosition
+    {
+        get
+        {
+            float range = ScrollRange;
+            return range <= 0f ? 0f : Math.Clamp(-Offset / range, 0f, 1f);
+        }
+        set
+        {
+            Offset = -Math.Clamp(value, 0f, 1f) * ScrollRange;
+            _velocity = 0f;
+        }
+    }
+
+    private float ScrollRange => Content is null ? 0f : MathF.Max(0f, Content.Transform.Size.X * Content.Transform.LocalScale.X - Transform.Size.X);
+
+    /// <summary>How far the content's left edge lies left of the viewport's left edge, as a negative number.</summary>
+    private float Offset
+    {
+        get
+        {
+            if (Content is null)
+            {
+                return 0f;
+            }
+
+            var ct = Content.Transform;
+            float left = ct.LocalPosition.X - ct.Pivot.X * ct.Size.X * ct.LocalScale.X;
+            return left - Transform.Rect.X;
+        }
+        set
+        {
+            if (Content is null)
+            {
+                return;
+            }
+
+            float clamped = Math.Clamp(value, -ScrollRange, 0f);
+            var ct = Content.Transform;
+            var p = ct.LocalPosition;
+            p.X += clamped - Offset;
+            ct.LocalPosition = p;
+        }
+    }
+
+    void IDragHandler.OnBeginDrag(Vector2 screenPosition)
+    {
+        _dragging = true;
+        _velocity = 0f;
+    }
+
+    void IDragHandler.OnDrag(Vector2 delta)
+    {
+        float scale = Transform.LossyScale.X == 0 ? 1f : Transform.LossyScale.X;
+        float dx = delta.X / scale;
+        Offset += dx;
+        float dt = Owner.Scene?.Time.DeltaTime ?? 0f;
+        if (dt > 0f)
+        {
+            _velocity = MathF.Abs(_velocity) < 1e-3f ? dx / dt : _velocity * 0.6f + dx / dt * 0.4f;
+        }
+    }
+
+    void IDragHandler.OnEndDrag() => _dragging = false;
+
+    void IScrollHandler.OnScroll(float vertical, float horizontal)
+    {
+        _velocity = 0f;
+        Offset += (vertical + horizontal) * WheelStep;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (_dragging || Content is null)
+        {
+            return;
+        }
+
+        float dt = Scene.Time.DeltaTime;
+        if (MathF.Abs(_velocity) > 1f)
+        {
+            Offset += _velocity * dt;
+            _velocity *= MathF.Pow(DecelerationRate, dt);
+        }
+        else
+        {
+            _velocity = 0f;
+            Offset = Offset;
+        }
+    }
+}
