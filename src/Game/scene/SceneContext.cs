@@ -1,0 +1,46 @@
+using CritterPairs.Engine.Content;
+using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Rendering;
+
+namespace CritterPairs.Game.Scene;
+
+/// <summary>
+/// What the scene's builders share while they build: the scene, its assets, the two cameras and the screens made so
+/// far. Each builder fills in what it makes, in the order <see cref="GameSceneBuilder"/> calls them.
+/// </summary>
+public sealed class SceneContext
+{
+    public SceneContext(Engine.Core.Scene scene, GameLaunchOptions options)
+    {
+        Scene = scene;
+        Options = options;
+    }
+
+    public Engine.Core.Scene Scene { get; }
+
+    public GameLaunchOptions Options { get; }
+
+    public Assets Assets => Scene.Assets;
+
+    /// <summary>"Camera": draws the screens onto the window.</summary>
+    public SceneObject MainCameraObject { get; set; } = null!;
+
+    public Camera MainCamera { get; set; } = null!;
+
+    /// <summary>The second camera, which pictures the screen being shown into a texture during a flip.</summary>
+    public SceneObject SecondCameraObject { get; set; } = null!;
+
+    public Camera SecondCamera { get; set; } = null!;
+
+    /// <summary>"PreSplash": the picture visible at launch.</summary>
+    public SceneObject? PreSplash { get; set; }
+
+    /// <summary>"GameScreen": the board's screen.</summary>
+    public SceneObject? GameScreen { get; set; }
+
+    /// <summary>"ScreenManager".</summary>
+    public SceneObject? ScreenManagerObject { get; set; }
+
+    /// <summary>The flip transition's object.</summary>
+    public SceneObject? Transition { get; set; }
+}
