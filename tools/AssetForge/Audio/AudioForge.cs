@@ -1,13 +1,66 @@
+using System;
+using System.IO;
 using CritterPairs.AssetForge.Forge;
 
 namespace CritterPairs.AssetForge.Audio;
 
-/// <summary>Makes every sound and piece of music.</summary>
+/// <summary>Makes every sound and piece of music and lists them in the manifest.</summary>
 internal static class AudioForge
 {
     public static void Run(RepoLayout repo, Manifest manifest)
     {
-        _ = repo;
-        _ = manifest;
+        var work = Path.Combine(repo.Work, "audio");
+        Directory.CreateDirectory(work);
+        void Sound(string name, Clip clip)
+        {
+            var file = "sounds/" + name + ".wav";
+            WavFile.Save(clip, repo.Asset(file));
+            manifest.Add(new ManifestEntry(name, "sound", file) { Channels = clip.Channels.Length, SampleRate = Clip.Rate, DurationSeconds = clip.Seconds });
+            Console.WriteLine($"  sound {name} {clip.Seconds:0.00}s");
+        }
+
+        Sound("flip1", Synth.CardTurn(1, 0.085, 900, 4200, 190));
+        Sound("flip2", Synth.CardTurn(2, 0.11, 650, 3300, 160));
+        Sound("flip3", Synth.CardTurn(3, 0.07, 1200, 5600, 230));
+        Sound("match1", Jingles.Render(Jingles.Match(), work, "match1", 1.2));
+        Sound("win_bad", Jingles.Render(Jingles.WinBad(), work, "win_bad", 2.6));
+        Sound("win_good", Jingles.Render(Jingles.WinGood(), work, "win_good", 2.4));
+        Sound("win_great", Jingles.Render(Jingles.WinGreat(), work, "win_great", 2.8));
+        Sound("win_perfect", Jingles.Render(Jingles.WinPerfect(), work, "win_perfect", 3.6));
+        Sound("try_again_card_flip", Synth.ManyCards());
+        Sound("paw_awarded", Jingles.Render(Jingles.PawAwarded(), work, "paw_awarded", 1.6));
+        Sound("badge_awarded", Jingles.Render(Jingles.BadgeAwarded(), work, "badge_awarded", 2.2));
+        Sound("hint_blink", Jingles.Render(Jingles.HintBlink(), work, "hint_blink", 0.8));
+        Sound("button_click", Synth.Pop());
+        Sound("flip_whoosh", Synth.Whoosh());
+        for (int i = 0; i < AnimalSounds.Levels.Count; i++)
+        {
+            Sound("animal_" + i, AnimalSounds.Make(AnimalSounds.Levels[i], work, i));
+        }
+
+        var (ambient, ambientEnd, loopStart, loopBeats) = Audio.Music.Ambient();
+        var ambientRender = FluidRender.Render(ambient, ambientEnd, work, "ambient");
+        int start = (int)Math.Round(loopStart * ambient.SecondsPerBeat * Clip.Rate);
+        int length = (int)Math.Round(loopBeats * ambient.SecondsPerBeat * Clip.Rate);
+        // The loop is the middle copy: it begins with the previous copy's ringing tails, exactly as its own end runs into its start.
+        var loop = ambientRender.Slice(start, start + length).Normalise(-17, -1.5);
+        SaveMusic("music_ambient", "music/ambient.ogg", loop, work, 0x43505231, repo, manifest);
+
+        var (congrats, congratsEnd) = Audio.Music.Congrats();
+        var congratsClip = FluidRender.Render(congrats, congratsEnd, work, "congrats").Trim(0.003, 0.0, 0.05);
+        int max = (int)(11.8 * Clip.Rate);
+        if (congratsClip.Length > max)
+        {
+            congratsClip = congratsClip.Slice(0, max);
+        }
+        congratsClip.Fade(0.003, 0.9).Normalise(-15, -1.5);
+        SaveMusic("music_congrats", "music/congrats.ogg", congratsClip, work, 0x43505232, repo, manifest);
+    }
+
+    private static void SaveMusic(string name, string file, Clip clip, string work, int serial, RepoLayout repo, Manifest manifest)
+    {
+        OggEncoder.Encode(clip, work, name, repo.Asset(file), serial);
+        manifest.Add(new ManifestEntry(name, "music", file) { Channels = clip.Channels.Length, SampleRate = Clip.Rate, DurationSeconds = clip.Seconds });
+        Console.WriteLine($"  music {name} {clip.Seconds:0.00}s");
     }
 }

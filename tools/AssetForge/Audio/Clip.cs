@@ -50,9 +50,9 @@ internal sealed class Clip
     }
 
     /// <summary>Cuts leading and trailing stretches quieter than <paramref name="threshold"/> of the peak, keeping a little room.</summary>
-    public Clip Trim(float threshold = 0.01f, double keepBefore = 0.004, double keepAfter = 0.03)
+    public Clip Trim(double threshold = 0.01, double keepBefore = 0.004, double keepAfter = 0.03)
     {
-        float limit = Peak() * threshold;
+        float limit = Peak() * (float)threshold;
         int first = 0, last = Length - 1;
         while (first < Length && Loudest(first) < limit) first++;
         while (last > first && Loudest(last) < limit) last--;
