@@ -1,9 +1,51 @@
+using CritterPairs.Engine.Core;
+using CritterPairs.Game.Progress;
+using CritterPairs.Game.Services;
+using CritterPairs.Game.Shell;
+
 namespace CritterPairs.Game.Scene;
 
-/// <summary>Builds this part of the scene; see <see cref="GameSceneBuilder"/> for the order.</summary>
+/// <summary>
+/// Builds the shell's single instances, as roots in this order: the progress store ("PlayerState"), the event bus
+/// ("EventManager"), the analytics adapter ("Analytics") and the window-size watcher ("WindowManager").
+/// </summary>
 public static class ShellBuilder
 {
-    public static void Build(SceneContext ctx)
+    public const string PlayerStateName = "PlayerState";
+    public const string EventManagerName = "EventManager";
+    public const string AnalyticsName = "Analytics";
+    public const string WindowManagerName = "WindowManager";
+
+    /// <summary>Builds the shell; analytics go to analytics.jsonl in the data directory when one is set, else nowhere.</summary>
+    public static void Build(SceneContext ctx) =>
+        Build(ctx, ctx.Options.DataDirectory is { Length: > 0 } dir ? JsonLinesAnalyticsSink.InDirectory(dir, ctx.Scene.Log) : null);
+
+    /// <summary>Builds the shell with the analytics going to <paramref name="analyticsSink"/> (none: dropped).</summary>
+    public static void Build(SceneContext ctx, IAnalyticsSink? analyticsSink)
     {
+        var scene = ctx.Scene;
+
+        // Bound before anything wakes, so the first use of the bus searches this scene and no earlier one.
+        EventManager.BindScene(scene);
+
+        // Everything is made and wired first and added afterwards: the progress store's creation step writes the
+        // first-run values and reports "first_time_started", so the analytics adapter it refers to must already have
+        // its sink, even though its object joins the scene after the store's.
+        var analyticsObject = new SceneObject(AnalyticsName);
+        var analytics = analyticsObject.AddComponent(new Analytics { Sink = analyticsSink });
+
+        var playerStateObject = new SceneObject(PlayerStateName);
+        playerStateObject.AddComponent(new PlayerState { analytics = analytics });
+
+        var eventManagerObject = new SceneObject(EventManagerName);
+        eventManagerObject.AddComponent<EventManager>();
+
+        var windowManagerObject = new SceneObject(WindowManagerName);
+        windowManagerObject.AddComponent<WindowManager>();
+
+        scene.Add(playerStateObject);
+        scene.Add(eventManagerObject);
+        scene.Add(analyticsObject);
+        scene.Add(windowManagerObject);
     }
 }
