@@ -1,17 +1,284 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Geometry;
+using CritterPairs.Engine.Randomness;
+using CritterPairs.Engine.Rendering;
+using CritterPairs.Engine.Timing;
+using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Scene;
 
 namespace CritterPairs.Game.Transition;
 
 /// <summary>
-/// The flip from one screen to the next. For now it swaps the screens at once; the tile flip replaces this.
+/// The flip from one screen to the next. Both screens are pictured by the two cameras' <see cref="RTT"/>s; a grid of
+/// <see cref="cols"/> × <see cref="rows"/> tiles then stands in for the old screen and turns over in a wave from the top
+/// left to the bottom right, each tile showing its piece of the new screen once past the half turn. When the last tile
+/// lands the new screen takes over and hears <see cref="IGameScreen.FlipAnimationDone"/>.
 /// </summary>
+/// <remarks>
+/// The tiles sit in a grid that starts at the lower-left corner and fills a row before the next, because each tile's
+/// texture rectangle counts rows upward from the bottom of the picture. The container's canvas is in the "RttFront"
+/// layer while the tiles turn and in "RttBack" otherwise, where the tiles rest behind the screens.
+/// </remarks>
 public sealed class FlipRevealContainer : Component
 {
+    private const float TurnSeconds = 0.8f;
+    private const float TurnFrom = 0.01f;
+    private const float TurnTo = 180f;
+    private const float HalfTurn = 90f;
+
+    /// <summary>Tile columns; set by the scene.</summary>
+    public int cols;
+
+    /// <summary>Tile rows; set by the scene.</summary>
+    public int rows;
+
+    /// <summary>One tile: a rectangular transform, a <see cref="RawImage"/> and a <see cref="FlipRevealCard"/>.</summary>
+    public Prefab tileTemplate = null!;
+
+    /// <summary>The main camera's object, which draws the screens; carries the front <see cref="RTT"/>.</summary>
+    public SceneObject mainCam = null!;
+
+    /// <summary>The second camera's object, which only pictures the screen being shown; carries the back <see cref="RTT"/>.</summary>
+    public SceneObject cam1 = null!;
+
+    /// <summary>Seconds from the start of the turning to the flip sound; set by the scene.</summary>
+    public float audioDelay;
+
+    private readonly List<SceneObject> cards = new();
+    private readonly RTT.OnCompleteHandler onCaptured;
+    private readonly Action<float, object?> onTurnUpdate;
+    private readonly Action onTurnDone;
+    private FlipRevealCard[] tiles = Array.Empty<FlipRevealCard>();
+    private string[] tileNames = Array.Empty<string>();
+    private float[] delays = Array.Empty<float>();
+    private GridLayout grid = null!;
+    private Canvas canvas = null!;
+    private Camera cam = null!;
+    private Vector2 sz;
+    private AudioSource audioSource = null!;
+    private int wait1Frame = 100;
+    private SceneObject? _screenToHide;
+    private SceneObject? _screenToShow;
+    private int numFramesCaptured;
+    private int numCardsDoneFlip;
+
+    // Set from Animate until the last tile has landed. Two transitions at once would share the counters above.
+    private bool running;
+
+    public FlipRevealContainer()
+    {
+        onCaptured = onFrameCaptureComplete;
+        onTurnUpdate = onCardUpdateTurnRight;
+        onTurnDone = cardDoneFlipping;
+    }
+
+    /// <summary>The tiles, in index order: tile i lies in column i mod cols and row i div cols, counted from the bottom.</summary>
+    public IReadOnlyList<SceneObject> Cards => cards;
+
+    /// <summary>The size of one cell in pixels.</summary>
+    public Vector2 CellSize => sz;
+
+    /// <summary>True from <see cref="Animate"/> until the new screen has been told that the flip is done.</summary>
+    public bool IsRunning => running;
+
+    /// <summary>The seconds that tile <paramref name="index"/> waited before it turned, in the latest transition.</summary>
+    internal float DelayOf(int index) => delays[index];
+
+    protected override void Awake()
+    {
+        if (cols < 1 || rows < 1)
+        {
+            throw new InvalidOperationException(
+                $"The flip transition on '{Owner.Name}' needs at least one tile column and row, not {cols} × {rows}; set cols and rows in the scene.");
+        }
+
+        numFramesCaptured = 0;
+        numCardsDoneFlip = 0;
+        grid = Owner.GetComponent<GridLayout>()!;
+        audioSource = Owner.GetComponent<AudioSource>()!;
+        canvas = Owner.GetComponent<Canvas>()!;
+        Transform.LocalScale = Vector3.One;
+        cards.Clear();
+
+        grid.ColumnCount = cols;
+
+        cam = mainCam.GetComponent<Camera>()!;
+
+        // Integer divisions: the few pixels they drop at the right and top are not covered by tiles.
+        sz = new Vector2(cam.PixelWidth / cols, cam.PixelHeight / rows);
+        grid.CellSize = sz;
+
+        int count = cols * rows;
+        tiles = new FlipRevealCard[count];
+        tileNames = new string[count];
+        delays = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            var tile = Scene.Instantiate(tileTemplate, Owner, keepWorldPlacement: true);
+            cards.Add(tile);
+            tiles[i] = tile.GetComponent<FlipRevealCard>()!;
+            tileNames[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>
+    /// Starts a flip from <paramref name="screenToHide"/> to <paramref name="screenToShow"/> and returns at once. The
+    /// screen being shown must carry an <see cref="IGameScreen"/>; the one being left may lack it. A call while a flip
+    /// runs is ignored with a log line.
+    /// </summary>
     public void Animate(SceneObject screenToHide, SceneObject screenToShow)
     {
-        screenToHide.GetComponent<IGameScreen>()?.PostCapture();
-        screenToShow.SetActive(true);
-        screenToShow.GetComponent<IGameScreen>()?.FlipAnimationDone(screenToHide);
-        screenToHide.SetActive(false);
+        if (running)
+        {
+            Scene.Log.Info(
+                $"The flip from \"{screenToHide.Name}\" to \"{screenToShow.Name}\" was not started: the flip from " +
+                $"\"{_screenToHide?.Name}\" to \"{_screenToShow?.Name}\" is still running.");
+            return;
+        }
+
+        running = true;
+        _screenToHide = screenToHide;
+        _screenToShow = screenToShow;
+        capture(screenToHide, mainCam, true);
+        capture(screenToShow, cam1, false);
+    }
+
+    internal void capture(SceneObject screen, SceneObject camObject, bool front)
+    {
+        screen.GetComponent<Canvas>()!.WorldCamera = camObject.GetComponent<Camera>();
+        screen.SetActive(true);
+        camObject.GetComponent<RTT>()!.CaptureScreen(onCaptured, front);
+        SetTileImages(false); // no tile may show in the pictures
+    }
+
+    /// <summary>Gives every tile a new picture and its piece of it; called by an <see cref="RTT"/> after its camera's render.</summary>
+    public void SetTexture(Texture texture, bool isFront)
+    {
+        float w = cam.PixelWidth;
+        float h = cam.PixelHeight;
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            int c = i % grid.ColumnCount;
+            int r = i / grid.ColumnCount;
+            cards[i].Name = tileNames[i];
+            var tile = tiles[i];
+            tile.SetRawTexture(texture, isFront);
+            tile.SetRawUV(new Rect(sz.X * c / w, sz.Y * r / h, sz.X / w, sz.Y / h));
+        }
+    }
+
+    internal void onFrameCaptureComplete()
+    {
+        numFramesCaptured++;
+        if (numFramesCaptured != 2)
+        {
+            return; // the other picture is still to come
+        }
+
+        wait1Frame = 0;
+        numFramesCaptured = 0;
+        _screenToShow!.SetActive(false);
+        _screenToHide!.GetComponent<Canvas>()!.WorldCamera = cam;
+        _screenToHide.SetActive(true);
+        _screenToHide.GetComponent<IGameScreen>()?.PostCapture();
+        canvas.SortingLayerName = SortingLayerNames.RttFront;
+        Owner.SetActive(true);
+        FlipCards();
+    }
+
+    protected override void Update()
+    {
+        int read = wait1Frame;
+        if (wait1Frame < int.MaxValue)
+        {
+            wait1Frame++; // saturates, so a long idle run never wraps round to 0
+        }
+
+        if (read != 0)
+        {
+            return;
+        }
+
+        // One frame after the pictures were taken the tiles take the old screen's place.
+        _screenToHide!.SetActive(false);
+        SetTileImages(true);
+    }
+
+    /// <summary>Schedules the flip sound and starts the turning of every tile, in a wave with a little noise.</summary>
+    internal void FlipCards()
+    {
+        audioSource.PlayDelayed(audioDelay);
+        float o1 = Scene.Rng.Range(1f, 100f);
+        float o2 = Scene.Rng.Range(1f, 100f);
+        int C = cols;
+        int R = rows;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            int c = i % grid.ColumnCount;
+            int r = i / grid.ColumnCount;
+            var tile = cards[i];
+            var trans = tile.Transform;
+            tile.SetActive(true);
+            trans.LocalScale = Vector3.One;
+            trans.LocalEulerAngles = Vector3.Zero;
+            tiles[i].RawImage.Enabled = false;
+
+            float n = Noise.Perlin(o1 + c / 10f, o2 + r / 10f);
+            float delay = 0.2f * n + 0.4f * (R - (r + 1)) / R + 0.2f * (c + 1) / C;
+            delays[i] = delay;
+            Scene.Tweens.RotateLocal(trans, 1, TurnFrom, TurnTo, TurnSeconds)
+                .SetEase(Ease.BackInOut)
+                .SetDelay(delay)
+                .OnUpdate(onTurnUpdate, tile)
+                .OnComplete(onTurnDone);
+        }
+    }
+
+    /// <summary>Each frame of a tile's turn: past the half turn the tile shows its piece of the new screen.</summary>
+    internal void onCardUpdateTurnRight(float f, object? obj)
+    {
+        if (f > HalfTurn)
+        {
+            ((SceneObject)obj!).GetComponent<FlipRevealCard>()!.ShowBack();
+        }
+    }
+
+    internal void cardDoneFlipping()
+    {
+        numCardsDoneFlip++;
+        if (numCardsDoneFlip != cards.Count)
+        {
+            return;
+        }
+
+        numCardsDoneFlip = 0;
+        ShowScreenToShow();
+        HideFlipCards();
+        _screenToHide!.SetActive(false);
+        running = false;
+    }
+
+    internal void ShowScreenToShow()
+    {
+        var screen = _screenToShow!;
+        screen.SetActive(true);
+        screen.GetComponent<Canvas>()!.WorldCamera = cam;
+        screen.GetComponent<IGameScreen>()?.FlipAnimationDone(_screenToHide!);
+    }
+
+    /// <summary>Puts the tiles behind the screens; they stay active and keep their last picture.</summary>
+    internal void HideFlipCards() => canvas.SortingLayerName = SortingLayerNames.RttBack;
+
+    private void SetTileImages(bool on)
+    {
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            tiles[i].RawImage.Enabled = on;
+        }
     }
 }
