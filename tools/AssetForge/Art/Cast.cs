@@ -44,7 +44,7 @@ internal static class Cast
         new Animal("pig", "pig", Tints.Lime),
         new Animal("goat", "goat", Tints.Aqua),
         new Animal("sea-turtle", "sea turtle", Tints.Lemon),
-        new Animal("beluga", "beluga", Tints.Sky),
+        new Animal("beluga", "beluga", new SkiaSharp.SKColor(0xAE, 0xDD, 0xF8)),
         new Animal("mink", "mink", Tints.Peach),
     };
 }

@@ -8,12 +8,12 @@ internal static class ContactSheet
 {
     public static SKBitmap Build(PictureShelf shelf, Fonts fonts)
     {
-        const int cell = 220, label = 34, cols = 10, pad = 10;
+        const int cell = 220, label = 44, cols = 10, pad = 10;
         // Wide pictures take a whole row.
         int rows = 0, col = 0;
         foreach (var t in shelf.Thumbs)
         {
-            if (t.Width > 2 * t.Height)
+            if (t.Width > 3 * t.Height)
             {
                 if (col > 0) { rows++; col = 0; }
                 rows++;
@@ -30,11 +30,13 @@ internal static class ContactSheet
         using var checkA = Brush.Fill(new SKColor(0xEE, 0xEE, 0xF4));
         using var ink = Brush.Fill(Palette.Ink);
         using var font = new SKFont(fonts.Bold, 17) { Edging = SKFontEdging.Antialias };
+        using var small = new SKFont(fonts.Bold, 13) { Edging = SKFontEdging.Antialias };
+        using var grey = Brush.Fill(Palette.InkSoft);
         int row = 0;
         col = 0;
         foreach (var t in shelf.Thumbs)
         {
-            bool wide = t.Width > 2 * t.Height;
+            bool wide = t.Width > 3 * t.Height;
             if (wide && col > 0) { row++; col = 0; }
             var box = wide
                 ? new SKRect(pad, row * (cell + label) + pad, width - pad, row * (cell + label) + cell)
@@ -56,7 +58,8 @@ internal static class ContactSheet
             {
                 c.DrawImage(image, dest, new SKSamplingOptions(SKCubicResampler.Mitchell));
             }
-            c.DrawText($"{t.Name} ({t.Width}×{t.Height})", box.MidX, box.Bottom + 24, SKTextAlign.Center, font, ink);
+            c.DrawText(t.Name, box.MidX, box.Bottom + 21, SKTextAlign.Center, font, ink);
+            c.DrawText($"{t.Width} × {t.Height}", box.MidX, box.Bottom + 38, SKTextAlign.Center, small, grey);
             if (wide) { row++; col = 0; continue; }
             col++;
             if (col == cols) { row++; col = 0; }

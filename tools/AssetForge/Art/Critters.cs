@@ -16,7 +16,10 @@ internal static class Critters
         switch (name)
         {
             case "axolotl": Axolotl(canvas); break;
-            case "coyote": Coyote(canvas); break;
+            case "coyote":
+                canvas.Translate(1.5f, 0);
+                Coyote(canvas);
+                break;
             case "beluga": Beluga(canvas); break;
             case "mink": Mink(canvas); break;
             case "sea-turtle": SeaTurtle(canvas); break;
@@ -108,94 +111,90 @@ internal static class Critters
         Line(c, 12.2f, 15.4f, 19.8f, 15.4f, 16, 18.6f, new SKColor(0x8A, 0x2F, 0x55), 0.75f);
     }
 
+    /// <summary>The coyote sits and howls, snout to the sky: the pose every child knows from picture books.</summary>
     private static void Coyote(SKCanvas c)
     {
-        var coat = new SKColor(0xD8, 0xA0, 0x66);
-        var back = new SKColor(0xB9, 0x84, 0x55);
-        var far = new SKColor(0xB8, 0x7E, 0x4E);
+        var coat = new SKColor(0xD4, 0x9C, 0x62);
+        var back = new SKColor(0xB3, 0x7F, 0x50);
         var cream = new SKColor(0xF8, 0xE6, 0xC8);
         var dark = new SKColor(0x5E, 0x40, 0x2C);
 
-        // Bushy tail, hanging low with a dark tip.
+        // Bushy tail lying on the ground, dark at the tip.
         using (var tail = new SKPathBuilder())
         {
-            tail.MoveTo(25.5f, 15.5f);
-            tail.CubicTo(29.5f, 16.5f, 31.5f, 22, 30.5f, 27.5f);
-            tail.CubicTo(28.5f, 27.5f, 26.5f, 24, 24.2f, 19);
+            tail.MoveTo(22, 26);
+            tail.CubicTo(26, 25, 30, 26, 31.5f, 29.5f);
+            tail.CubicTo(28, 31, 24, 31, 20.5f, 30.5f);
             tail.Close();
             Fill(c, tail, back);
         }
         using (var tip = new SKPathBuilder())
         {
-            tip.MoveTo(31.2f, 23.5f);
-            tip.CubicTo(31.3f, 25, 31, 26.5f, 30.5f, 27.5f);
-            tip.CubicTo(29.5f, 27.5f, 28.6f, 26.5f, 28, 25.2f);
+            tip.MoveTo(28.6f, 26.4f);
+            tip.CubicTo(30, 27, 31, 28, 31.5f, 29.5f);
+            tip.CubicTo(30.5f, 30.1f, 29.4f, 30.4f, 28.2f, 30.6f);
             tip.Close();
             Fill(c, tip, dark);
         }
-        // Far legs.
-        using var farPaint = Brush.Fill(far);
-        c.DrawRoundRect(new SKRect(11.2f, 19, 13.4f, 29.5f), 1.1f, 1.1f, farPaint);
-        c.DrawRoundRect(new SKRect(23.6f, 19, 25.8f, 29.5f), 1.1f, 1.1f, farPaint);
-        // Body.
-        using (var bodyPath = new SKPathBuilder())
+        // Haunch and body.
+        Oval(c, 20, 24.5f, 6.6f, 6, coat);
+        using (var body = new SKPathBuilder())
         {
-            bodyPath.AddRoundRect(new SKRect(9, 12.5f, 27, 22.5f), 5, 5);
-            Fill(c, bodyPath, coat);
+            body.MoveTo(11, 30);
+            body.LineTo(10.6f, 19);
+            body.CubicTo(10.8f, 14, 13, 11, 15.5f, 10.5f);
+            body.LineTo(19.5f, 12.5f);
+            body.CubicTo(22, 16, 24, 21, 22, 30);
+            body.Close();
+            Fill(c, body, coat);
         }
-        Oval(c, 18.5f, 13.6f, 8, 1.6f, back);
-        Oval(c, 17.5f, 20.6f, 6.5f, 2, cream);
-        // Near legs with darker paws.
+        Oval(c, 13.2f, 20.5f, 2.8f, 5.6f, cream, 8);
+        // Front legs, with dark paws.
         using var legPaint = Brush.Fill(coat);
         using var pawPaint = Brush.Fill(dark);
-        foreach (var x in new[] { 9.3f, 21.6f })
-        {
-            c.DrawRoundRect(new SKRect(x, 19, x + 2.6f, 30), 1.2f, 1.2f, legPaint);
-            c.DrawRoundRect(new SKRect(x - 0.3f, 28.6f, x + 2.9f, 30.4f), 0.9f, 0.9f, pawPaint);
-        }
-        // Neck and chest.
-        using (var neck = new SKPathBuilder())
-        {
-            neck.MoveTo(6.5f, 9);
-            neck.LineTo(12, 8.5f);
-            neck.LineTo(14.5f, 16);
-            neck.LineTo(8.5f, 19);
-            neck.Close();
-            Fill(c, neck, coat);
-        }
-        Oval(c, 9.5f, 15.2f, 2.6f, 3.8f, cream, 15);
-        // Head with a long pointed snout.
-        Oval(c, 8.6f, 8.3f, 4.6f, 4.1f, coat);
+        c.DrawRoundRect(new SKRect(10.8f, 21, 13.4f, 30.6f), 1.2f, 1.2f, legPaint);
+        c.DrawRoundRect(new SKRect(14.4f, 21, 17, 30.6f), 1.2f, 1.2f, legPaint);
+        c.DrawRoundRect(new SKRect(10.4f, 29.2f, 13.7f, 31), 0.9f, 0.9f, pawPaint);
+        c.DrawRoundRect(new SKRect(14, 29.2f, 17.3f, 31), 0.9f, 0.9f, pawPaint);
+        Oval(c, 24.6f, 29.8f, 2.6f, 1.1f, dark);
+        // Head tipped back, snout to the sky.
+        Oval(c, 14.2f, 9.2f, 4.6f, 4.2f, coat, -35);
         using (var snout = new SKPathBuilder())
         {
-            snout.MoveTo(6, 6.8f);
-            snout.CubicTo(4, 7.4f, 1.8f, 8.6f, 1.2f, 9.8f);
-            snout.CubicTo(2.5f, 11.4f, 5.5f, 12, 8, 11.4f);
+            snout.MoveTo(10.6f, 8.6f);
+            snout.CubicTo(9.4f, 6.2f, 8.2f, 3.6f, 7.2f, 1.6f);
+            snout.CubicTo(9.2f, 2.2f, 12, 3.8f, 14, 6);
             snout.Close();
             Fill(c, snout, coat);
         }
         using (var muzzle = new SKPathBuilder())
         {
-            muzzle.MoveTo(1.5f, 10.2f);
-            muzzle.CubicTo(3, 11.5f, 6, 12.2f, 9.5f, 11.2f);
-            muzzle.CubicTo(9.5f, 12.8f, 7, 13.6f, 4.5f, 12.6f);
+            muzzle.MoveTo(7.6f, 2.6f);
+            muzzle.CubicTo(8.4f, 5, 9.6f, 7.6f, 11.4f, 10.8f);
+            muzzle.CubicTo(12.6f, 12.4f, 10, 12.6f, 9.4f, 10.6f);
+            muzzle.CubicTo(8.6f, 8.2f, 7.8f, 5.2f, 7.6f, 2.6f);
             muzzle.Close();
             Fill(c, muzzle, cream);
         }
-        Oval(c, 1.6f, 9.6f, 1.0f, 0.85f, dark);
-        // Tall pointed ears.
+        Oval(c, 7.3f, 1.9f, 0.95f, 0.8f, dark, -35);
+        // Tall ears laid back.
         using (var ear = new SKPathBuilder())
         {
-            ear.MoveTo(7.6f, 5.2f); ear.LineTo(8.4f, 0.6f); ear.LineTo(11, 4.6f); ear.Close();
-            ear.MoveTo(10.4f, 5.4f); ear.LineTo(12.4f, 1.4f); ear.LineTo(13.4f, 6.4f); ear.Close();
+            ear.MoveTo(15.2f, 5.6f); ear.LineTo(19.6f, 3.2f); ear.LineTo(18.4f, 8.2f); ear.Close();
+            ear.MoveTo(16.4f, 8); ear.LineTo(20.6f, 6.6f); ear.LineTo(18.8f, 10.6f); ear.Close();
             Fill(c, ear, coat);
         }
         using (var inner = new SKPathBuilder())
         {
-            inner.MoveTo(8.4f, 4.8f); inner.LineTo(8.7f, 2.1f); inner.LineTo(10.1f, 4.5f); inner.Close();
+            inner.MoveTo(16.2f, 5.8f); inner.LineTo(18.8f, 4.3f); inner.LineTo(18, 7.4f); inner.Close();
             Fill(c, inner, new SKColor(0xF0, 0xB8, 0x9A));
         }
-        Eye(c, 7.4f, 7.6f, 1.05f);
+        // Eyes closed in song.
+        Line(c, 12.2f, 6.6f, 14.2f, 7.4f, 13.4f, 6.1f, new SKColor(0x2B, 0x24, 0x3A), 0.7f);
+        // A tiny moon note of the song.
+        using var note = Brush.Fill(new SKColor(0xFF, 0xD0, 0x3A));
+        c.DrawCircle(3.6f, 5.4f, 0.9f, note);
+        c.DrawCircle(4.6f, 8.4f, 0.6f, note);
     }
 
     private static void Beluga(SKCanvas c)

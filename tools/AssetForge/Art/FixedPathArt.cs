@@ -30,7 +30,7 @@ internal sealed class FixedPathArt
     private static SKPoint Snake(float t)
     {
         // Three horizontal runs joined by half-circle turns, from the bottom left to the top right.
-        const float left = 200, right = 824, r = 150;
+        const float left = 270, right = 754, r = 150;
         float[] rows = { 830, 530, 230 };
         float run = right - left, turn = MathF.PI * r;
         float total = 3 * run + 2 * turn;
@@ -79,12 +79,14 @@ internal sealed class FixedPathArt
         }
         _painter.Flowers(c, _curve, rng, 60);
         _painter.Trail(c, _curve, rng);
-        _emoji.Draw(c, "house-with-garden", new SKRect(40, 840, 200, 1000));
-        _emoji.Draw(c, "castle", new SKRect(840, 60, 1000, 220));
-        _emoji.Draw(c, "deciduous-tree", new SKRect(440, 640, 580, 780));
-        _emoji.Draw(c, "evergreen-tree", new SKRect(460, 340, 580, 460));
-        _emoji.Draw(c, "sunflower", new SKRect(880, 640, 960, 720));
-        _emoji.Draw(c, "tulip", new SKRect(70, 360, 140, 430));
+        _emoji.Draw(c, "house-with-garden", new SKRect(90, 740, 250, 900));
+        _emoji.Draw(c, "castle", new SKRect(770, 110, 950, 290));
+        _emoji.Draw(c, "deciduous-tree", new SKRect(600, 600, 720, 740));
+        _emoji.Draw(c, "evergreen-tree", new SKRect(330, 310, 440, 440));
+        _emoji.Draw(c, "sunflower", new SKRect(80, 560, 160, 640));
+        _emoji.Draw(c, "tulip", new SKRect(870, 400, 940, 470));
+        _emoji.Draw(c, "mushroom", new SKRect(440, 640, 510, 710));
+        _emoji.Draw(c, "blossom", new SKRect(560, 350, 630, 420));
         _ = centre;
     }
 }

@@ -7,7 +7,7 @@ namespace CritterPairs.AssetForge.Art;
 internal static class LeafArt
 {
     public const int Count = 6;
-    public static readonly (int Width, int Height)[] Sizes = { (240, 320), (180, 340), (240, 340), (240, 300), (260, 340), (240, 260) };
+    public static readonly (int Width, int Height)[] Sizes = { (200, 260), (150, 280), (200, 280), (200, 250), (220, 280), (200, 220) };
 
     public static void Draw(SKCanvas c, int index)
     {

@@ -1,5 +1,6 @@
 using System;
 using CritterPairs.AssetForge.Forge;
+using SkiaSharp;
 
 namespace CritterPairs.AssetForge.Art;
 
@@ -23,16 +24,24 @@ internal sealed class PictureForge
         shelf.Make("eye_closed", 256, 256, c => UiArt.Eye(c, false));
 
         var path = new LevelPathArt(emoji);
-        shelf.Make("level_path", LevelPathArt.Width, LevelPathArt.Height, path.Paint);
+        using var pathPicture = shelf.Keep("level_path", LevelPathArt.Width, LevelPathArt.Height, path.Paint);
+        var leaves = new SKBitmap[LeafArt.Count];
         for (int i = 0; i < LeafArt.Count; i++)
         {
             int index = i;
             var (w, h) = LeafArt.Sizes[i];
-            shelf.Make("leaf_" + i, w, h, c => LeafArt.Draw(c, index));
+            leaves[i] = shelf.Keep("leaf_" + i, w, h, c => LeafArt.Draw(c, index));
         }
         LayoutFiles.LevelPath(repo, manifest, path);
         shelf.Make("level_button_locked", UiArt.LevelButtonSize, UiArt.LevelButtonSize, c => UiArt.LevelButton(c, UiArt.LevelLook.Locked));
-        shelf.Make("level_button_open", UiArt.LevelButtonSize, UiArt.LevelButtonSize, c => UiArt.LevelButton(c, UiArt.LevelLook.Open));
+        using (var open = shelf.Keep("level_button_open", UiArt.LevelButtonSize, UiArt.LevelButtonSize, c => UiArt.LevelButton(c, UiArt.LevelLook.Open)))
+        {
+            PathPreview.Save(repo.Work, pathPicture, path, leaves, open);
+        }
+        foreach (var leaf in leaves)
+        {
+            leaf.Dispose();
+        }
         shelf.Make("level_button_passed", UiArt.LevelButtonSize, UiArt.LevelButtonSize, c => UiArt.LevelButton(c, UiArt.LevelLook.Passed));
         shelf.Make("level_button_golden", UiArt.LevelButtonSize, UiArt.LevelButtonSize, c => UiArt.LevelButton(c, UiArt.LevelLook.Golden));
 

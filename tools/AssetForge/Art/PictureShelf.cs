@@ -22,14 +22,18 @@ internal sealed class PictureShelf : IDisposable
     public IReadOnlyList<(string Name, SKBitmap Thumb, int Width, int Height)> Thumbs => _thumbs;
 
     /// <summary>Draws a picture of the given size with <paramref name="paint"/> and stores it as pictures/NAME.png.</summary>
-    public void Make(string name, int width, int height, Action<SKCanvas> paint)
+    public void Make(string name, int width, int height, Action<SKCanvas> paint) => Keep(name, width, height, paint).Dispose();
+
+    /// <summary>Like <see cref="Make"/>, and hands the finished bitmap back for further use (the caller disposes it).</summary>
+    public SKBitmap Keep(string name, int width, int height, Action<SKCanvas> paint)
     {
-        using var bitmap = PngOut.NewBitmap(width, height);
+        var bitmap = PngOut.NewBitmap(width, height);
         using (var canvas = new SKCanvas(bitmap))
         {
             paint(canvas);
         }
         Store(name, bitmap);
+        return bitmap;
     }
 
     public void Store(string name, SKBitmap bitmap)

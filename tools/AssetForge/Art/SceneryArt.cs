@@ -88,7 +88,7 @@ internal sealed class SceneryArt
 
     public static void Game(SKCanvas c)
     {
-        using (var bg = Brush.Vertical(new SKColor(0xE4, 0xF4, 0xFF), new SKColor(0xEF, 0xE8, 0xFF), 0, ScreenHeight))
+        using (var bg = Brush.Vertical(new SKColor(0xCF, 0xEC, 0xFF), new SKColor(0xE3, 0xD9, 0xFF), 0, ScreenHeight))
         {
             c.DrawRect(0, 0, ScreenWidth, ScreenHeight, bg);
         }

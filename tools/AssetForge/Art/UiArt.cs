@@ -192,24 +192,30 @@ internal sealed class UiArt
     /// <summary>The paw emblem at the button's top: hollow for a passed level, golden for a golden paw.</summary>
     private static void PawTab(SKCanvas c, bool golden)
     {
-        var at = new SKPoint(LevelButtonSize / 2f, 40);
+        var at = new SKPoint(LevelButtonSize / 2f, 46);
         using (var shadow = Brush.SoftShadow(Palette.Shadow(70), 3))
         {
-            c.DrawCircle(at.X, at.Y + 4, 36, shadow);
+            c.DrawCircle(at.X, at.Y + 4, 44, shadow);
         }
         using (var disc = Brush.Fill(Palette.White))
         {
-            c.DrawCircle(at, 36, disc);
+            c.DrawCircle(at, 44, disc);
         }
-        using var paw = Shapes.Paw(new SKPoint(at.X, at.Y + 3), 48);
+        using var paw = Shapes.Paw(new SKPoint(at.X, at.Y + 4), 60);
         if (golden)
         {
-            using var gold = Brush.Radial(new SKPoint(at.X - 8, at.Y - 10), 40, Palette.SunLight, Palette.GoldDeep);
+            using var gold = Brush.Radial(new SKPoint(at.X - 8, at.Y - 10), 44, Palette.SunLight, Palette.GoldDeep);
             c.DrawPath(paw, gold);
+            using var sparkle = Brush.Fill(Palette.White);
+            foreach (var (x, y, r) in new[] { (at.X + 62f, at.Y + 6f, 14f), (at.X - 60f, at.Y + 20f, 10f), (at.X + 44f, at.Y - 36f, 9f) })
+            {
+                using var tw = Shapes.Twinkle(new SKPoint(x, y), r);
+                c.DrawPath(tw, sparkle);
+            }
         }
         else
         {
-            using var outline = Brush.Stroke(Palette.TealDeep, 5);
+            using var outline = Brush.Stroke(Palette.TealDeep, 6);
             c.DrawPath(paw, outline);
         }
     }

@@ -19,9 +19,9 @@ internal static class AudioForge
             Console.WriteLine($"  sound {name} {clip.Seconds:0.00}s");
         }
 
-        Sound("flip1", Synth.CardTurn(1, 0.085, 900, 4200, 190));
-        Sound("flip2", Synth.CardTurn(2, 0.11, 650, 3300, 160));
-        Sound("flip3", Synth.CardTurn(3, 0.07, 1200, 5600, 230));
+        Sound("flip1", Synth.CardTurn(1, 0.085, 700, 3000, 190));
+        Sound("flip2", Synth.CardTurn(2, 0.11, 500, 2400, 150));
+        Sound("flip3", Synth.CardTurn(3, 0.07, 900, 3800, 230));
         Sound("match1", Jingles.Render(Jingles.Match(), work, "match1", 1.2));
         Sound("win_bad", Jingles.Render(Jingles.WinBad(), work, "win_bad", 2.6));
         Sound("win_good", Jingles.Render(Jingles.WinGood(), work, "win_good", 2.4));

@@ -16,7 +16,7 @@ internal static class Synth
         var s = new float[total];
         var band = new Biquad();
         var soft = new Biquad();
-        soft.SetLowPass(7000);
+        soft.SetLowPass(4800);
         for (int i = 0; i < swish; i++)
         {
             double t = i / (double)swish;
@@ -32,7 +32,7 @@ internal static class Synth
             double t = (i - tapStart) / (double)Clip.Rate;
             double env = Math.Exp(-t * 55);
             double phase = 2 * Math.PI * tapHz * t * (1 - t * 2.5);
-            s[i] += (float)(Math.Sin(phase) * env * 0.55 + tapNoise.Process(rng.Range(-1, 1)) * env * 0.5);
+            s[i] += (float)(Math.Sin(phase) * env * 0.8 + tapNoise.Process(rng.Range(-1, 1)) * env * 0.45);
         }
         return Clip.Mono(s).Fade(0.002, 0.01).Normalise(-17);
     }
