@@ -25,8 +25,16 @@ internal static class Program
             Console.WriteLine("Sounds and music");
             Audio.AudioForge.Run(repo, manifest);
         }
-        manifest.Write(repo.Asset("manifest.json"));
-        Licences.Write(repo);
+        if (SkipAudio)
+        {
+            // A pictures-only run knows only half the assets: keep the committed manifest and licences as they are.
+            Console.WriteLine("Pictures only: manifest.json and LICENSES.md left unchanged.");
+        }
+        else
+        {
+            manifest.Write(repo.Asset("manifest.json"));
+            Licences.Write(repo);
+        }
         using var sheet = ContactSheet.Build(shelf, fonts);
         PngOut.Save(sheet, Path.Combine(repo.Docs, "assets.png"));
         Console.WriteLine($"Wrote {manifest.Entries.Count} assets to {repo.Assets}");

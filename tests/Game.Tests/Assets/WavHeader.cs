@@ -4,8 +4,23 @@ using System.IO;
 namespace CritterPairs.Game.Tests.Assets;
 
 /// <summary>The facts of a PCM WAV file that the tests check: channels, rate, sample size and length.</summary>
-internal sealed record WavHeader(int Channels, int SampleRate, int BitsPerSample, int DataBytes)
+internal sealed record WavHeader(int Channels, int SampleRate, int BitsPerSample, int DataBytes, long DataOffset)
 {
+    /// <summary>The first channel's 16-bit samples.</summary>
+    public short[] FirstChannel(string path)
+    {
+        using var r = new BinaryReader(File.OpenRead(path));
+        r.BaseStream.Seek(DataOffset, SeekOrigin.Begin);
+        int frames = DataBytes / (Channels * 2);
+        var samples = new short[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            samples[i] = r.ReadInt16();
+            r.BaseStream.Seek((Channels - 1) * 2, SeekOrigin.Current);
+        }
+        return samples;
+    }
+
     public double Seconds => DataBytes / (double)(Channels * SampleRate * BitsPerSample / 8);
 
     public static WavHeader Read(string path)
@@ -32,7 +47,7 @@ internal sealed record WavHeader(int Channels, int SampleRate, int BitsPerSample
             else if (id == "data")
             {
                 if (channels == 0) throw new InvalidDataException(path + " has data before its format");
-                return new WavHeader(channels, rate, bits, Math.Min(size, (int)(r.BaseStream.Length - r.BaseStream.Position)));
+                return new WavHeader(channels, rate, bits, Math.Min(size, (int)(r.BaseStream.Length - r.BaseStream.Position)), r.BaseStream.Position);
             }
             else
             {

@@ -35,8 +35,8 @@ internal sealed class BadgeArt
     public void Animal(SKCanvas c, Animal animal)
     {
         Disc(c, animal.Tint, Palette.White);
-        const float box = 168;
-        _art.Draw(c, animal.Art, new SKRect(Centre.X - box / 2, Centre.Y - box / 2, Centre.X + box / 2, Centre.Y + box / 2));
+        const float box = 150;
+        _art.DrawFitted(c, animal.Art, new SKRect(Centre.X - box / 2, Centre.Y - box / 2, Centre.X + box / 2, Centre.Y + box / 2));
     }
 
     public void Locked(SKCanvas c)

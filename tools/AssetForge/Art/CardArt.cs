@@ -38,18 +38,10 @@ internal sealed class CardArt
         // A soft ground patch that the animal stands on.
         using (var ground = Brush.Fill(Palette.Mix(animal.Tint, Palette.Ink, 0.12f).WithAlpha(150)))
         {
-            c.DrawOval(inner.MidX, inner.Bottom - 70, 150, 26, ground);
+            c.DrawOval(inner.MidX, inner.Bottom - 58, 150, 24, ground);
         }
-        const float box = 360;
-        var dest = new SKRect(inner.MidX - box / 2, inner.MidY - box / 2 - 8, inner.MidX + box / 2, inner.MidY + box / 2 - 8);
-        if (animal.Mirror)
-        {
-            _art.Emoji.DrawMirrored(c, animal.Art, dest);
-        }
-        else
-        {
-            _art.Draw(c, animal.Art, dest);
-        }
+        const float box = 330;
+        _art.DrawFitted(c, animal.Art, new SKRect(inner.MidX - box / 2, inner.MidY - box / 2 - 4, inner.MidX + box / 2, inner.MidY + box / 2 - 4));
     }
 
     public static void Back(SKCanvas c)

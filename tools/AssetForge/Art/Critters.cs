@@ -199,9 +199,9 @@ internal static class Critters
 
     private static void Beluga(SKCanvas c)
     {
-        var skin = new SKColor(0xEE, 0xF6, 0xFC);
-        var shade = new SKColor(0xC6, 0xDB, 0xEC);
-        var deep = new SKColor(0xA9, 0xC6, 0xDE);
+        var skin = new SKColor(0xF4, 0xFA, 0xFF);
+        var shade = new SKColor(0xC4, 0xD9, 0xEB);
+        var deep = new SKColor(0x9C, 0xBB, 0xD8);
 
         // Tail fluke.
         using (var fluke = new SKPathBuilder())
@@ -212,7 +212,7 @@ internal static class Critters
             fluke.CubicTo(30, 20, 31, 22.5f, 31.5f, 25.5f);
             fluke.CubicTo(29, 25, 27, 22, 25, 19.5f);
             fluke.Close();
-            Fill(c, fluke, shade);
+            Fill(c, fluke, deep);
         }
         // Body: a plump rounded torpedo with the big round forehead ("melon").
         using (var body = new SKPathBuilder())

@@ -54,17 +54,6 @@ internal sealed class EmojiSet : IDisposable
         canvas.Restore();
     }
 
-    /// <summary>Draws the icon mirrored left to right, so a profile can face the other way.</summary>
-    public void DrawMirrored(SKCanvas canvas, string name, SKRect dest)
-    {
-        canvas.Save();
-        canvas.Translate(dest.MidX, 0);
-        canvas.Scale(-1, 1);
-        canvas.Translate(-dest.MidX, 0);
-        Draw(canvas, name, dest);
-        canvas.Restore();
-    }
-
     private SKSvg Load(string name)
     {
         if (_loaded.TryGetValue(name, out var svg))

@@ -50,15 +50,23 @@ internal sealed class PictureForge
         LayoutFiles.FixedPath(repo, manifest, fixedPath);
 
         var badges = new BadgeArt(art, fonts);
-        shelf.Make("hero_badge", BadgeArt.HeroSize, BadgeArt.HeroSize, c => badges.Hero(c, false));
+        using var hero = shelf.Keep("hero_badge", BadgeArt.HeroSize, BadgeArt.HeroSize, c => badges.Hero(c, false));
         shelf.Make("hero_badge_completed", BadgeArt.HeroSize, BadgeArt.HeroSize, c => badges.Hero(c, true));
+        var badgePictures = new SKBitmap[Cast.Levels.Count];
         for (int i = 0; i < Cast.Levels.Count; i++)
         {
             var animal = Cast.Levels[i];
-            shelf.Make("badge_" + i, BadgeArt.Size, BadgeArt.Size, c => badges.Animal(c, animal));
+            badgePictures[i] = shelf.Keep("badge_" + i, BadgeArt.Size, BadgeArt.Size, c => badges.Animal(c, animal));
         }
         shelf.Make("badge_locked", BadgeArt.Size, BadgeArt.Size, badges.Locked);
-        shelf.Make("badge_border", BadgeArt.Size, BadgeArt.Size, BadgeArt.Border);
+        using (var border = shelf.Keep("badge_border", BadgeArt.Size, BadgeArt.Size, BadgeArt.Border))
+        {
+            RingPreview.Save(repo.Work, hero, badgePictures, border);
+        }
+        foreach (var b in badgePictures)
+        {
+            b.Dispose();
+        }
         LayoutFiles.Badges(repo, manifest);
 
         shelf.Make("win_golden_paw", 512, 512, c => UiArt.WinPaw(c, true));

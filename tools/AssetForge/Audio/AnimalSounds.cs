@@ -20,7 +20,7 @@ internal static class AnimalSounds
         new Recording("pig", "tuxpaint-stamps-default", Stamps + "mammals/pig.ogg", 0, 0.6, "a pig's oink"),
         new Recording("goat", "tuxpaint-stamps-default", Stamps + "mammals/bovines/goat.ogg", 0, 0.75, "a goat's bleat"),
         new Recording("sea turtle", "tuxpaint-plugins-default", TuxSounds + "magic/waves.ogg", 0, 0.6, "sea turtles make no call; a watery splash"),
-        new Recording("beluga", "tuxpaint-stamps-default", Stamps + "mammals/aquatic/whale.ogg", 0.7, 2.6, "whale song (belugas are the 'canaries of the sea')"),
+        new Recording("beluga", "tuxpaint-stamps-default", Stamps + "mammals/aquatic/dolphin.ogg", 0, 1.32, "whistles and chirps of a dolphin, which belugas, the 'canaries of the sea', sound much like (no beluga recording is packaged)"),
         new Recording("mink", "tuxpaint-stamps-default", Stamps + "mammals/ferret.ogg", 0, 1.4, "the chattering 'dook' of a ferret, the mink's close cousin (no mink recording is packaged)"),
     };
 

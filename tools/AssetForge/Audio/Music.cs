@@ -109,7 +109,7 @@ internal static class Music
         }
         for (int k = 0; k < 8; k++)
         {
-            drums.Note(b0 + k * 0.5, 0.25, 82, k % 2 == 0 ? 44 : 30);
+            drums.Note(b0 + k * 0.5, 0.25, 82, k % 2 == 0 ? 34 : 22);
         }
         if (section.Drums)
         {
@@ -117,30 +117,27 @@ internal static class Music
         }
     }
 
-    /// <summary>A singable line: chord tones on the beats, steps between, phrase ends held; the seed fixes it, so a repeated section repeats its tune.</summary>
+    /// <summary>
+    /// A singable line: each four-bar phrase rises for two bars and falls for two, chord tones on the beats and scale steps
+    /// between, the phrase end held. The seed fixes it, so a repeated section repeats its tune.
+    /// </summary>
     private static List<(double Beat, double Length, int Step)>[] Melody(int[] chords, ulong seed)
     {
         var rng = new Rng(seed * 7919 + 3);
         var bars = new List<(double, double, int)>[chords.Length];
-        int prev = 9; // A5 region
+        int prev = 7; // F5
         for (int i = 0; i < chords.Length; i++)
         {
             bool phraseEnd = i % 4 == 3;
-            var rhythm = phraseEnd ? (i == chords.Length - 1 ? new[] { 1.0, 1, 2 } : new[] { 2.0, 2 }) : Rhythms[rng.Below(Rhythms.Length)];
+            int dir = i % 4 < 2 ? 1 : -1;
+            var rhythm = phraseEnd ? (i == chords.Length - 1 ? new[] { 1.0, 1, 2 } : new[] { 1.0, 3 }) : Rhythms[rng.Below(Rhythms.Length)];
             var notes = new List<(double, double, int)>();
             double beat = 0;
             foreach (var len in rhythm)
             {
-                int step;
-                if (beat % 1 == 0)
-                {
-                    step = NearestChordTone(chords[i], prev, rng);
-                }
-                else
-                {
-                    int dir = prev > 10 ? -1 : prev < 6 ? 1 : (rng.Unit() < 0.5f ? -1 : 1);
-                    step = prev + dir;
-                }
+                if (prev >= 13) dir = -1;
+                if (prev <= 4) dir = 1;
+                int step = beat % 1 == 0 ? ChordToneToward(chords[i], prev, dir, rng) : prev + dir;
                 notes.Add((beat, len, step));
                 prev = step;
                 beat += len;
@@ -150,23 +147,32 @@ internal static class Music
         return bars;
     }
 
-    private static int NearestChordTone(int root, int prev, Rng rng)
+    /// <summary>The next chord tone in the phrase's direction, one to four steps away; a leap back now and then keeps it lively.</summary>
+    private static int ChordToneToward(int root, int prev, int dir, Rng rng)
     {
-        var options = new List<int>();
-        for (int s = 4; s <= 13; s++)
+        if (rng.Unit() < 0.12f)
         {
-            int d = ((s - root) % 7 + 7) % 7;
-            if (d is 0 or 2 or 4 && Math.Abs(s - prev) <= 3)
+            dir = -dir;
+        }
+        for (int d = 1; d <= 4; d++)
+        {
+            int s = prev + dir * d;
+            int degree = ((s - root) % 7 + 7) % 7;
+            if (s >= 4 && s <= 13 && degree is 0 or 2 or 4)
             {
-                options.Add(s);
+                return s;
             }
         }
-        if (options.Count == 0)
+        for (int d = 1; d <= 4; d++)
         {
-            return Math.Clamp(prev, 4, 13);
+            int s = prev - dir * d;
+            int degree = ((s - root) % 7 + 7) % 7;
+            if (s >= 4 && s <= 13 && degree is 0 or 2 or 4)
+            {
+                return s;
+            }
         }
-        options.Sort((a, b) => Math.Abs(a - prev).CompareTo(Math.Abs(b - prev)));
-        return options[rng.Unit() < 0.6f ? 0 : rng.Below(options.Count)];
+        return prev;
     }
 
     /// <summary>The congratulation piece: a bright brass fanfare in C with bells, strings and timpani, about eleven seconds.</summary>
