@@ -1,0 +1,160 @@
+using System.Numerics;
+using CritterPairs.Engine.Input;
+using CritterPairs.Engine.Tests.Support;
+using CritterPairs.Engine.Ui;
+using Xunit;
+
+namespace CritterPairs.Engine.Tests.Ui;
+
+public class TapTests
+{
+    // Screen points are y downward: a box centred at (x, y) upward is at (x, 1920 - y) on the screen.
+    private static readonly Vector2 OnA = new(200, 1920 - 200);
+    private static readonly Vector2 OnB = new(600, 1920 - 200);
+
+    [Fact]
+    public void A_press_and_release_on_the_same_button_is_one_click()
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        t.ButtonBox("A", new Vector2(200, 200), new Vector2(100, 100), clicks);
+        t.Host.Step();
+
+        t.Host.Press(OnA);
+        Assert.Equal(0, clicks.Count);
+        t.Host.Release(OnA + new Vector2(5, 5));
+
+        Assert.Equal(new[] { "A" }, clicks.Clicks);
+    }
+
+    [Fact]
+    public void A_press_on_one_button_released_on_another_clicks_neither()
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        t.ButtonBox("A", new Vector2(200, 200), new Vector2(100, 100), clicks);
+        t.ButtonBox("B", new Vector2(600, 200), new Vector2(100, 100), clicks);
+        t.Host.Step();
+
+        t.Host.Press(OnA);
+        t.Host.Release(OnB);
+        t.Host.Press(OnB);
+        t.Host.Release(new Vector2(1000, 100));
+
+        Assert.Empty(clicks.Clicks);
+    }
+
+    [Fact]
+    public void The_topmost_widget_in_paint_order_takes_the_tap_and_blocks_those_below()
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        t.ButtonBox("Below", new Vector2(200, 200), new Vector2(100, 100), clicks);
+        var dialog = t.RootCanvas("Dialog", order: 5);
+        t.ImageBox("Overlay", new Vector2(540, 960), new Vector2(1080, 1920), dialog);
+        var laterInHierarchy = t.RootCanvas("Later");
+        t.ButtonBox("UnderTheDialog", new Vector2(600, 200), new Vector2(100, 100), clicks, laterInHierarchy);
+        t.Host.Step();
+
+        t.Host.TapAt(OnA);
+        t.Host.TapAt(OnB);
+        Assert.Empty(clicks.Clicks);
+
+        dialog.SetActive(false);
+        t.Host.TapAt(OnA);
+        t.Host.TapAt(OnB);
+        Assert.Equal(new[] { "Below", "UnderTheDialog" }, clicks.Clicks);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_takes_no_click_from_a_tap_or_a_call()
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        var button = t.ButtonBox("A", new Vector2(200, 200), new Vector2(100, 100), clicks);
+        button.Interactable = false;
+        t.Host.Step();
+
+        t.Host.TapAt(OnA);
+        button.Click();
+        Assert.Empty(clicks.Clicks);
+
+        button.Interactable = true;
+        t.Host.TapAt(OnA);
+        Assert.Single(clicks.Clicks);
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]   // an ordinary group lets its buttons click
+    [InlineData(false, true, 0)]  // not interactable: no click, and the button still hides the one below
+    [InlineData(true, false, 1)]  // lets the pointer through: the button below takes the tap
+    public void A_group_opacity_switches_off_or_lets_through_the_buttons_under_it(bool interactable, bool blocks, int belowOrInside)
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        t.ButtonBox("Below", new Vector2(200, 200), new Vector2(100, 100), clicks);
+        var group = t.Box("Group", new Vector2(540, 960), new Vector2(1080, 1920));
+        group.AddComponent(new GroupOpacity { Interactable = interactable, BlocksRaycasts = blocks });
+        t.ButtonBox("Inside", new Vector2(200, 200), new Vector2(100, 100), clicks, group);
+        t.Host.Step();
+
+        t.Host.TapAt(OnA);
+
+        Assert.Equal(belowOrInside, clicks.Count);
+        if (belowOrInside == 1)
+        {
+            Assert.Equal(blocks ? "Inside" : "Below", clicks.Clicks[0]);
+        }
+    }
+
+    [Fact]
+    public void An_inactive_button_takes_no_tap_even_in_the_frame_it_was_switched_off()
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        var button = t.ButtonBox("A", new Vector2(200, 200), new Vector2(100, 100), clicks);
+        t.Host.Step();
+
+        button.Owner.SetActive(false);
+        t.Host.TapAt(OnA);
+
+        Assert.Empty(clicks.Clicks);
+    }
+
+    [Fact]
+    public void A_tap_reaches_a_tap_handler_on_a_parent_of_the_picture_hit()
+    {
+        var t = new TestScene();
+        var card = t.Box("Card", new Vector2(200, 200), new Vector2(100, 100));
+        var handler = card.AddComponent(new TapCounter());
+        t.ImageBox("Face", new Vector2(50, 50), new Vector2(100, 100), card);
+        t.Host.Step();
+
+        t.Host.TapAt(OnA);
+        t.Host.Tap(card);
+
+        Assert.Equal(2, handler.Taps);
+    }
+
+    [Fact]
+    public void Key_presses_arrive_in_order_as_events_of_the_input_step()
+    {
+        var t = new TestScene();
+        var keys = new System.Collections.Generic.List<Key>();
+        t.Scene.Input.KeyPressed += keys.Add;
+        t.Scene.Input.Enqueue(InputEvent.KeyPress(Key.H));
+        t.Scene.Input.Enqueue(InputEvent.KeyPress(Key.Escape));
+        Assert.Empty(keys);
+
+        t.Host.Step();
+
+        Assert.Equal(new[] { Key.H, Key.Escape }, keys);
+    }
+
+    private sealed class TapCounter : Engine.Core.Component, ITapHandler
+    {
+        public int Taps { get; private set; }
+
+        public void OnTap() => Taps++;
+    }
+}
