@@ -42,15 +42,29 @@ public abstract class Component
             }
 
             _enabled = value;
-            Owner.Scene?.Lifecycle.OnComponentEnabledChanged(this);
+            // Builders set it before the component has an owner; attaching then honours the flag.
+            Owner?.Scene?.Lifecycle.OnComponentEnabledChanged(this);
         }
     }
 
     /// <summary>True while the owner is active in the scene and the component is enabled.</summary>
     public bool IsActiveAndEnabled => _enabled && Owner.ActiveInHierarchy && !Owner.IsDestroyed;
 
-    /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
-    public RoutineHandle StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
+    /// <summary>
+    /// Starts a timed routine owned by this component; it runs at once up to its first wait. On an inactive object it
+    /// does not start (no deactivation would ever stop it): the log says so and the handle names nothing.
+    /// </summary>
+    public RoutineHandle StartRoutine(IEnumerator routine)
+    {
+        var scene = Scene;
+        if (!Owner.ActiveInHierarchy)
+        {
+            scene.Log.Error($"A timed routine of {GetType().Name} was not started because '{Owner.Name}' is inactive; activate the object first.");
+            return RoutineHandle.None;
+        }
+
+        return scene.Routines.Start(this, routine);
+    }
 
     /// <summary>Stops a routine started by this component; a handle of an ended routine does nothing.</summary>
     public void StopRoutine(RoutineHandle handle) => Owner.Scene?.Routines.Stop(handle);

@@ -154,13 +154,14 @@ internal sealed class SceneLifecycle
 
     private void Disable(Component comp)
     {
+        // Routines go with the object's activity, also those a disabled component started in its creation step.
+        _scene.Routines.StopAll(comp);
         if (!comp.EnableCalled)
         {
             return;
         }
 
         comp.EnableCalled = false;
-        _scene.Routines.StopAll(comp);
         comp.OnDisable();
     }
 

@@ -119,6 +119,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_built_disabled_wakes_but_takes_no_part_until_enabled()
+    {
+        var t = new TestScene();
+        var log = new EventLog();
+        var o = new SceneObject("O");
+        var recorder = o.AddComponent(new Recorder(log, "R") { Enabled = false });
+        t.Scene.Add(o);
+        t.Host.Step(2);
+        Assert.Equal(new[] { "R:Awake" }, log.Entries);
+
+        log.Clear();
+        recorder.Enabled = true;
+        t.Host.Step();
+        Assert.Equal(new[] { "R:OnEnable", "R:Start", "R:Update", "R:LateUpdate" }, log.Entries);
+    }
+
+    [Fact]
     public void A_destroy_takes_effect_at_the_end_of_the_frame()
     {
         var t = new TestScene();
