@@ -1,0 +1,152 @@
+using System;
+using System.Globalization;
+
+namespace CritterPairs.CommandLine;
+
+/// <summary>Reads the game's options, "--name value" or "--name=value". A bad value is a one-line message naming the option and what it expects.</summary>
+public static class CommandLineParser
+{
+    public const string HelpText =
+        """
+        CritterPairs: a memory card game for young children.
+
+        Usage: CritterPairs [options]
+
+          --help                     Show this help and exit.
+          --data-dir DIR             Keep progress, analytics, reminders and logs in DIR
+                                     (default: $XDG_DATA_HOME/critterpairs or ~/.local/share/critterpairs).
+          --seed N                   Seed the random source (a whole number) for a repeatable game.
+          --window WxH               Open the window at W×H pixels (default 540x960).
+          --level N                  Start on level N, 0 to 9 (default 0).
+          --screenshot PATH          Save a PNG of the frame to PATH ...
+          --screenshot-after SECONDS ... after this many seconds of play (default 1).
+          --exit-after SECONDS       End the game after this many seconds of play.
+          --showcase                 Show the engine's showcase scene instead of the game.
+          --probe-file PATH          Write what is on screen to PATH as JSON, ten times a second (for tests).
+
+        Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots/).
+        """;
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string Value(string expected)
+            {
+                if (inline is not null)
+                {
+                    return inline;
+                }
+
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new CommandLineException($"{name}: expected {expected} (got nothing).");
+                }
+
+                return args[++i];
+            }
+
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--showcase":
+                    options = options with { Showcase = true };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDirectory = NonEmpty(name, Value("a directory"), "a directory") };
+                    break;
+                case "--probe-file":
+                    options = options with { ProbeFile = NonEmpty(name, Value("a file path"), "a file path") };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = NonEmpty(name, Value("a PNG file path"), "a PNG file path") };
+                    break;
+                case "--seed":
+                {
+                    const string expected = "a whole number, e.g. --seed 42";
+                    string v = Value(expected);
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        throw Bad(name, expected, v);
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                }
+
+                case "--level":
+                {
+                    const string expected = "a level number from 0 to 9";
+                    string v = Value(expected);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level > 9)
+                    {
+                        throw Bad(name, expected, v);
+                    }
+
+                    options = options with { Level = level };
+                    break;
+                }
+
+                case "--window":
+                {
+                    const string expected = "WIDTHxHEIGHT in pixels, each 100 to 8192, e.g. --window 540x960";
+                    string v = Value(expected);
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w is < 100 or > 8192 || h is < 100 or > 8192)
+                    {
+                        throw Bad(name, expected, v);
+                    }
+
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                }
+
+                case "--screenshot-after":
+                    options = options with { ScreenshotAfter = Seconds(name, Value("seconds, 0 or more, e.g. --screenshot-after 1.5"), allowZero: true) };
+                    break;
+                case "--exit-after":
+                    options = options with { ExitAfter = Seconds(name, Value("seconds, more than 0, e.g. --exit-after 5"), allowZero: false) };
+                    break;
+                default:
+                    throw new CommandLineException($"Unknown option '{arg}'. Run CritterPairs --help to see the options.");
+            }
+        }
+
+        return options;
+    }
+
+    private static double Seconds(string name, string value, bool allowZero)
+    {
+        string expected = allowZero ? "seconds, 0 or more, e.g. " + name + " 1.5" : "seconds, more than 0, e.g. " + name + " 5";
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds)
+            || double.IsNaN(seconds) || double.IsInfinity(seconds) || seconds > 86400 || (!allowZero && seconds <= 0))
+        {
+            throw Bad(name, expected, value);
+        }
+
+        return seconds;
+    }
+
+    private static string NonEmpty(string name, string value, string expected) =>
+        string.IsNullOrWhiteSpace(value) ? throw Bad(name, expected, value) : value;
+
+    private static CommandLineException Bad(string name, string expected, string value) =>
+        new($"{name}: expected {expected} (got '{value}').");
+}

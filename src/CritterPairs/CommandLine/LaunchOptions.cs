@@ -1,0 +1,27 @@
+namespace CritterPairs.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public int Level { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAfter { get; init; } = 1.0;
+
+    public double? ExitAfter { get; init; }
+
+    public bool Showcase { get; init; }
+
+    public string? ProbeFile { get; init; }
+}

@@ -1,0 +1,108 @@
+using System;
+using System.Collections.Generic;
+using CritterPairs.Engine.Audio;
+using CritterPairs.Engine.Logging;
+using Microsoft.Xna.Framework.Audio;
+
+namespace CritterPairs.Engine.Desktop.Audio;
+
+/// <summary>
+/// Sound through MonoGame's OpenAL: short sounds as effects (one-shots overlap and mix), music streamed from its file.
+/// <see cref="Open"/> makes the first audio call; a machine without sound gets a silent device and one log line.
+/// </summary>
+public sealed class OpenAlAudioDevice : DesktopAudioDevice
+{
+    private readonly List<SoundVoice> _sounds = new();
+    private readonly List<MusicVoice> _music = new();
+
+    private OpenAlAudioDevice()
+    {
+        // One silent play first: OpenAL's first voice starts late, and the game's first sound should not.
+        new SoundEffect(new byte[2 * 441], 44100, AudioChannels.Mono).Play(1f, 0f, 0f);
+    }
+
+    public override bool IsAudible => true;
+
+    /// <summary>OpenAL when the machine can play sound, silence otherwise.</summary>
+    public static DesktopAudioDevice Open(Log log)
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return new OpenAlAudioDevice();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException)
+        {
+            log.Error($"No sound device was found ({e.Message}); the game plays silently. Connect speakers or headphones and restart it to hear it.");
+            return new SilentAudioDevice();
+        }
+    }
+
+    public override IAudioVoice Play(AudioClip clip, float volume, double position, bool loop)
+    {
+        switch (clip.Native)
+        {
+            case LoadedSound { Effect: not null } sound:
+                var voice = new SoundVoice(sound, volume, position, loop);
+                _sounds.Add(voice);
+                return voice;
+            case MusicFile music:
+                var stream = new MusicVoice(music, volume, position, loop);
+                _music.Add(stream);
+                return stream;
+            default:
+                return new ClockVoice(clip.Length, position, loop, volume);
+        }
+    }
+
+    public override void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (clip.Native is LoadedSound { Effect: { } effect })
+        {
+            effect.Play(Math.Clamp(volume, 0f, 1f), 0f, 0f);
+        }
+        else if (clip.Native is MusicFile)
+        {
+            Play(clip, volume, 0, loop: false);
+        }
+    }
+
+    public override void Update()
+    {
+        for (int i = _music.Count - 1; i >= 0; i--)
+        {
+            var m = _music[i];
+            m.Pump();
+            if (!m.IsPlaying)
+            {
+                m.Dispose();
+                _music.RemoveAt(i);
+            }
+        }
+
+        for (int i = _sounds.Count - 1; i >= 0; i--)
+        {
+            if (!_sounds[i].IsPlaying)
+            {
+                _sounds[i].Dispose();
+                _sounds.RemoveAt(i);
+            }
+        }
+    }
+
+    public override void Close()
+    {
+        foreach (var m in _music)
+        {
+            m.Dispose();
+        }
+
+        foreach (var s in _sounds)
+        {
+            s.Dispose();
+        }
+
+        _music.Clear();
+        _sounds.Clear();
+    }
+}

@@ -1,0 +1,48 @@
+using System;
+using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Logging;
+
+namespace CritterPairs.Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and what it does besides running the scene.</summary>
+public sealed class DesktopHostOptions
+{
+    public string Title { get; init; } = "CritterPairs";
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    /// <summary>The folder with manifest.json, pictures, sounds and fonts.</summary>
+    public required string AssetDirectory { get; init; }
+
+    /// <summary>The preference file; null keeps preferences in memory.</summary>
+    public string? PreferencesPath { get; init; }
+
+    /// <summary>The seed of the scene's random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public required ILogSink LogSink { get; init; }
+
+    /// <summary>Builds the scene's objects once the window and services exist; the host then announces it loaded.</summary>
+    public required Action<Scene> BuildScene { get; init; }
+
+    public string SceneName { get; init; } = "Main";
+
+    /// <summary>Pictures at least this big on disk start decoding on worker threads before the window opens; 0: none.</summary>
+    public long DecodeAheadMinBytes { get; init; }
+
+    /// <summary>Writes a PNG of the frame here once <see cref="ScreenshotAfter"/> seconds of play have passed.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAfter { get; init; }
+
+    /// <summary>Ends the game after this many seconds of play.</summary>
+    public double? ExitAfter { get; init; }
+
+    /// <summary>Where the screenshot key (F12) saves its pictures.</summary>
+    public string ScreenshotDirectory { get; init; } = ".";
+
+    /// <summary>The probe file for end-to-end tests; null: none.</summary>
+    public string? ProbePath { get; init; }
+}

@@ -1,0 +1,124 @@
+using System;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using CritterPairs.Engine.Desktop.Platform;
+using CritterPairs.Engine.Input;
+
+namespace CritterPairs.Engine.Desktop.Input;
+
+/// <summary>
+/// Sees every mouse and touch event as SDL receives it and queues it for the engine. MonoGame only polls the mouse
+/// once a frame, which loses a click whose press and release fall within one frame; an event watch loses none.
+/// The callback is a static unmanaged entry point (it lives as long as the program, so nothing must be kept alive),
+/// and finds this object through a GC handle passed as SDL's user data.
+/// </summary>
+internal sealed unsafe class SdlEventWatch : IDisposable
+{
+    private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
+    private const uint FingerDown = 0x700, FingerUp = 0x701, FingerMotion = 0x702;
+    private const uint TouchMouseId = 0xFFFFFFFF; // mouse events SDL makes up from touches
+    private const int FirstFingerPointer = 100;
+
+    private readonly SdlLibrary _sdl;
+    private readonly InputSystem _input;
+    private readonly PointerMapper _mapper;
+    private GCHandle _self;
+
+    public SdlEventWatch(SdlLibrary sdl, InputSystem input, PointerMapper mapper)
+    {
+        _sdl = sdl;
+        _input = input;
+        _mapper = mapper;
+        _self = GCHandle.Alloc(this);
+        _sdl.AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+    }
+
+    public void Dispose()
+    {
+        if (_self.IsAllocated)
+        {
+            _sdl.DelEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+            _self.Free();
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        try
+        {
+            if (GCHandle.FromIntPtr(userData).Target is SdlEventWatch watch)
+            {
+                watch.Handle((byte*)sdlEvent);
+            }
+        }
+        catch (Exception)
+        {
+            // Nothing may unwind into SDL; a malformed event is dropped.
+        }
+
+        return 1;
+    }
+
+    private void Handle(byte* e)
+    {
+        uint type = *(uint*)e;
+        switch (type)
+        {
+            case MouseButtonDown:
+            case MouseButtonUp:
+            {
+                // SDL_MouseButtonEvent: which at 12, button at 16, x at 20, y at 24.
+                if (*(uint*)(e + 12) == TouchMouseId || e[16] != 1)
+                {
+                    return;
+                }
+
+                var p = _mapper.ToLogical(*(int*)(e + 20), *(int*)(e + 24));
+                _input.Enqueue(type == MouseButtonDown ? InputEvent.Down(p) : InputEvent.Up(p));
+                return;
+            }
+
+            case MouseMotion:
+            {
+                if (*(uint*)(e + 12) == TouchMouseId)
+                {
+                    return;
+                }
+
+                _input.Enqueue(InputEvent.Move(_mapper.ToLogical(*(int*)(e + 20), *(int*)(e + 24))));
+                return;
+            }
+
+            case MouseWheel:
+            {
+                // SDL_MouseWheelEvent: x at 16, y at 20, direction at 24 (1: flipped), the pointer at 36 and 40.
+                int x = *(int*)(e + 16), y = *(int*)(e + 20);
+                if (*(uint*)(e + 24) == 1)
+                {
+                    x = -x;
+                    y = -y;
+                }
+
+                _input.Enqueue(InputEvent.Scroll(_mapper.ToLogical(*(int*)(e + 36), *(int*)(e + 40)), y, x));
+                return;
+            }
+
+            case FingerDown:
+            case FingerUp:
+            case FingerMotion:
+            {
+                // SDL_TouchFingerEvent: fingerId (64 bits) at 16, x and y as fractions of the window at 24 and 28.
+                int id = FirstFingerPointer + (int)(*(long*)(e + 16) & 0xFFFF);
+                var p = _mapper.FromFraction(*(float*)(e + 24), *(float*)(e + 28));
+                _input.Enqueue(type switch
+                {
+                    FingerDown => InputEvent.Down(p, id),
+                    FingerUp => InputEvent.Up(p, id),
+                    _ => InputEvent.Move(p, id),
+                });
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System;
+using System.IO;
+using System.Runtime.InteropServices;
+
+namespace CritterPairs.Engine.Desktop.Platform;
+
+/// <summary>
+/// The few SDL2 functions the host calls itself, taken from the very library MonoGame loaded (read from the process's
+/// memory map), so an event watch lands on the SDL instance that actually pumps the window's events.
+/// </summary>
+internal sealed unsafe class SdlLibrary
+{
+    private readonly delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void> _addEventWatch;
+    private readonly delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void> _delEventWatch;
+    private readonly delegate* unmanaged<IntPtr, int, int, int, int, uint, uint, uint, uint, IntPtr> _createSurfaceFrom;
+    private readonly delegate* unmanaged<IntPtr, IntPtr, void> _setWindowIcon;
+    private readonly delegate* unmanaged<IntPtr, void> _freeSurface;
+
+    private SdlLibrary(IntPtr handle)
+    {
+        _addEventWatch = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_AddEventWatch");
+        _delEventWatch = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_DelEventWatch");
+        _createSurfaceFrom = (delegate* unmanaged<IntPtr, int, int, int, int, uint, uint, uint, uint, IntPtr>)NativeLibrary.GetExport(handle, "SDL_CreateRGBSurfaceFrom");
+        _setWindowIcon = (delegate* unmanaged<IntPtr, IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_SetWindowIcon");
+        _freeSurface = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_FreeSurface");
+    }
+
+    /// <summary>Opens the SDL that MonoGame uses; call it once the game window exists. Null (with a reason) when not found.</summary>
+    public static SdlLibrary? Open(out string? error)
+    {
+        error = null;
+        foreach (var path in Candidates())
+        {
+            if (NativeLibrary.TryLoad(path, out var handle))
+            {
+                try
+                {
+                    return new SdlLibrary(handle);
+                }
+                catch (EntryPointNotFoundException e)
+                {
+                    error = e.Message;
+                    return null;
+                }
+            }
+        }
+
+        error = "libSDL2-2.0.so.0 is not loaded";
+        return null;
+    }
+
+    private static System.Collections.Generic.IEnumerable<string> Candidates()
+    {
+        // The library already mapped into this process: loading the same path returns the same instance.
+        string? mapped = null;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/maps"))
+            {
+                int at = line.IndexOf('/');
+                if (at >= 0 && line.Contains("libSDL2", StringComparison.Ordinal))
+                {
+                    mapped = line[at..].Trim();
+                    break;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        if (mapped is not null)
+        {
+            yield return mapped;
+        }
+
+        yield return Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0");
+        yield return Path.Combine(AppContext.BaseDirectory, "libSDL2-2.0.so.0");
+        yield return "libSDL2-2.0.so.0";
+    }
+
+    public void AddEventWatch(delegate* unmanaged<IntPtr, IntPtr, int> filter, IntPtr userData) => _addEventWatch(filter, userData);
+
+    public void DelEventWatch(delegate* unmanaged<IntPtr, IntPtr, int> filter, IntPtr userData) => _delEventWatch(filter, userData);
+
+    /// <summary>Sets the window's icon from RGBA pixels (SDL copies them).</summary>
+    public bool SetWindowIcon(IntPtr window, byte[] rgba, int width, int height)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            // Bytes R, G, B, A in memory are these masks on a little-endian machine.
+            var surface = _createSurfaceFrom((IntPtr)pixels, width, height, 32, width * 4, 0x000000FF, 0x0000FF00, 0x00FF0000, 0xFF000000);
+            if (surface == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _setWindowIcon(window, surface);
+            _freeSurface(surface);
+            return true;
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using System;
+using CritterPairs.Engine.Desktop.Text;
+using CritterPairs.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = CritterPairs.Engine.Geometry.Color;
+using EngineTexture = CritterPairs.Engine.Rendering.Texture;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace CritterPairs.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Executes the engine's draw lists on the GPU. Cameras that draw onto the screen draw into a frame target of the
+/// window's pixel size, which <see cref="Present"/> puts on the window; so a frame copy of the screen is a GPU-side
+/// copy, like one of a texture camera. Logical pixels are scaled to native ones by the projection alone, and render
+/// textures keep the window's pixel density: they are remade when the window's size changes.
+/// </summary>
+public sealed class GpuRenderBackend : IRenderBackend, IDisposable
+{
+    private static readonly BlendState CopyBlend = new()
+    {
+        Name = "CopyRgb",
+        ColorSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.Zero,
+        ColorWriteChannels = ColorWriteChannels.Red | ColorWriteChannels.Green | ColorWriteChannels.Blue,
+    };
+
+    private readonly GraphicsDevice _device;
+    private readonly QuadBatcher _batcher;
+    private readonly TextPainter _text;
+    private RenderTarget2D _frame;
+    private XnaColor[] _readback = Array.Empty<XnaColor>();
+    private int _logicalHeight = Core.ScreenInfo.LogicalHeight;
+
+    public GpuRenderBackend(GraphicsDevice device, FontLibrary? fonts, int windowWidth, int windowHeight)
+    {
+        _device = device;
+        _batcher = new QuadBatcher(device);
+        _text = new TextPainter(device, _batcher, fonts);
+        _frame = NewTarget(windowWidth, windowHeight);
+    }
+
+    public int WindowWidth => _frame.Width;
+
+    public int WindowHeight => _frame.Height;
+
+    /// <summary>Window pixels per logical pixel.</summary>
+    public float WindowScale => _frame.Height / (float)_logicalHeight;
+
+    public int DrawCalls => _batcher.DrawCalls;
+
+    /// <summary>The window changed size: the frame target follows; render textures follow when next drawn.</summary>
+    public void Resize(int windowWidth, int windowHeight, int logicalHeight)
+    {
+        _logicalHeight = logicalHeight;
+        if (windowWidth == _frame.Width && windowHeight == _frame.Height)
+        {
+            return;
+        }
+
+        _frame.Dispose();
+        _frame = NewTarget(windowWidth, windowHeight);
+    }
+
+    public void RenderCamera(Camera camera, DrawList drawList)
+    {
+        var target = TargetOf(camera);
+        _device.SetRenderTarget(target);
+        if (camera.ClearColor is { } clear)
+        {
+            _device.Clear(Premultiply(clear));
+        }
+
+        float logicalWidth = camera.PixelWidth, logicalHeight = camera.PixelHeight;
+        float pixelsPerUnit = target.Height / logicalHeight;
+        _batcher.Begin(logicalWidth, logicalHeight);
+        var items = drawList.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var cmd = ref items[i];
+            var color = Premultiply(cmd.Color);
+            if (color.A == 0 && cmd.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            if (cmd.Kind == DrawKind.Text)
+            {
+                _text.Draw(cmd, color, pixelsPerUnit);
+            }
+            else if (cmd.Texture is null || cmd.Texture.Native is Texture2D)
+            {
+                // A texture without pixels yet (a frame copy not made) draws nothing rather than a flash of white.
+                _batcher.Add(cmd.Texture?.Native as Texture2D, cmd.TopLeft, cmd.TopRight, cmd.BottomRight, cmd.BottomLeft, cmd.UvTopLeft, cmd.UvBottomRight, color);
+            }
+        }
+
+        _batcher.End();
+    }
+
+    public void CopyFrame(Camera camera, EngineTexture destination)
+    {
+        var source = TargetOf(camera);
+        if (destination.Native is not RenderTarget2D copy || copy.Width != source.Width || copy.Height != source.Height)
+        {
+            (destination.Native as IDisposable)?.Dispose();
+            copy = NewTarget(source.Width, source.Height);
+            destination.Native = copy;
+        }
+
+        // Frame copies are RGB: the copy is opaque whatever alpha the frame had.
+        _device.SetRenderTarget(copy);
+        _device.Clear(XnaColor.Black);
+        _batcher.Begin(1f, 1f, CopyBlend);
+        _batcher.Add(source, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), XnaColor.White);
+        _batcher.End();
+        destination.ContentVersion++;
+    }
+
+    public EngineTexture CreateTexture(string name, int width, int height, TextureFormat format) => new(name, width, height, format);
+
+    public RenderTexture CreateRenderTexture(string name, int width, int height) => new(name, width, height);
+
+    /// <summary>Puts the frame on the window.</summary>
+    public void Present()
+    {
+        _device.SetRenderTarget(null);
+        _device.Clear(XnaColor.Black);
+        _batcher.Begin(1f, 1f, BlendState.Opaque);
+        _batcher.Add(_frame, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), XnaColor.White);
+        _batcher.End();
+    }
+
+    /// <summary>The frame's pixels, RGBA with row 0 at the top and alpha made opaque; the buffer is reused.</summary>
+    public ReadOnlySpan<byte> ReadFrame(out int width, out int height)
+    {
+        width = _frame.Width;
+        height = _frame.Height;
+        int count = width * height;
+        if (_readback.Length != count)
+        {
+            _readback = new XnaColor[count];
+        }
+
+        _frame.GetData(_readback);
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(_readback.AsSpan());
+        for (int i = 3; i < bytes.Length; i += 4)
+        {
+            bytes[i] = 255;
+        }
+
+        return bytes;
+    }
+
+    private RenderTarget2D TargetOf(Camera camera)
+    {
+        var rt = camera.TargetTexture;
+        if (rt is null)
+        {
+            return _frame;
+        }
+
+        int width = Math.Max(1, (int)MathF.Round(rt.Width * WindowScale));
+        int height = Math.Max(1, (int)MathF.Round(rt.Height * WindowScale));
+        if (rt.Native is RenderTarget2D existing && existing.Width == width && existing.Height == height)
+        {
+            return existing;
+        }
+
+        (rt.Native as IDisposable)?.Dispose();
+        var made = NewTarget(width, height);
+        rt.Native = made;
+        return made;
+    }
+
+    private RenderTarget2D NewTarget(int width, int height) =>
+        new(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+
+    private static XnaColor Premultiply(EngineColor c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    public void Dispose()
+    {
+        _batcher.Dispose();
+        _frame.Dispose();
+    }
+}

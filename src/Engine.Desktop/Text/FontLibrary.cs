@@ -1,0 +1,69 @@
+using System;
+using System.IO;
+using CritterPairs.Engine.Content;
+using CritterPairs.Engine.Logging;
+using FontStashSharp;
+
+namespace CritterPairs.Engine.Desktop.Text;
+
+/// <summary>
+/// The game's two faces, regular and bold, as FontStashSharp font systems. They measure without a graphics device;
+/// glyph atlases are made on the GPU only when something is drawn.
+/// </summary>
+public sealed class FontLibrary
+{
+    public const string RegularAsset = "font_regular";
+    public const string BoldAsset = "font_bold";
+
+    private FontLibrary(FontSystem regular, FontSystem bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public FontSystem Regular { get; }
+
+    public FontSystem Bold { get; }
+
+    /// <summary>Reads two TrueType files.</summary>
+    public static FontLibrary Load(string regularPath, string boldPath)
+    {
+        return new FontLibrary(NewSystem(File.ReadAllBytes(regularPath)), NewSystem(File.ReadAllBytes(boldPath)));
+    }
+
+    /// <summary>The faces named in the asset manifest; null, with one logged error, when they cannot be read.</summary>
+    public static FontLibrary? FromAssets(Assets assets, Log log)
+    {
+        string? regular = assets.PathOf(RegularAsset), bold = assets.PathOf(BoldAsset);
+        if (regular is null || bold is null)
+        {
+            log.Error($"The game's fonts ({RegularAsset}, {BoldAsset}) are not in {Path.Combine(assets.RootDirectory, "manifest.json")}; texts stay blank. Reinstall the game to get them back.");
+            return null;
+        }
+
+        try
+        {
+            return Load(regular, bold);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            log.Error($"The game's fonts could not be read ({e.Message}); texts stay blank. Reinstall the game to get them back.");
+            return null;
+        }
+    }
+
+    public FontSystem Face(bool bold) => bold ? Bold : Regular;
+
+    private static FontSystem NewSystem(byte[] ttf)
+    {
+        var system = new FontSystem(new FontSystemSettings
+        {
+            // Big atlases: the game's texts come in a few large sizes, and one page per face keeps text in one batch.
+            TextureWidth = 2048,
+            TextureHeight = 2048,
+            PremultiplyAlpha = true,
+        });
+        system.AddFont(ttf);
+        return system;
+    }
+}

@@ -1,0 +1,437 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Text;
+using System.Threading;
+
+namespace CritterPairs.Desktop.Tests.Harness;
+
+/// <summary>
+/// The real game in a real window: a private Xvfb, the built executable with a fresh data directory, its output line by
+/// line, clicks and keys through xdotool at logical points, screenshots of the window and the probe file that lists what
+/// can be clicked and what the texts say. Dispose ends the game (SIGTERM, then kill) and the X server, by process id.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    public const string FirstFrameLine = "first frame drawn";
+
+    private readonly Process _process;
+    private readonly List<string> _lines = new();
+    private readonly object _gate = new();
+    private readonly bool _ownsDataDirectory;
+    private string? _windowId;
+    private bool _disposed;
+
+    private GameProcess(GameProcessOptions options, XvfbServer display, string dataDirectory, bool ownsDataDirectory, string? probePath)
+    {
+        Options = options;
+        Display = display;
+        DataDirectory = dataDirectory;
+        _ownsDataDirectory = ownsDataDirectory;
+        ProbePath = probePath;
+
+        var args = new List<string>
+        {
+            "--data-dir", dataDirectory,
+            "--window", $"{options.WindowWidth}x{options.WindowHeight}",
+            "--seed", options.Seed.ToString(CultureInfo.InvariantCulture),
+        };
+        if (probePath is not null)
+        {
+            args.Add("--probe-file");
+            args.Add(probePath);
+        }
+
+        args.AddRange(options.Arguments);
+        var info = GameExecutable.StartInfo(args.ToArray());
+        info.Environment["DISPLAY"] = display.Display;
+        if (options.Audio is not null)
+        {
+            info.Environment.Remove("ALSOFT_DRIVERS");
+            info.Environment["ALSOFT_CONF"] = options.Audio.ConfigPath;
+        }
+
+        foreach (var (key, value) in options.Environment)
+        {
+            info.Environment[key] = value;
+        }
+
+        _process = new Process { StartInfo = info, EnableRaisingEvents = true };
+        _process.OutputDataReceived += (_, e) => AddLine(e.Data);
+        _process.ErrorDataReceived += (_, e) => AddLine(e.Data);
+        StartedAt = Stopwatch.GetTimestamp();
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public GameProcessOptions Options { get; }
+
+    public XvfbServer Display { get; }
+
+    public string DataDirectory { get; }
+
+    public string? ProbePath { get; }
+
+    public int Pid => _process.Id;
+
+    /// <summary>Stopwatch timestamp of the moment the process was started.</summary>
+    public long StartedAt { get; }
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>Everything the game has printed so far (standard output and error), one entry a line.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lines.ToArray();
+            }
+        }
+    }
+
+    public string Output => string.Join('\n', Lines);
+
+    /// <summary>Starts Xvfb and the game; by default returns once the game has drawn its first frame.</summary>
+    public static GameProcess Start(GameProcessOptions? options = null)
+    {
+        options ??= new GameProcessOptions();
+        var display = XvfbServer.Start();
+        bool owns = options.DataDirectory is null;
+        string data = options.DataDirectory ?? NewTempDirectory("data");
+        string? probe = options.Probe ? Path.Combine(NewTempDirectory("probe"), "probe.json") : null;
+        GameProcess? game = null;
+        try
+        {
+            game = new GameProcess(options, display, data, owns, probe);
+            if (options.WaitForFirstFrame)
+            {
+                game.ExpectLog(FirstFrameLine, options.StartTimeout);
+            }
+
+            return game;
+        }
+        catch
+        {
+            if (game is not null)
+            {
+                game.Dispose();
+            }
+            else
+            {
+                display.Dispose();
+            }
+
+            throw;
+        }
+    }
+
+    /// <summary>Starts the game with these arguments and default options.</summary>
+    public static GameProcess Start(params string[] arguments) => Start(new GameProcessOptions { Arguments = arguments });
+
+    /// <summary>A fresh, empty directory under the system's temporary folder.</summary>
+    public static string NewTempDirectory(string purpose)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "critterpairs-tests", $"{purpose}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private void AddLine(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            _lines.Add(line);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Waits until a printed line contains <paramref name="text"/>; true when one did.</summary>
+    public bool WaitForLog(string text, TimeSpan timeout) => WaitForLine(text, timeout) is not null;
+
+    /// <summary>The first printed line that contains <paramref name="text"/>, waiting up to <paramref name="timeout"/>; null when none came.</summary>
+    public string? WaitForLine(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        bool lastLook = false;
+        lock (_gate)
+        {
+            int seen = 0;
+            while (true)
+            {
+                for (; seen < _lines.Count; seen++)
+                {
+                    if (_lines[seen].Contains(text, StringComparison.Ordinal))
+                    {
+                        return _lines[seen];
+                    }
+                }
+
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || lastLook)
+                {
+                    return null;
+                }
+
+                if (_process.HasExited)
+                {
+                    // Its last lines may still be on their way through the pipe.
+                    lastLook = true;
+                    Monitor.Wait(_gate, 300);
+                    continue;
+                }
+
+                Monitor.Wait(_gate, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+            }
+        }
+    }
+
+    /// <summary>Like <see cref="WaitForLog"/>, but fails with the game's output when the line does not come.</summary>
+    public string ExpectLog(string text, TimeSpan? timeout = null)
+    {
+        var line = WaitForLine(text, timeout ?? TimeSpan.FromSeconds(10));
+        if (line is null)
+        {
+            string state = _process.HasExited ? $"the game ended with code {_process.ExitCode}" : "the game is still running";
+            throw new TimeoutException($"The game never printed \"{text}\" ({state}). Its output:\n{Output}");
+        }
+
+        return line;
+    }
+
+    /// <summary>The X window id of the game's window.</summary>
+    public string WindowId
+    {
+        get
+        {
+            if (_windowId is null)
+            {
+                var found = RunTool(Tools.Xdotool, "search", "--sync", "--name", "^CritterPairs$").Trim();
+                _windowId = found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            }
+
+            return _windowId;
+        }
+    }
+
+    /// <summary>Turns a logical point (from the top-left, y downward, 1920 high) into window pixels.</summary>
+    public (int X, int Y) ToWindow(float logicalX, float logicalY)
+    {
+        int ww = Options.WindowWidth, wh = Options.WindowHeight;
+        float lw = (float)Math.Round(ww * 1920.0 / wh), lh = 1920f;
+        if (ProbePath is not null && File.Exists(ProbePath))
+        {
+            var p = ReadProbe();
+            (ww, wh, lw, lh) = (p.Window.Width, p.Window.Height, p.Logical.Width, p.Logical.Height);
+        }
+
+        return ((int)Math.Round(logicalX * ww / lw), (int)Math.Round(logicalY * wh / lh));
+    }
+
+    /// <summary>A left click at a logical point: the pointer moves there and presses and releases at once.</summary>
+    public void Click(float logicalX, float logicalY)
+    {
+        var (x, y) = ToWindow(logicalX, logicalY);
+        ClickWindow(x, y);
+    }
+
+    /// <summary>A left click at window pixels.</summary>
+    public void ClickWindow(int x, int y) =>
+        RunTool(Tools.Xdotool, "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+
+    /// <summary>Clicks the centre of the topmost target whose path is or ends with <paramref name="pathOrName"/>.</summary>
+    public ProbeTarget ClickTarget(string pathOrName, TimeSpan? timeout = null)
+    {
+        var target = WaitForTarget(pathOrName, timeout ?? TimeSpan.FromSeconds(10));
+        ClickWindow((int)Math.Round(target.Window.CenterX), (int)Math.Round(target.Window.CenterY));
+        return target;
+    }
+
+    /// <summary>Presses and releases a key, named as xdotool names them ("F12", "Escape", "space").</summary>
+    public void Key(string keysym)
+    {
+        RunTool(Tools.Xdotool, "windowfocus", "--sync", WindowId);
+        RunTool(Tools.Xdotool, "key", "--window", WindowId, keysym);
+    }
+
+    /// <summary>Writes a PNG of the window as it is on the X server now.</summary>
+    public void Screenshot(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        RunTool(Tools.Import, "-display", Display.Display, "-window", WindowId, "png:" + path);
+    }
+
+    /// <summary>The game's latest probe file.</summary>
+    public Probe ReadProbe()
+    {
+        if (ProbePath is null)
+        {
+            throw new InvalidOperationException("This game was started without a probe file (GameProcessOptions.Probe).");
+        }
+
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return Probe.Parse(File.ReadAllText(ProbePath));
+            }
+            catch (Exception e) when ((e is IOException or System.Text.Json.JsonException) && attempt < 50)
+            {
+                // Not written yet: the game writes it within a tenth of a second of its first frames.
+                Thread.Sleep(50);
+            }
+        }
+    }
+
+    /// <summary>Waits until the probe satisfies <paramref name="condition"/>; fails with the last probe when it never does.</summary>
+    public Probe WaitForProbe(Func<Probe, bool> condition, TimeSpan timeout, string? what = null)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        Probe probe;
+        while (true)
+        {
+            probe = ReadProbe();
+            if (condition(probe))
+            {
+                return probe;
+            }
+
+            if (DateTime.UtcNow > deadline || _process.HasExited)
+            {
+                break;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        var texts = new StringBuilder();
+        foreach (var t in probe.Texts)
+        {
+            texts.Append($"\n  text {t.Path}: {t.Content}");
+        }
+
+        foreach (var t in probe.Targets)
+        {
+            texts.Append($"\n  target {t.Path} at {t.Logical.CenterX},{t.Logical.CenterY}");
+        }
+
+        throw new TimeoutException($"The game never showed {what ?? "the expected state"} (frame {probe.Frame}).{texts}");
+    }
+
+    public ProbeTarget WaitForTarget(string pathOrName, TimeSpan timeout) =>
+        WaitForProbe(p => p.FindTarget(pathOrName) is not null, timeout, $"a target '{pathOrName}'").FindTarget(pathOrName)!;
+
+    /// <summary>Waits for the game to end on its own; its exit code, or null when it is still running.</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            return null;
+        }
+
+        _process.WaitForExit(); // drains the output readers
+        return _process.ExitCode;
+    }
+
+    /// <summary>Asks the game to end (SIGTERM), waits, then kills it by id; returns its exit code.</summary>
+    public int Stop(TimeSpan? timeout = null)
+    {
+        if (!_process.HasExited)
+        {
+            Signals.Send(_process.Id, Signals.Terminate);
+            if (WaitForExit(timeout ?? TimeSpan.FromSeconds(10)) is null)
+            {
+                _process.Kill();
+                _process.WaitForExit();
+            }
+        }
+
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            Stop();
+        }
+        finally
+        {
+            _process.Dispose();
+            Display.Dispose();
+            if (ProbePath is not null)
+            {
+                TryDelete(Path.GetDirectoryName(ProbePath)!);
+            }
+
+            if (_ownsDataDirectory)
+            {
+                TryDelete(DataDirectory);
+            }
+        }
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Runs a tool against this game's display and returns its output; fails with its error text.</summary>
+    public string RunTool(string tool, params string[] arguments)
+    {
+        var info = new ProcessStartInfo(tool)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in arguments)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = Display.Display;
+        using var p = Process.Start(info) ?? throw new InvalidOperationException($"{tool} did not start.");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            p.Kill();
+            throw new TimeoutException($"{Path.GetFileName(tool)} {string.Join(' ', arguments)} did not finish.");
+        }
+
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{Path.GetFileName(tool)} {string.Join(' ', arguments)} failed ({p.ExitCode}): {errors.Result.Trim()}");
+        }
+
+        return output.Result;
+    }
+}

@@ -1,0 +1,14 @@
+using System.Runtime.InteropServices;
+
+namespace CritterPairs.Desktop.Tests.Harness;
+
+/// <summary>Sends POSIX signals to processes the tests started (the runtime only offers SIGKILL).</summary>
+internal static partial class Signals
+{
+    public const int Terminate = 15;
+
+    public static bool Send(int pid, int signal) => kill(pid, signal) == 0;
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int sig);
+}

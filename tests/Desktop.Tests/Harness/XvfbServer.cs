@@ -1,0 +1,75 @@
+using System;
+using System.Diagnostics;
+
+namespace CritterPairs.Desktop.Tests.Harness;
+
+/// <summary>
+/// A private X server for one test's window: <c>Xvfb -displayfd 1</c> picks a free display and prints its number, so
+/// tests never collide with each other or with a desktop. Ended by its process id.
+/// </summary>
+public sealed class XvfbServer : IDisposable
+{
+    private readonly Process _process;
+
+    private XvfbServer(Process process, string display)
+    {
+        _process = process;
+        Display = display;
+    }
+
+    /// <summary>The value for DISPLAY, such as ":3".</summary>
+    public string Display { get; }
+
+    public int Pid => _process.Id;
+
+    public static XvfbServer Start(string screen = "1920x1200x24", TimeSpan? timeout = null)
+    {
+        var info = new ProcessStartInfo(Tools.Xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
+        var errors = process.StandardError.ReadToEndAsync();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(timeout ?? TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            Stop(process);
+            string why = errors.Wait(TimeSpan.FromSeconds(1)) ? errors.Result : string.Empty;
+            throw new InvalidOperationException($"Xvfb started but named no display: {why.Trim()}");
+        }
+
+        return new XvfbServer(process, ":" + line.Result.Trim());
+    }
+
+    public void Dispose() => Stop(_process);
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                Signals.Send(process.Id, Signals.Terminate);
+                if (!process.WaitForExit(3000))
+                {
+                    process.Kill();
+                    process.WaitForExit(3000);
+                }
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+
+        process.Dispose();
+    }
+}
