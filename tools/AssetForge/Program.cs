@@ -34,6 +34,7 @@ internal static class Program
         {
             manifest.Write(repo.Asset("manifest.json"));
             Licences.Write(repo);
+            StaleFiles.Sweep(repo, manifest, Licences.Files);
         }
         using var sheet = ContactSheet.Build(shelf, fonts);
         PngOut.Save(sheet, Path.Combine(repo.Docs, "assets.png"));

@@ -189,7 +189,7 @@ internal sealed class SceneryArt
             using var paw = Shapes.Paw(new SKPoint(410, 420), 120);
             c.DrawPath(paw, pawPaint);
         }
-        DrawCard(c, new SKPoint(190, 250), -14, 0.58f, -1);
-        DrawCard(c, new SKPoint(320, 270), 10, 0.6f, 1);
+        DrawCard(c, new SKPoint(196, 240), -13, 0.56f, -1);
+        DrawCard(c, new SKPoint(322, 282), 9, 0.58f, 1);
     }
 }

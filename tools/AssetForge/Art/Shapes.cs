@@ -11,11 +11,12 @@ internal static class Shapes
     {
         var b = new SKPathBuilder();
         float s = size / 100f;
+        // The main pad: a soft rounded triangle, wide at the bottom.
         b.MoveTo(c.X, c.Y - 4 * s);
-        b.CubicTo(c.X + 20 * s, c.Y - 4 * s, c.X + 34 * s, c.Y + 16 * s, c.X + 32 * s, c.Y + 30 * s);
-        b.CubicTo(c.X + 30 * s, c.Y + 44 * s, c.X + 14 * s, c.Y + 44 * s, c.X, c.Y + 40 * s);
-        b.CubicTo(c.X - 14 * s, c.Y + 44 * s, c.X - 30 * s, c.Y + 44 * s, c.X - 32 * s, c.Y + 30 * s);
-        b.CubicTo(c.X - 34 * s, c.Y + 16 * s, c.X - 20 * s, c.Y - 4 * s, c.X, c.Y - 4 * s);
+        b.CubicTo(c.X + 20 * s, c.Y - 4 * s, c.X + 36 * s, c.Y + 14 * s, c.X + 35 * s, c.Y + 28 * s);
+        b.CubicTo(c.X + 34 * s, c.Y + 42 * s, c.X + 18 * s, c.Y + 45 * s, c.X, c.Y + 44 * s);
+        b.CubicTo(c.X - 18 * s, c.Y + 45 * s, c.X - 34 * s, c.Y + 42 * s, c.X - 35 * s, c.Y + 28 * s);
+        b.CubicTo(c.X - 36 * s, c.Y + 14 * s, c.X - 20 * s, c.Y - 4 * s, c.X, c.Y - 4 * s);
         b.Close();
         AddToe(b, c.X - 38 * s, c.Y - 12 * s, 11 * s, 14 * s, -25);
         AddToe(b, c.X - 14 * s, c.Y - 33 * s, 12 * s, 15 * s, -8);

@@ -50,7 +50,7 @@ internal sealed class UiArt
             "help" => (Palette.Violet, Palette.VioletDeep),
             "retry" => (Palette.Orange, new SKColor(0xE0, 0x78, 0x20)),
             "next_level" => (Palette.GrassDeep, Palette.Forest),
-            "completed_game" => (Palette.Gold, Palette.GoldDeep),
+            "completed_game" => (Palette.Violet, Palette.VioletDeep),
             "ok" => (Palette.GrassDeep, Palette.Forest),
             "previous" or "next" => (Palette.Teal, Palette.TealDeep),
             "yes" => (Palette.GrassDeep, Palette.Forest),

@@ -27,6 +27,9 @@ internal static class Licences
         SOFTWARE.
         """;
 
+    /// <summary>The files <see cref="Write"/> puts under assets/.</summary>
+    public static readonly string[] Files = { "LICENSES.md", "sounds/GPL-2.txt", "fonts/OFL.txt" };
+
     public static void Write(RepoLayout repo)
     {
         var md = new StringBuilder();
