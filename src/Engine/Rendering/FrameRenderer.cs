@@ -33,10 +33,11 @@ internal sealed class FrameRenderer
 
     public void Render()
     {
+        var main = _scene.Cameras.Main;
+        FitRootCanvases(main);
         _scene.Layouts.ApplyAll();
         _scene.Input.Hits.Clear();
         _cameras.AddRange(_scene.Cameras.InDrawOrder);
-        var main = _scene.Cameras.Main;
         for (int i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
@@ -62,6 +63,43 @@ internal sealed class FrameRenderer
         }
 
         _cameras.Clear();
+    }
+
+    // Root canvases take their camera's size before the layouts run, so that the first frame a screen is drawn (or
+    // pictured) in, and the first after the window changed, is laid out at its true size.
+    private void FitRootCanvases(Camera? main)
+    {
+        var roots = _scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            FitRootCanvas(roots[i], main);
+        }
+    }
+
+    private static void FitRootCanvas(SceneObject o, Camera? main)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var canvas = o.GetComponent<Canvas>();
+        if (canvas is not null && canvas.Enabled)
+        {
+            var camera = canvas.WorldCamera ?? main;
+            if (camera is not null && camera.IsActiveAndEnabled)
+            {
+                canvas.FitTo(camera.PixelWidth, camera.PixelHeight);
+            }
+
+            return;
+        }
+
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            FitRootCanvas(children[i], main);
+        }
     }
 
     private void CollectCanvases(Camera camera, Camera? main)
