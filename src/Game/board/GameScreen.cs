@@ -1,0 +1,26 @@
+using CritterPairs.Engine.Core;
+using CritterPairs.Game.Shell;
+using CritterPairs.Game.Transition;
+
+namespace CritterPairs.Game.Board;
+
+/// <summary>The game screen's end of the flip transition, on the screen's root object "GameScreen".</summary>
+public sealed class GameScreen : Component, IGameScreen
+{
+    /// <summary>The board; set in the scene.</summary>
+    public GameState? gameState;
+
+    internal ScreenManager? screenManager;
+
+    protected override void Awake() => screenManager = Scene.Find("ScreenManager")?.GetComponent<ScreenManager>();
+
+    /// <summary>Both screens have been pictured and this one is being left: the hint button is readied for the next visit.</summary>
+    public void PostCapture() => gameState?.hintButton?.Reset();
+
+    /// <summary>The flip into this screen has ended: the tutorial the first time, then the hint's idle blinking.</summary>
+    public void FlipAnimationDone(SceneObject oldScreen)
+    {
+        screenManager?.RequestShowTutorialModal();
+        gameState?.Ready();
+    }
+}

@@ -1,0 +1,150 @@
+using System;
+using System.Numerics;
+using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Geometry;
+using CritterPairs.Engine.Rendering;
+using CritterPairs.Engine.Ui;
+
+namespace CritterPairs.Game.Scene;
+
+/// <summary>
+/// Places the game screen's controls around the board and fits its background, again whenever the logical screen
+/// changes shape. Upright, the controls share a band along the top that the board's cell sizes keep free; wider than
+/// tall, they stand in columns left and right of the board, which then has the whole height.
+/// </summary>
+public sealed class GameScreenLayout : Component
+{
+    /// <summary>The band at the top of an upright screen that holds the controls.</summary>
+    public const float HeaderHeight = 320f;
+
+    public const float Margin = 40f;
+    public const float RoundButtonSize = 150f;
+    public const float HintSize = 170f;
+
+    /// <summary>The widest board of any level on a screen just wider than tall (level 0's two columns of 735).</summary>
+    private const float WidestBoard = 1500f;
+
+    public RectTransform? background;
+    public Sprite? backgroundSprite;
+    public RectTransform? board;
+    public RectTransform? score;
+    public Text? scoreText;
+    public RectTransform? hint;
+    public RectTransform? home;
+    public RectTransform? help;
+
+    private int width;
+    private int height;
+
+    protected override void OnEnable() => Apply();
+
+    protected override void Update()
+    {
+        if (Scene.Screen.Width != width || Scene.Screen.Height != height)
+        {
+            Apply();
+        }
+    }
+
+    /// <summary>Lays the screen out for the present logical size.</summary>
+    public void Apply()
+    {
+        width = Scene.Screen.Width;
+        height = Scene.Screen.Height;
+        FitBackground();
+        if (width > height)
+        {
+            LayOutWide();
+        }
+        else
+        {
+            LayOutUpright();
+        }
+    }
+
+    private void LayOutUpright()
+    {
+        if (board is not null)
+        {
+            board.SetAnchors(Vector2.Zero, Vector2.One);
+            board.OffsetMin = Vector2.Zero;
+            board.OffsetMax = new Vector2(0f, -HeaderHeight);
+        }
+
+        Place(home, new Vector2(0f, 1f), new Vector2(Margin + RoundButtonSize / 2f, -(Margin + RoundButtonSize / 2f)), RoundButtonSize);
+        Place(help, new Vector2(1f, 1f), new Vector2(-(Margin + RoundButtonSize / 2f), -(Margin + RoundButtonSize / 2f)), RoundButtonSize);
+        Place(hint, new Vector2(0.5f, 1f), new Vector2(0f, -(30f + HintSize / 2f)), HintSize);
+        if (score is not null)
+        {
+            score.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            score.SizeDelta = new Vector2(640f, 100f);
+            score.AnchoredPosition = new Vector2(0f, -255f);
+        }
+
+        if (scoreText is not null)
+        {
+            scoreText.FontSize = 72f;
+        }
+    }
+
+    private void LayOutWide()
+    {
+        // The columns beside the board: as wide as the board leaves free, within limits that keep the controls whole.
+        float column = Math.Clamp((width - WidestBoard) / 2f, 200f, 320f);
+        if (board is not null)
+        {
+            board.SetAnchors(Vector2.Zero, Vector2.One);
+            board.OffsetMin = Vector2.Zero;
+            board.OffsetMax = Vector2.Zero;
+        }
+
+        float x = column / 2f;
+        Place(home, new Vector2(0f, 1f), new Vector2(x, -(Margin + RoundButtonSize / 2f)), RoundButtonSize);
+        Place(help, new Vector2(0f, 1f), new Vector2(x, -(2f * Margin + RoundButtonSize * 1.5f)), RoundButtonSize);
+        Place(hint, new Vector2(1f, 1f), new Vector2(-x, -(Margin + HintSize / 2f)), HintSize);
+        if (score is not null)
+        {
+            score.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
+            score.SizeDelta = new Vector2(column - 20f, 200f);
+            score.AnchoredPosition = new Vector2(-x, -(2f * Margin + HintSize + 100f));
+        }
+
+        if (scoreText is not null)
+        {
+            scoreText.FontSize = 60f;
+        }
+    }
+
+    // Cover: the picture fills the screen keeping its proportions; what overhangs is cut off evenly.
+    private void FitBackground()
+    {
+        if (background is null)
+        {
+            return;
+        }
+
+        background.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        background.AnchoredPosition = Vector2.Zero;
+        var size = new Vector2(width, height);
+        if (backgroundSprite is { PixelWidth: > 0, PixelHeight: > 0 } s)
+        {
+            float scale = MathF.Max(size.X / s.PixelWidth, size.Y / s.PixelHeight);
+            size = new Vector2(s.PixelWidth * scale, s.PixelHeight * scale);
+        }
+
+        background.SizeDelta = size;
+    }
+
+    private static void Place(RectTransform? rect, Vector2 anchor, Vector2 position, float side)
+    {
+        if (rect is null)
+        {
+            return;
+        }
+
+        rect.SetAnchors(anchor, anchor);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(side, side);
+        rect.AnchoredPosition = position;
+    }
+}

@@ -1,0 +1,167 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Hosting;
+using CritterPairs.Engine.Rendering;
+using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Board;
+using CritterPairs.Game.Scene;
+using CritterPairs.Game.Services;
+using CritterPairs.Game.Tests.Assets;
+using CritterPairs.Game.Transition;
+
+namespace CritterPairs.Game.Tests.Board;
+
+/// <summary>
+/// The game's real scene, headless, with the repository's assets: built by <see cref="GameSceneBuilder"/>, loaded, and
+/// stepped until the start-up flip has brought the board up. Analytics are kept in <see cref="Analytics"/>.
+/// </summary>
+internal sealed class BoardScene
+{
+    /// <summary>Frames after an accepted tap before the next one is surely past the tap lock of 0.1 s.</summary>
+    public const int FramesPastLock = 7;
+
+    public BoardScene(int level = 0, int width = 1080, int height = 1920, int seed = 12345)
+    {
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            AssetDirectory = Directory.Exists(AssetFolder.Root) ? AssetFolder.Root : null,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Seed = seed,
+        });
+        Context = GameSceneBuilder.Build(Host.Scene, new GameLaunchOptions { StartLevel = level });
+        var adapter = Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Services.Analytics>();
+        if (adapter is not null)
+        {
+            adapter.Sink = Analytics;
+        }
+
+        Scene.NotifyLoaded();
+        var flip = Context.Transition?.GetComponent<FlipRevealContainer>();
+        if (!Host.StepUntil(() => Screen.ActiveSelf && flip is not { IsRunning: true }))
+        {
+            throw new InvalidOperationException("The start-up flip did not bring the game screen up within 10 s.");
+        }
+
+        Host.Step(); // the board's first frame on screen, so that every card has been drawn and can be tapped
+    }
+
+    public HeadlessHost Host { get; }
+
+    public SceneContext Context { get; }
+
+    public Engine.Core.Scene Scene => Host.Scene;
+
+    public MemoryAnalyticsSink Analytics { get; } = new();
+
+    public SceneObject Screen => Context.GameScreen!;
+
+    public GameState Board => Screen.Find(GameScreenBuilder.BoardName)!.GetComponent<GameState>()!;
+
+    public HintButton Hint => Board.hintButton!;
+
+    public Text ScoreText => Board.scoreText!;
+
+    public DrawList DrawList => Scene.LastDrawList(Context.MainCamera);
+
+    public Card CardAt(int position) => Board.Cards[position].GetComponent<Card>()!;
+
+    /// <summary>The two cards showing face <paramref name="id"/>, in grid order.</summary>
+    public (Card First, Card Second) PairOf(int id)
+    {
+        Card? first = null;
+        for (int i = 0; i < Board.Cards.Count; i++)
+        {
+            var card = CardAt(i);
+            if (card.ID != id)
+            {
+                continue;
+            }
+
+            if (first is null)
+            {
+                first = card;
+            }
+            else
+            {
+                return (first, card);
+            }
+        }
+
+        throw new InvalidOperationException($"No pair with face {id} in the deal.");
+    }
+
+    /// <summary>A real tap at the card's centre: the topmost widget there takes it.</summary>
+    public void Tap(Card card) => Host.Tap(card.Owner);
+
+    /// <summary>Taps the card, then lets the tap lock run out.</summary>
+    public void TapAndWait(Card card)
+    {
+        Tap(card);
+        Host.Step(FramesPastLock);
+    }
+
+    /// <summary>Finds every pair of the deal, in face order, each card after the tap lock.</summary>
+    public void FindAllPairs()
+    {
+        for (int id = 0; id < Board.Cards.Count / 2; id++)
+        {
+            var (a, b) = PairOf(id);
+            TapAndWait(a);
+            TapAndWait(b);
+        }
+    }
+
+    /// <summary>The draw command of an object in the last frame.</summary>
+    public DrawCommand DrawnBy(SceneObject o)
+    {
+        int i = DrawList.IndexOf(o);
+        if (i < 0)
+        {
+            throw new InvalidOperationException($"'{o.Name}' was not drawn in the last frame.");
+        }
+
+        return DrawList[i];
+    }
+
+    public int LogCount(string message)
+    {
+        int n = 0;
+        foreach (var line in Host.LogSink.Lines)
+        {
+            if (line.Message == message)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>The world centre of an object's rectangle.</summary>
+    public static Vector2 CentreOf(SceneObject o)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        o.Transform.GetWorldCorners(c);
+        var m = (c[0] + c[1] + c[2] + c[3]) * 0.25f;
+        return new Vector2(m.X, m.Y);
+    }
+
+    public List<CardFlourish> Flourishes()
+    {
+        var list = new List<CardFlourish>();
+        foreach (var child in Board.Owner.Children)
+        {
+            var f = child.GetComponent<CardFlourish>();
+            if (f is not null && !child.IsDestroyed)
+            {
+                list.Add(f);
+            }
+        }
+
+        return list;
+    }
+}
