@@ -28,7 +28,8 @@ public sealed class EventManager : Component
     /// <summary>
     /// The bus: the one found earlier while it lives in the live scene, otherwise the first active bus found there now
     /// (its dictionary is created then). With no bus in the scene an error is logged and null returned, on every call
-    /// until a bus exists.
+    /// until a bus exists; callers then deliver nothing and register nothing. Asking before any scene was bound (see
+    /// <see cref="BindScene"/>) is a mistake of the program and throws.
     /// </summary>
     public static EventManager? instance
     {
