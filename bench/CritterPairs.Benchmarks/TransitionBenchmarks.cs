@@ -13,13 +13,13 @@ namespace CritterPairs.Benchmarks;
 /// Frames of the flip transition with the portrait grid of 8 × 14 tiles, headless: the game's two cameras, two
 /// full-screen screens and the transition as the game builds it. <see cref="FrameDuringFlip"/> runs one frame at a time
 /// and starts the next flip (back the other way) whenever one ends, so it averages over whole flips, pictures and
-/// ending included; <see cref="TurningFrames"/> runs only frames of the wave itself, after the pictures and before the
-/// first tile lands.
+/// ending included; <see cref="TurningFrames"/> runs only the frames of the wave itself: after the frame that takes the
+/// pictures and starts the tiles, and before the frame in which the last tile lands.
 /// </summary>
 [MemoryDiagnoser]
 public class TransitionBenchmarks
 {
-    private const int TurningFrameCount = 30;
+    private const int TurningFrameCount = 80;
 
     private HeadlessHost _host = null!;
     private FlipRevealContainer _container = null!;
@@ -49,8 +49,16 @@ public class TransitionBenchmarks
         TransitionBuilder.Build(ctx, 8, 14);
         _container = ctx.Transition!.GetComponent<FlipRevealContainer>()!;
 
-        // Warm up: a few flips fill the tween pool and every list to its working size.
-        for (int i = 0; i < 4; i++)
+        // Warm up: flips fill the tween pool and every list to its working size, and give the runtime time to compile the
+        // frame at its full optimisation; a short iteration (TurningFrames) would otherwise measure the first tier.
+        WarmUp();
+        System.Threading.Thread.Sleep(500);
+        WarmUp();
+    }
+
+    private void WarmUp()
+    {
+        for (int i = 0; i < 30; i++)
         {
             Flip();
             _host.StepUntil(() => !_container.IsRunning);
@@ -74,8 +82,8 @@ public class TransitionBenchmarks
         _host.StepUntil(() => !_container.IsRunning);
         Flip();
 
-        // Past the pictures; the 30 frames measured then end well before the first tile can land (0.8 s + 0.2 / 8).
-        _host.Step(10);
+        // Past the frame of the pictures; the last tile lands no sooner than 0.4 × 13 / 14 + 0.2 + 0.8 s (82 frames) later.
+        _host.Step();
     }
 
     [Benchmark(OperationsPerInvoke = TurningFrameCount)]
