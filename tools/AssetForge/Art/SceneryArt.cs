@@ -68,7 +68,7 @@ internal sealed class SceneryArt
                 c.DrawPath(p, ray);
             }
         }
-        _emoji.Draw(c, "sun", new SKRect(sun.X - 150, sun.Y - 150, sun.X + 150, sun.Y + 150));
+        _emoji.Draw(c, "sun-with-face", new SKRect(sun.X - 150, sun.Y - 150, sun.X + 150, sun.Y + 150));
         Cloud(c, 230, 280, 1.2f);
         Cloud(c, 640, 620, 0.8f, 230);
         Cloud(c, 150, 900, 0.9f, 220);
