@@ -73,4 +73,37 @@ public class TransitionSceneTests
         Assert.Equal("Camera#1", front.ContentDescription); // the pre-splash as the first frame showed it
         Assert.Single(host.Audio.Of("flip_whoosh"));
     }
+
+    [Fact]
+    public void The_game_starts_with_the_flip_from_the_pre_splash_picture_to_the_game_screen()
+    {
+        var host = new HeadlessHost(new HeadlessOptions { AssetDirectory = AssetFolder.Root });
+        var ctx = GameSceneBuilder.Build(host.Scene, new GameLaunchOptions());
+        var container = ctx.Transition!.GetComponent<FlipRevealContainer>()!;
+        host.Scene.NotifyLoaded();
+        Assert.True(container.IsRunning);
+
+        host.Step();
+        var front = ctx.MainCameraObject.GetComponent<RTT>()!.Texture!;
+        var back = ctx.SecondCameraObject.GetComponent<RTT>()!.Texture!;
+        Assert.Equal(("Camera#1", "Camera1#1"), (front.ContentDescription, back.ContentDescription));
+        host.StepSeconds(0.7);
+        int showingOld = 0, showingNew = 0;
+        foreach (var tile in container.Cards)
+        {
+            var shows = tile.GetComponent<FlipRevealCard>()!.RawImage.Texture;
+            showingOld += shows == front ? 1 : 0;
+            showingNew += shows == back ? 1 : 0;
+        }
+
+        Assert.True(showingOld > 0 && showingNew > 0, $"{showingOld} tiles show the pre-splash, {showingNew} the game screen");
+        Assert.False(ctx.PreSplash!.ActiveSelf);
+        Assert.False(ctx.GameScreen!.ActiveSelf);
+
+        Assert.True(host.StepUntil(() => !container.IsRunning, 2));
+        Assert.True(ctx.GameScreen.ActiveSelf);
+        Assert.False(ctx.PreSplash.ActiveSelf);
+        Assert.Equal("RttBack", ctx.Transition.GetComponent<Canvas>()!.SortingLayerName);
+        Assert.Single(host.Audio.Of("flip_whoosh"));
+    }
 }
