@@ -54,6 +54,18 @@ public sealed class ScreenImage
         return differing / (double)(Width * Height);
     }
 
+    /// <summary>A copy of one rectangle of the image.</summary>
+    public ScreenImage Crop(int x, int y, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (int row = 0; row < height; row++)
+        {
+            Array.Copy(Rgba, ((y + row) * Width + x) * 4, rgba, row * width * 4, width * 4);
+        }
+
+        return new ScreenImage(width, height, rgba);
+    }
+
     /// <summary>How many distinct colours (quantized to 4 bits a channel) a region holds: 1 for a flat fill.</summary>
     public int ColourCount(int x, int y, int width, int height)
     {

@@ -1,0 +1,46 @@
+using System;
+using System.IO;
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+
+namespace CritterPairs.Desktop.Tests;
+
+/// <summary>The executable's options. Bad values end at once, before any window opens, so these need no X server.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--seed", "abc", "--seed: expected a whole number")]
+    [InlineData("--seed", null, "--seed: expected a whole number")]
+    [InlineData("--window", "0x0", "--window: expected WIDTHxHEIGHT")]
+    [InlineData("--window", "540", "--window: expected WIDTHxHEIGHT")]
+    [InlineData("--window", "540x99999", "--window: expected WIDTHxHEIGHT")]
+    [InlineData("--level", "10", "--level: expected a level number from 0 to 9")]
+    [InlineData("--level", "-1", "--level: expected a level number from 0 to 9")]
+    [InlineData("--exit-after", "0", "--exit-after: expected seconds, more than 0")]
+    [InlineData("--screenshot-after", "soon", "--screenshot-after: expected seconds, 0 or more")]
+    [InlineData("--data-dir", null, "--data-dir: expected a directory")]
+    [InlineData("--bogus", null, "Unknown option '--bogus'")]
+    public void ABadValueEndsWithOneLineThatNamesTheOptionAndExitCode2(string option, string? value, string message)
+    {
+        var args = value is null ? new[] { option } : new[] { option, value };
+        var (code, output, errors) = GameExecutable.Run(TimeSpan.FromSeconds(30), args);
+
+        Assert.Equal(2, code);
+        Assert.Equal(string.Empty, output);
+        var lines = errors.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.StartsWith(message, lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpListsEveryOptionAndEndsWell()
+    {
+        var (code, output, _) = GameExecutable.Run(TimeSpan.FromSeconds(30), "--help");
+
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--level", "--screenshot", "--screenshot-after", "--exit-after", "--showcase", "--probe-file" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System;
+using System.IO;
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+
+namespace CritterPairs.Desktop.Tests;
+
+/// <summary>Whole runs of the executable: ending on time, screenshots, the data folder, the window.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class RunTests
+{
+    [Fact]
+    public void ExitAfterEndsTheGameCleanlyAndTheScreenshotIsTheWindowsFrame()
+    {
+        var dir = GameProcess.NewTempDirectory("run");
+        try
+        {
+            string shot = Path.Combine(dir, "frame.png");
+            using var game = GameProcess.Start(new GameProcessOptions
+            {
+                Arguments = new[] { "--showcase", "--screenshot", shot, "--screenshot-after", "0.3", "--exit-after", "0.8" },
+                WindowWidth = 600,
+                WindowHeight = 800,
+            });
+
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+            Assert.True(game.WaitForLog("Ending after 0.8 seconds", TimeSpan.FromSeconds(2)), game.Output);
+            var frame = ScreenImage.Load(shot);
+            Assert.Equal((600, 800), (frame.Width, frame.Height));
+            Assert.True(frame.ColourCount(0, 0, frame.Width, frame.Height) > 16, "the screenshot shows the scene");
+            Assert.True(File.Exists(Path.Combine(game.DataDirectory, "logs", "critterpairs.log")), "the log file is written");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AnUnwritableDataFolderIsReportedAndTheGamePlaysOn()
+    {
+        var dir = GameProcess.NewTempDirectory("blocked");
+        try
+        {
+            // A folder below a plain file can never be made, whoever runs the tests (root ignores permissions).
+            string blocker = Path.Combine(dir, "blocker");
+            File.WriteAllText(blocker, "not a folder");
+            using var game = GameProcess.Start(new GameProcessOptions
+            {
+                Arguments = new[] { "--exit-after", "1" },
+                DataDirectory = Path.Combine(blocker, "data"),
+            });
+
+            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+            var line = game.ExpectLog("cannot be written");
+            Assert.Contains("progress is kept in memory only", line, StringComparison.Ordinal);
+            Assert.Contains("--data-dir", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheScreenshotKeySavesAFrameAndTheScreenFollowsTheWindowsSize()
+    {
+        using var game = GameProcess.Start("--showcase");
+        var first = game.ReadProbe();
+        Assert.Equal((1080, 1920, 540, 960), (first.Logical.Width, first.Logical.Height, first.Window.Width, first.Window.Height));
+
+        game.Key("F12");
+        game.ExpectLog("Screenshot saved to");
+        var shots = Directory.GetFiles(Path.Combine(game.DataDirectory, "screenshots"), "*.png");
+        Assert.Single(shots);
+
+        game.RunTool(Tools.Xdotool, "windowsize", game.WindowId, "960", "960");
+        var square = game.WaitForProbe(p => p.Window.Width == 960, TimeSpan.FromSeconds(10), "the window at its new size");
+        Assert.Equal((1920, 1920, 960), (square.Logical.Width, square.Logical.Height, square.Window.Height));
+
+        // The button is where the new layout put it, and clicking it there still works.
+        game.ClickTarget("TurnButton");
+        game.WaitForProbe(p => p.FindText("Counter")?.Content == "Turns: 1", TimeSpan.FromSeconds(5), "the turn counted");
+    }
+
+    [Fact]
+    public void TheGameStartsOnItsOwnScene()
+    {
+        using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "2" } });
+        var probe = game.WaitForProbe(p => p.Frame > 10, TimeSpan.FromSeconds(10), "frames running");
+        Assert.Equal((1080, 1920), (probe.Logical.Width, probe.Logical.Height));
+        Assert.False(game.HasExited);
+        Assert.DoesNotContain(game.Lines, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
+    }
+}
