@@ -21,8 +21,10 @@ internal sealed class Tween
     public Vector3 Base;
     public bool HasFrom;
     public float Duration;
-    public float Delay;
-    public float Elapsed;
+
+    // Sums of frame times, kept in double so that a tween of whole frames ends on its frame, not one later.
+    public double Delay;
+    public double Elapsed;
     public Ease Ease;
     public bool Started;
     public bool Done;
@@ -40,7 +42,8 @@ internal sealed class Tween
         Axis = 0;
         From = To = Base = Vector3.Zero;
         HasFrom = false;
-        Duration = Delay = Elapsed = 0f;
+        Duration = 0f;
+        Delay = Elapsed = 0;
         Ease = Ease.Linear;
         Started = Done = false;
         OnUpdate = null;

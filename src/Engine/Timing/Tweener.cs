@@ -14,6 +14,9 @@ namespace CritterPairs.Engine.Timing;
 /// </summary>
 public sealed class Tweener
 {
+    // As for routines: a delay or a duration of whole frames must end on its frame despite the rounding of frame times.
+    private const double Tolerance = 1e-5;
+
     private readonly List<Tween> _active = new();
     private readonly Stack<Tween> _pool = new();
     private int _nextId = 1;
@@ -170,17 +173,17 @@ public sealed class Tweener
                 continue;
             }
 
-            float dt = deltaTime;
-            if (t.Delay > 0f)
+            double dt = deltaTime;
+            if (t.Delay > 0)
             {
                 t.Delay -= dt;
-                if (t.Delay > 0f)
+                if (t.Delay > Tolerance)
                 {
                     continue;
                 }
 
-                dt = -t.Delay;
-                t.Delay = 0f;
+                dt = Math.Max(0, -t.Delay);
+                t.Delay = 0;
             }
 
             if (!t.Started)
@@ -189,7 +192,7 @@ public sealed class Tweener
             }
 
             t.Elapsed += dt;
-            float progress = t.Duration <= 0f ? 1f : Math.Min(1f, t.Elapsed / t.Duration);
+            float progress = t.Duration <= 0f || t.Elapsed + Tolerance >= t.Duration ? 1f : (float)(t.Elapsed / t.Duration);
             float k = Easing.Evaluate(t.Ease, progress);
             var value = t.From + (t.To - t.From) * k;
             Apply(t, value);
