@@ -84,6 +84,20 @@ public sealed class RunTests
     }
 
     [Fact]
+    public void F11TogglesFullScreenAndBack()
+    {
+        using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--showcase" }, WindowManager = true });
+
+        game.Key("F11");
+        var full = game.WaitForProbe(p => p.Window.Width == 1920, TimeSpan.FromSeconds(10), "the window filling the screen");
+        Assert.Equal((1920, 1200, 3072, 1920), (full.Window.Width, full.Window.Height, full.Logical.Width, full.Logical.Height));
+
+        game.Key("F11");
+        var back = game.WaitForProbe(p => p.Window.Width == 540, TimeSpan.FromSeconds(10), "the window at its size again");
+        Assert.Equal((540, 960, 1080), (back.Window.Width, back.Window.Height, back.Logical.Width));
+    }
+
+    [Fact]
     public void TheGameStartsOnItsOwnScene()
     {
         using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "2" } });

@@ -18,6 +18,7 @@ public sealed class GameProcess : IDisposable
     public const string FirstFrameLine = "first frame drawn";
 
     private readonly Process _process;
+    private readonly Process? _windowManager;
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
     private readonly bool _ownsDataDirectory;
@@ -45,6 +46,16 @@ public sealed class GameProcess : IDisposable
         }
 
         args.AddRange(options.Arguments);
+        if (options.WindowManager)
+        {
+            var wm = new ProcessStartInfo(Tools.Openbox) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            wm.Environment["DISPLAY"] = display.Display;
+            _windowManager = Process.Start(wm);
+            _windowManager?.BeginOutputReadLine();
+            _windowManager?.BeginErrorReadLine();
+            Thread.Sleep(300); // openbox takes over the screen before the window maps
+        }
+
         var info = GameExecutable.StartInfo(args.ToArray());
         info.Environment["DISPLAY"] = display.Display;
         if (options.Audio is not null)
@@ -375,6 +386,17 @@ public sealed class GameProcess : IDisposable
         finally
         {
             _process.Dispose();
+            if (_windowManager is not null)
+            {
+                if (!_windowManager.HasExited)
+                {
+                    _windowManager.Kill();
+                    _windowManager.WaitForExit(3000);
+                }
+
+                _windowManager.Dispose();
+            }
+
             Display.Dispose();
             if (ProbePath is not null)
             {

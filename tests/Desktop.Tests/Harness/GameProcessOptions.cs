@@ -26,6 +26,9 @@ public sealed class GameProcessOptions
     /// <summary>Whether the game writes its probe file (objects, texts, sizes) for <see cref="GameProcess.ReadProbe"/>.</summary>
     public bool Probe { get; init; } = true;
 
+    /// <summary>Runs openbox on the X server first: full screen needs a window manager (on a bare server it only pretends).</summary>
+    public bool WindowManager { get; init; }
+
     /// <summary>Whether <see cref="GameProcess.Start"/> waits for the first drawn frame.</summary>
     public bool WaitForFirstFrame { get; init; } = true;
 

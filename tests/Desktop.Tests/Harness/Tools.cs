@@ -12,6 +12,8 @@ public static class Tools
 
     public static string Xdotool => Require("xdotool", $"xdotool is not installed: {InstallHint}");
 
+    public static string Openbox => Require("openbox", $"openbox is not installed: {InstallHint.Replace("imagemagick", "imagemagick openbox")}");
+
     /// <summary>ImageMagick's window grabber, for screenshots of the live window.</summary>
     public static string Import => Require("import", $"ImageMagick's import is not installed: {InstallHint}");
 
