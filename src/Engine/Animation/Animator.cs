@@ -14,9 +14,13 @@ public sealed class Animator : Component
     private readonly Dictionary<string, AnimationClip> _states = new();
     private readonly Dictionary<AnimationClip, SceneObject?[]> _bindings = new();
     private AnimationClip? _clip;
+    // As for routines and tweens: an event or an end at a whole number of frames must land on its frame, so the clip
+    // time is summed in double and compared with a small allowance for the rounding of frame times.
+    private const double Tolerance = 1e-5;
+
     private SceneObject?[]? _targets;
-    private float _time;
-    private float _lastEventTime;
+    private double _time;
+    private double _lastEventTime;
     private int _playCount;
 
     /// <summary>The state played when the object is first enabled, if any.</summary>
@@ -27,7 +31,7 @@ public sealed class Animator : Component
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds since the present state started (wrapped for loops).</summary>
-    public float Time => _time;
+    public float Time => (float)_time;
 
     public Animator AddState(AnimationClip clip)
     {
@@ -48,8 +52,8 @@ public sealed class Animator : Component
 
         _clip = clip;
         _targets = Bind(clip);
-        _time = 0f;
-        _lastEventTime = -1f;
+        _time = 0;
+        _lastEventTime = -1;
         _playCount++;
         IsPlaying = true;
         ApplyValues();
@@ -97,28 +101,28 @@ public sealed class Animator : Component
 
         var clip = _clip;
         int play = _playCount;
-        float end = _time + deltaTime;
+        double end = _time + deltaTime;
         // At most a few wraps a frame; a clip shorter than a frame still fires its events once per wrap.
         for (int wrap = 0; wrap < 8; wrap++)
         {
-            float stop = MathF.Min(end, clip.Length);
+            double stop = Math.Min(end, clip.Length);
             FireEvents(clip, stop);
             if (play != _playCount || !IsPlaying)
             {
                 return; // an event started another state
             }
 
-            if (end < clip.Length || !clip.Loop || clip.Length <= 0f)
+            if (end + Tolerance < clip.Length || !clip.Loop || clip.Length <= 0f)
             {
                 break;
             }
 
-            end -= clip.Length;
-            _lastEventTime = -1f;
-            _time = 0f;
+            end = Math.Max(0, end - clip.Length);
+            _lastEventTime = -1;
+            _time = 0;
         }
 
-        if (end >= clip.Length && !clip.Loop)
+        if (end + Tolerance >= clip.Length && !clip.Loop)
         {
             _time = clip.Length;
             IsPlaying = false;
@@ -131,14 +135,14 @@ public sealed class Animator : Component
         ApplyValues();
     }
 
-    private void FireEvents(AnimationClip clip, float upTo)
+    private void FireEvents(AnimationClip clip, double upTo)
     {
         var events = clip.Events;
         int play = _playCount;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Time > _lastEventTime && e.Time <= upTo)
+            if (e.Time > _lastEventTime && e.Time <= upTo + Tolerance)
             {
                 _lastEventTime = e.Time;
                 e.Callback(Owner);
@@ -149,7 +153,7 @@ public sealed class Animator : Component
             }
         }
 
-        _lastEventTime = MathF.Max(_lastEventTime, upTo);
+        _lastEventTime = Math.Max(_lastEventTime, upTo);
     }
 
     private void ApplyValues()
@@ -165,7 +169,7 @@ public sealed class Animator : Component
             }
 
             var track = clip.Tracks[i];
-            float v = track.Curve.Evaluate(_time);
+            float v = track.Curve.Evaluate((float)_time);
             var t = target.Transform;
             switch (track.Property)
             {
