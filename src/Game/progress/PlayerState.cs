@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Board;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
 
@@ -26,9 +27,7 @@ public sealed class PlayerState : Component
     public const string NumGamesPlayedKey = "numgamesplayed";
     public const string NumGamesPlayedBeforeRateUsNagKey = "numgamesplayedbeforerateusnag";
 
-    private const int NumLevels = 10;
-    private const int NumGamesPlayedBeforeRateUsNag = 5;
-    private const int RateUsNagIncrement = 5;
+    private const int NumLevels = Config.NUM_LEVELS;
 
     private static readonly string[] LevelKeys = PerLevel(LevelKey);
     private static readonly string[] StarAndBadgeAnimationKeys = PerLevel(StarAndBadgeAnimationKey);
@@ -175,7 +174,7 @@ public sealed class PlayerState : Component
 
     /// <summary>Puts the next rate-us prompt off by five games.</summary>
     public void IncrementRateUsNagCounter() =>
-        Prefs.SetInt(NumGamesPlayedBeforeRateUsNagKey, GetNumGamesBeforeNag() + RateUsNagIncrement);
+        Prefs.SetInt(NumGamesPlayedBeforeRateUsNagKey, GetNumGamesBeforeNag() + Config.RATE_US_NAG_INCREMENT);
 
     public bool HasRatedGame() => IsSet(HasRatedGameKey);
 
@@ -204,7 +203,7 @@ public sealed class PlayerState : Component
         prefs.SetInt(HasSeenFactModalKey, 0);
         prefs.SetInt(HasCompletedGameKey, 0);
         prefs.SetInt(HasSeenCongratulationsKey, 0);
-        prefs.SetInt(NumGamesPlayedBeforeRateUsNagKey, NumGamesPlayedBeforeRateUsNag);
+        prefs.SetInt(NumGamesPlayedBeforeRateUsNagKey, Config.NUM_GAMES_PLAYED_BEFORE_RATE_US_NAG);
         SetLevelDirect(0, LevelState.UNLOCKED);
         for (int i = 1; i < NumLevels; i++)
         {
@@ -243,7 +242,7 @@ public sealed class PlayerState : Component
         prefs.DeleteKey(HasCompletedGameKey);
         prefs.DeleteKey(HasSeenCongratulationsKey);
         prefs.SetInt(NumGamesPlayedKey, 0);
-        prefs.SetInt(NumGamesPlayedBeforeRateUsNagKey, NumGamesPlayedBeforeRateUsNag);
+        prefs.SetInt(NumGamesPlayedBeforeRateUsNagKey, Config.NUM_GAMES_PLAYED_BEFORE_RATE_US_NAG);
         WriteDefaultValues();
         Flush();
     }
