@@ -297,6 +297,17 @@ internal sealed class UiArt
         using var dash = Brush.Stroke(Palette.SandDeep.WithAlpha(150), 5);
         dash.PathEffect = SKPathEffect.CreateDash(new[] { 18f, 16f }, 0);
         c.DrawRoundRect(SKRect.Inflate(inner, -16, -16), 42, 42, dash);
+        // Faint paw prints in the corners, clear of the middle where the dialog's words and pictures go.
+        using var paw = Brush.Fill(Palette.SandDeep.WithAlpha(70));
+        foreach (var (x, y, deg) in new[] { (inner.Left + 70, inner.Top + 70, -25f), (inner.Right - 70, inner.Top + 70, 25f), (inner.Left + 70, inner.Bottom - 70, -155f), (inner.Right - 70, inner.Bottom - 70, 155f) })
+        {
+            using var p = Shapes.Paw(new SKPoint(0, 0), 54);
+            c.Save();
+            c.Translate(x, y);
+            c.RotateDegrees(deg);
+            c.DrawPath(p, paw);
+            c.Restore();
+        }
     }
 
     public static void Overlay(SKCanvas c) => c.Clear(Palette.Ink);

@@ -38,7 +38,8 @@ internal static class LayoutFiles
         {
             json.WriteNumber("width", LevelPathArt.Width);
             json.WriteNumber("height", LevelPathArt.Height);
-            json.WriteString("units", "path-picture pixels, x to the right, y downward from the top edge; checkpoints before the button offset");
+            json.WriteString("units", "path-picture pixels, x to the right, y downward from the top edge; checkpoints lie on the centre line of the trail, before the button offset");
+            json.WriteString("leafNote", "x, y is the centre of the leaf picture; a leaf picture points up from its stem at rotation 0; rotation is in degrees, counter-clockwise");
             json.WriteStartArray("checkpoints");
             foreach (var p in path.Checkpoints)
             {
@@ -84,7 +85,7 @@ internal static class LayoutFiles
         var ring = Art.BadgeRing.Positions();
         FileOut.WriteIfChanged(repo.Asset(file), Json(json =>
         {
-            json.WriteString("units", "1/837 of the ring parent's width; y upward from the badge template's anchor, which lies at (0, 418.5)");
+            json.WriteString("units", "1/837 of the width of the ring parent; y upward from the anchor of the badge template, which lies at (0, 418.5); the hero badge is a square of heroSize with its top edge at the anchor");
             json.WriteNumber("badgeSize", Math.Round(Art.BadgeRing.BadgeSize, 4));
             json.WriteNumber("heroSize", Art.BadgeRing.HeroSize);
             json.WriteStartObject("heroCentre");
