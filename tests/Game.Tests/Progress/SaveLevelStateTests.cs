@@ -139,6 +139,23 @@ public sealed class SaveLevelStateTests
         Assert.Equal(1, shell.Prefs.GetInt("level10"));
     }
 
+    [Theory]
+    [InlineData(11, "level11", "starandbadgeanimationkey11")]
+    [InlineData(-1, "level-1", "starandbadgeanimationkey-1")]
+    public void LevelNumbersOutsideTheTenAreWrittenUnderTheirOwnKeys(int level, string levelKey, string rewardKey)
+    {
+        var shell = new ShellScene();
+        var events = EventRecorder.On("levelstatechanged");
+
+        shell.Store.SaveLevelState(level, (int)COMPLETE);
+        shell.Store.SetStarAndBadgeAnimationState(level, (int)SEEN);
+
+        Assert.Equal((int)COMPLETE, shell.Prefs.GetInt(levelKey));
+        Assert.Equal((int)SEEN, shell.Prefs.GetInt(rewardKey));
+        Assert.Equal(new[] { (level, (int)COMPLETE) }, events.LevelChanges());
+        Assert.Equal(new List<int> { 1, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, shell.Store.GetLevelProgress());
+    }
+
     [Fact]
     public void SettingALevelDirectlyFollowsNoRuleAndAnnouncesNothing()
     {
