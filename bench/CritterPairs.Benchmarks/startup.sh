@@ -1,0 +1,35 @@
+#!/usr/bin/env bash
+# Start-up time (process start to the "first frame drawn" line the game logs) and peak resident memory
+# (/usr/bin/time -v) of the Release build, under a private Xvfb, for the showcase and for the game's own scene.
+# Usage: bench/CritterPairs.Benchmarks/startup.sh [runs]   (default 5 warm runs each, after one warm-up run)
+set -euo pipefail
+cd "$(dirname "${BASH_SOURCE[0]}")/../.."
+runs=${1:-5}
+
+dotnet build -c Release src/CritterPairs -v quiet -nologo >/dev/null
+exe=src/CritterPairs/bin/Release/net10.0/CritterPairs
+
+work=$(mktemp -d)
+Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
+xvfb=$!
+trap 'kill "$xvfb" 2>/dev/null; rm -rf "$work"' EXIT
+for _ in $(seq 50); do [[ -s "$work/display" ]] && break; sleep 0.1; done
+export DISPLAY=":$(cat "$work/display")" ALSOFT_DRIVERS=null
+
+measure() { # name, args...
+  local name=$1; shift
+  local starts=() rss=()
+  for i in $(seq 0 "$runs"); do
+    rm -rf "$work/data"
+    /usr/bin/time -v "$exe" --data-dir "$work/data" --exit-after 2 "$@" >"$work/out" 2>"$work/time"
+    local ms kb
+    ms=$(sed -nE 's/.*first frame drawn \(([0-9]+) ms.*/\1/p' "$work/out")
+    kb=$(sed -nE 's/.*Maximum resident set size \(kbytes\): ([0-9]+)/\1/p' "$work/time")
+    if ((i > 0)); then starts+=("$ms"); rss+=("$kb"); fi
+  done
+  printf '%-10s first frame (ms): %s | peak RSS (MiB): %s\n' "$name" "${starts[*]}" \
+    "$(for k in "${rss[@]}"; do printf '%.0f ' "$(echo "$k / 1024" | bc -l)"; done)"
+}
+
+measure showcase --showcase
+measure game
