@@ -115,6 +115,69 @@ internal sealed class BoardScene
         }
     }
 
+    /// <summary>
+    /// Plays a script of taps, each after the tap lock: "a1" is the first card (in grid order) of face 0, "b2" the
+    /// second card of face 1, and so on.
+    /// </summary>
+    public void Play(string script)
+    {
+        foreach (var token in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (first, second) = PairOf(token[0] - 'a');
+            TapAndWait(token[1] == '1' ? first : second);
+        }
+    }
+
+    /// <summary>
+    /// Finishes the deal with exactly <paramref name="charges"/> charged cards: every pair but three is found, then
+    /// missed turns among the first cards of the last three pairs charge (0, 0, 1, then 2 a turn; one more turn of a seen
+    /// card with an unseen one adds a single charge), then the last three pairs are found.
+    /// </summary>
+    public void FinishWithCharges(int charges)
+    {
+        int pairs = Board.Cards.Count / 2;
+        if (charges == 0)
+        {
+            FindAllPairs();
+            return;
+        }
+
+        if (pairs < 3)
+        {
+            throw new ArgumentException("Charging needs three pairs left to miss with.", nameof(charges));
+        }
+
+        for (int id = 0; id < pairs - 3; id++)
+        {
+            var (a, b) = PairOf(id);
+            TapAndWait(a);
+            TapAndWait(b);
+        }
+
+        var last = new[] { PairOf(pairs - 3), PairOf(pairs - 2), PairOf(pairs - 1) };
+        int turns = charges % 2 == 1 ? 3 + (charges - 1) / 2 : 3 + (charges - 2) / 2;
+        for (int t = 0; t < turns; t++)
+        {
+            TapAndWait(last[2 * t % 3].First);
+            TapAndWait(last[(2 * t + 1) % 3].First);
+        }
+
+        if (charges % 2 == 0)
+        {
+            int x = 2 * turns % 3;
+            TapAndWait(last[x].First);
+            TapAndWait(last[(x + 1) % 3].Second);
+        }
+
+        // Pairs whose second card is down first: its tap turns back whatever the last miss left face up.
+        Array.Sort(last, (l, r) => l.Second.Revealed.CompareTo(r.Second.Revealed));
+        foreach (var (first, second) in last)
+        {
+            TapAndWait(second);
+            TapAndWait(first);
+        }
+    }
+
     /// <summary>The draw command of an object in the last frame.</summary>
     public DrawCommand DrawnBy(SceneObject o)
     {
