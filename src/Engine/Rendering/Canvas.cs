@@ -44,6 +44,19 @@ public sealed class Canvas : Component
     /// <summary>True when painted as an entry of its own rather than as part of an ancestor canvas.</summary>
     public bool SortsOnItsOwn => OverrideSorting || IsRoot;
 
+    /// <summary>
+    /// A root canvas takes its target's size as soon as it wakes (parents wake before their children), so that world
+    /// placements computed before the first frame, such as copies made keeping their world placement, match the drawing.
+    /// </summary>
+    protected internal override void Awake()
+    {
+        if (IsRoot)
+        {
+            var target = WorldCamera?.TargetTexture;
+            FitTo(target?.Width ?? Scene.Screen.Width, target?.Height ?? Scene.Screen.Height);
+        }
+    }
+
     /// <summary>Fits a root canvas to a target of the given pixel size, one unit a pixel, origin at the lower-left.</summary>
     internal void FitTo(int width, int height)
     {

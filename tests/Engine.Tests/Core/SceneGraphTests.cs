@@ -84,6 +84,18 @@ public class SceneGraphTests
     }
 
     [Fact]
+    public void A_copy_made_under_a_canvas_before_the_first_frame_stays_where_it_was_placed()
+    {
+        var t = new TestScene();
+        var board = t.Box("Board", new Vector2(540, 960), new Vector2(400, 400));
+        var copy = t.Scene.Instantiate(new Prefab("Card", () => new SceneObject("Card")), board, keepWorldPlacement: true);
+
+        t.Host.Step();
+
+        AssertNear(Vector3.Zero, copy.Transform.Position);
+    }
+
+    [Fact]
     public void A_copy_made_without_keeping_its_placement_takes_its_values_as_local_ones()
     {
         var t = new TestScene();

@@ -107,6 +107,27 @@ public class TapTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 1)]
+    [InlineData(180f, 1f, 1)]  // a face-up card stands turned half about its vertical axis
+    [InlineData(0f, -1f, 1)]   // a mirrored tile
+    [InlineData(60f, 1f, 1)]
+    [InlineData(90f, 1f, 0)]   // edge on: nothing to hit
+    public void A_turned_or_mirrored_widget_takes_taps_where_it_is_drawn(float angleY, float scaleX, int expected)
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        var button = t.ButtonBox("Card", new Vector2(200, 200), new Vector2(100, 100), clicks);
+        button.Transform.LocalEulerAngles = new Vector3(0, angleY, 0);
+        button.Transform.LocalScale = new Vector3(scaleX, 1, 1);
+        t.Host.Step();
+
+        t.Host.TapAt(OnA + new Vector2(10, 10));
+        t.Host.TapAt(OnA + new Vector2(120, 0)); // beside it
+
+        Assert.Equal(expected, clicks.Count);
+    }
+
     [Fact]
     public void An_inactive_button_takes_no_tap_even_in_the_frame_it_was_switched_off()
     {
