@@ -72,6 +72,16 @@ public sealed class HintButton : Component
         }
     }
 
+    protected override void OnDisable()
+    {
+        // A blink cut short by the screen going away (the flip pictures the game screen for a frame) cannot open the
+        // eye again; a usable button must not come back with its eye shut.
+        if (Interactable)
+        {
+            ShowEye(eyeOpen);
+        }
+    }
+
     /// <summary>Restarts the idle-blink clock with a new random interval.</summary>
     public void StartBlinkTimer()
     {

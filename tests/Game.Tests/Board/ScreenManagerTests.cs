@@ -16,6 +16,9 @@ public sealed class ScreenManagerTests
         Assert.Equal((7, 30), (s.Board.CurrLevel, s.Board.Cards.Count));
         Assert.Equal(1, s.LogCount("No tutorial to show yet."));
         Assert.InRange(s.Hint.randonBlinkTime, 1.5f, 5f); // the flip's end readied the hint
+
+        // The button blinked in the frame the flip pictured the screen; the screen went away before the eye reopened.
+        Assert.Same(s.Hint.eyeOpen, s.Hint.img!.Sprite);
     }
 
     [Theory]
