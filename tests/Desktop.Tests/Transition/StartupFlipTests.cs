@@ -1,0 +1,207 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Text;
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace CritterPairs.Desktop.Tests.Transition;
+
+/// <summary>The flip the game starts with, from the pre-splash picture to the game screen, in the real window.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class StartupFlipTests
+{
+    private const int WindowHeight = 960;
+    private const double FrameSeconds = 1 / 60.0;
+    private const float Audible = 0.0005f;
+    private readonly ITestOutputHelper _output;
+
+    public StartupFlipTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void The_tiles_stand_in_for_the_pre_splash_picture_and_turn_over_into_the_game_screen()
+    {
+        var dir = GameProcess.NewTempDirectory("flip-shots");
+        try
+        {
+            // Every run has the same seed, so the same noise: the four frames are of one and the same flip.
+            var preSplash = Shot(dir, 0); // the first frame: the pre-splash screen itself, pictured for the flip
+            var standIn = Shot(dir, 0.03); // the tiles in its place, none turning yet (the first waits 0.2 / 8 s)
+            var middle = Shot(dir, 0.7);
+            var end = Shot(dir, 2.0); // the last tile lands within 1.6 s
+
+            // At first the tiles show the old picture exactly where it was, unmirrored; only the two logical rows at the
+            // top that the 137-pixel rows leave over (one window row) show the camera's background instead.
+            Assert.True(standIn.Crop(0, 1, standIn.Width, standIn.Height - 1).DifferenceFrom(preSplash.Crop(0, 1, preSplash.Width, preSplash.Height - 1)) < 0.001,
+                "the tiles stand in for the pre-splash picture");
+            Assert.True(end.DifferenceFrom(preSplash) > 0.5, "the game screen replaced the pre-splash picture");
+            Assert.True(Gaps(middle) > middle.Width * middle.Height / 20, "half-turned tiles leave gaps in the middle of the flip");
+            Assert.True(Gaps(end) < end.Width * end.Height / 1000, "no gaps are left at the end");
+
+            // In the middle each tile shows its piece of the old picture, of the new one, or is on its edge, in a wave
+            // from the top left to the bottom right.
+            var old = new List<TileCell>();
+            var turned = new List<TileCell>();
+            var turning = new List<TileCell>();
+            var table = new StringBuilder();
+            for (int row = TileCell.Rows - 1; row >= 0; row--)
+            {
+                for (int column = 0; column < TileCell.Columns; column++)
+                {
+                    var cell = TileCell.At(column, row, WindowHeight);
+                    var piece = Cell(middle, cell);
+                    double toOld = piece.DifferenceFrom(Cell(standIn, cell), tolerance: 24);
+                    double toNew = piece.DifferenceFrom(Cell(end, cell), tolerance: 24);
+                    var kind = toOld < 0.05 ? old : toNew < 0.05 ? turned : turning;
+                    kind.Add(cell);
+                    table.Append(kind == old ? 'o' : kind == turned ? 'N' : '|');
+                }
+
+                table.Append('\n');
+            }
+
+            _output.WriteLine(table.ToString());
+            Assert.True(old.Count >= 10 && turned.Count >= 3 && turning.Count >= 3, $"old, new and turning tiles:\n{table}");
+            Assert.Contains(TileCell.At(0, TileCell.Rows - 1, WindowHeight), turned);
+            Assert.Contains(TileCell.At(TileCell.Columns - 1, 0, WindowHeight), old);
+            Assert.True(MeanRow(turned) > MeanRow(turning) && MeanRow(turning) > MeanRow(old), $"the wave runs downward:\n{table}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // The marker is the line the game logs when the tiles start turning, stamped with the wall clock; the recording is
+    // put on the same clock by watching its file grow. The host still catches up after its slow first frame, running the
+    // first tenth of a second of play faster than real time, so the whoosh comes about 0.3 s after the marker today.
+    [Fact(Skip = "The desktop host runs the frames after its slow first frame as a catch-up burst; unskip once it resets its clock after that frame.")]
+    public void The_flip_sound_is_heard_its_delay_after_the_tiles_start_turning()
+    {
+        var dir = GameProcess.NewTempDirectory("flip-sound");
+        try
+        {
+            var capture = new WaveCapture(dir);
+            var (wallReference, clockReference) = (DateTime.Now, Stopwatch.GetTimestamp());
+            string marker;
+            using var watch = new WaveWriteWatch(capture.WavePath);
+            using (var game = GameProcess.Start(new GameProcessOptions
+            {
+                Audio = capture,
+                Arguments = new[] { "--exit-after", "2.5" },
+                Probe = false,
+                WaitForFirstFrame = false,
+            }))
+            {
+                Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+                marker = game.ExpectLog("starts turning its 112 tiles; the flip sound follows in 0.4 s");
+            }
+
+            double fileStart = watch.StartSeconds();
+            var logged = DateTime.ParseExact(marker[..12], "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            logged = wallReference.Date + logged.TimeOfDay;
+            double turning = clockReference / (double)Stopwatch.Frequency + (logged - wallReference).TotalSeconds;
+
+            // The first sound after the marker is the whoosh; its first audible sample comes a few milliseconds into the
+            // clip (a soft attack), which the clip itself tells.
+            var wave = capture.Read();
+            var onsets = wave.Onsets(threshold: Audible);
+            double heard = double.NaN;
+            foreach (var onset in onsets)
+            {
+                if (fileStart + onset > turning - 0.05)
+                {
+                    heard = fileStart + onset;
+                    break;
+                }
+            }
+
+            Assert.False(double.IsNaN(heard), $"no sound after the turning started; sounds at {string.Join(", ", onsets)} s of the recording");
+            var clip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "flip_whoosh.wav"));
+            double attack = Attack(clip, Peak(wave, heard - fileStart, 1.0) / Peak(clip, 0, clip.Duration));
+            double delay = heard - attack - turning;
+            _output.WriteLine($"heard {delay:0.0000} s after the turning started (attack {attack:0.0000} s)");
+            Assert.InRange(delay, 0.4 - FrameSeconds, 0.4 + 2 * FrameSeconds);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static ScreenImage Shot(string dir, double seconds)
+    {
+        string after = seconds.ToString("0.###", CultureInfo.InvariantCulture);
+        string path = Path.Combine(dir, $"flip-{after}.png");
+        using var game = GameProcess.Start(new GameProcessOptions
+        {
+            Arguments = new[] { "--screenshot", path, "--screenshot-after", after, "--exit-after", (seconds + 0.1).ToString(CultureInfo.InvariantCulture) },
+            Probe = false,
+            WaitForFirstFrame = false, // a short run may end before the window has drawn
+        });
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        return ScreenImage.Load(path);
+    }
+
+    private static double Peak(WaveData wave, double from, double seconds)
+    {
+        int start = Math.Max(0, (int)(from * wave.SampleRate));
+        int end = Math.Min(wave.Samples.Length, start + (int)(seconds * wave.SampleRate));
+        float peak = 0f;
+        for (int i = start; i < end; i++)
+        {
+            peak = Math.Max(peak, Math.Abs(wave.Samples[i]));
+        }
+
+        return peak;
+    }
+
+    // Seconds from the clip's start to its first sample that is audible at the gain it was mixed with.
+    private static double Attack(WaveData clip, double gain)
+    {
+        for (int i = 0; i < clip.Samples.Length; i++)
+        {
+            if (Math.Abs(clip.Samples[i]) * gain >= Audible)
+            {
+                return i / (double)clip.SampleRate;
+            }
+        }
+
+        return 0;
+    }
+
+    private static double MeanRow(List<TileCell> cells)
+    {
+        double sum = 0;
+        foreach (var c in cells)
+        {
+            sum += c.Row;
+        }
+
+        return sum / cells.Count;
+    }
+
+    private static ScreenImage Cell(ScreenImage image, TileCell cell) => image.Crop(cell.X, cell.Y, cell.Width, cell.Height);
+
+    // Pixels of the main camera's clear colour (#FFF4DC), which shows only where a turning tile leaves a gap.
+    private static int Gaps(ScreenImage image)
+    {
+        int n = 0;
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.PixelAt(x, y);
+                if (Math.Abs(r - 0xFF) <= 2 && Math.Abs(g - 0xF4) <= 2 && Math.Abs(b - 0xDC) <= 2)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+}
