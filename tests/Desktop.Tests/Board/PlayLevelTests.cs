@@ -1,0 +1,169 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Threading;
+using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Desktop.Tests.Transition;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace CritterPairs.Desktop.Tests.Board;
+
+/// <summary>Level 0 played to its end in the real window, with real clicks, seen in screenshots and heard in a recording.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class PlayLevelTests
+{
+    // Long enough for each sound to have faded before the next click: the match sound runs 1.2 s from 0.25 s.
+    private static readonly TimeSpan Pause = TimeSpan.FromSeconds(1.6);
+
+    private readonly ITestOutputHelper output;
+
+    public PlayLevelTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void Level_0_played_with_clicks_turns_its_cards_sounds_each_moment_and_ends_at_100_percent()
+    {
+        var dir = GameProcess.NewTempDirectory("board-play");
+        try
+        {
+            var capture = new WaveCapture(dir);
+            var pairs = new List<(int First, int Second)>();
+            var pairClicks = new List<int>(); // the click that found each pair
+            BoardWindow board;
+            ScreenImage before, firstUp, end;
+            double fileStart;
+            using (var watch = new WaveWriteWatch(capture.WavePath))
+            {
+                using (var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" }, Audio = capture }))
+                {
+                    board = new BoardWindow(game, 4);
+                    Thread.Sleep(1000); // the start-up flip's sound dies away
+                    before = Shot(game, dir, "before");
+
+                    board.Click(0);
+                    Thread.Sleep(600); // a flip takes 0.36 s
+                    firstUp = Shot(game, dir, "first-up");
+                    Thread.Sleep(Pause - TimeSpan.FromMilliseconds(600));
+                    board.Click(1);
+                    Thread.Sleep(Pause);
+
+                    // Played as a child who remembers: the score tells a pair from a miss.
+                    if (Found(board, pairs, pairClicks, 0, 1, "score: 50%"))
+                    {
+                        board.Turn(2, 3, Pause);
+                        Found(board, pairs, pairClicks, 2, 3, "score: 100%");
+                    }
+                    else
+                    {
+                        board.Turn(2, 0, Pause);
+                        if (Found(board, pairs, pairClicks, 2, 0, "score: 50%"))
+                        {
+                            board.Turn(1, 3, Pause);
+                            Found(board, pairs, pairClicks, 1, 3, "score: 100%");
+                        }
+                        else
+                        {
+                            board.Turn(3, 0, Pause);
+                            Found(board, pairs, pairClicks, 3, 0, "score: 50%");
+                            board.Turn(1, 2, Pause);
+                            Found(board, pairs, pairClicks, 1, 2, "score: 100%");
+                        }
+                    }
+
+                    Assert.Equal("score: 100%", board.WaitForScore("score: 100%"));
+                    game.ExpectLog("Level 0 finished with a normalized score of 1");
+                    end = Shot(game, dir, "end");
+                    Assert.Equal(0, game.Stop()); // a clean end completes the recording
+                }
+
+                fileStart = watch.StartSeconds();
+            }
+
+            // Pictures: the first click turned card 0 and only it; at the end every card shows a face, pairs alike.
+            Assert.Equal(2, pairs.Count);
+            Assert.True(Region(firstUp, board, 0).DifferenceFrom(Region(before, board, 0)) > 0.3, "card 0 did not turn");
+            Assert.True(Region(firstUp, board, 1).DifferenceFrom(Region(before, board, 1)) < 0.02, "card 1 changed");
+            for (int i = 0; i < 4; i++)
+            {
+                Assert.True(Region(end, board, i).DifferenceFrom(Region(before, board, i)) > 0.3, $"card {i} shows no face");
+            }
+
+            foreach (var (a, b) in pairs)
+            {
+                Assert.True(Region(end, board, a).DifferenceFrom(Region(end, board, b), tolerance: 24) < 0.05, $"cards {a} and {b} differ");
+            }
+
+            Assert.True(Region(end, board, pairs[0].First).DifferenceFrom(Region(end, board, pairs[1].First)) > 0.3, "the two pairs look alike");
+
+            // Sounds: a flip at each click; the match sound 0.25 s after each pair's second flip; the perfect
+            // level's sound 1.25 s after the last.
+            var wave = capture.Read();
+            var flips = new[] { Clip("flip1"), Clip("flip2"), Clip("flip3") };
+            var flipAt = new double[board.ClickTimes.Count];
+            for (int k = 0; k < flipAt.Length; k++)
+            {
+                double expected = board.ClickTimes[k] - fileStart;
+                var best = (At: 0.0, Likeness: -1.0);
+                foreach (var flip in flips)
+                {
+                    var found = ClipLocator.Find(wave, flip, expected - 0.05, expected + 0.25);
+                    if (found.Likeness > best.Likeness)
+                    {
+                        best = found;
+                    }
+                }
+
+                output.WriteLine($"click {k}: flip heard {best.At - expected:0.000} s after the click (likeness {best.Likeness:0.00})");
+                Assert.True(best.Likeness > 0.8, $"no flip sound after click {k}");
+                flipAt[k] = best.At;
+            }
+
+            foreach (int k in pairClicks)
+            {
+                var match = ClipLocator.Find(wave, Clip("match1"), flipAt[k] + 0.1, flipAt[k] + 0.5);
+                output.WriteLine($"match after click {k}: {match.At - flipAt[k]:0.000} s (likeness {match.Likeness:0.00})");
+                Assert.True(match.Likeness > 0.8, $"no match sound after click {k}");
+                Assert.InRange(match.At - flipAt[k], 0.25 - 0.03, 0.25 + 0.03);
+            }
+
+            double last = flipAt[pairClicks[^1]];
+            var win = ClipLocator.Find(wave, Clip("win_perfect"), last + 1.0, last + 1.5);
+            output.WriteLine($"level-end sound: {win.At - last:0.000} s after the last flip (likeness {win.Likeness:0.00})");
+            Assert.True(win.Likeness > 0.8, "no level-end sound");
+            Assert.InRange(win.At - last, 1.25 - 0.03, 1.25 + 0.03);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static bool Found(BoardWindow board, List<(int, int)> pairs, List<int> pairClicks, int a, int b, string scoreIfPair)
+    {
+        if (board.Score() != scoreIfPair)
+        {
+            return false;
+        }
+
+        pairs.Add((a, b));
+        pairClicks.Add(board.ClickTimes.Count - 1);
+        return true;
+    }
+
+    private static ScreenImage Shot(GameProcess game, string dir, string name)
+    {
+        string path = Path.Combine(dir, name + ".png");
+        game.Screenshot(path);
+        return ScreenImage.Load(path);
+    }
+
+    // The middle of a card in window pixels, the same size for every card so that cards can be compared.
+    private static ScreenImage Region(ScreenImage image, BoardWindow board, int card)
+    {
+        var w = board.Cards[card].Window;
+        int side = (int)(Math.Min(board.Cards[0].Window.Width, board.Cards[0].Window.Height) * 0.8);
+        return image.Crop((int)Math.Round(w.CenterX - side / 2.0), (int)Math.Round(w.CenterY - side / 2.0), side, side);
+    }
+
+    private static WaveData Clip(string name) => WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", name + ".wav"));
+}
