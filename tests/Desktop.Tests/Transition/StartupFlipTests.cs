@@ -10,7 +10,7 @@ using Xunit.Abstractions;
 
 namespace CritterPairs.Desktop.Tests.Transition;
 
-/// <summary>The flip the game starts with, from the pre-splash picture to the game screen, in the real window.</summary>
+/// <summary>The flip the game starts with, from the pre-splash picture to the first screen, in the real window.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class StartupFlipTests
 {
@@ -22,7 +22,7 @@ public sealed class StartupFlipTests
     public StartupFlipTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void The_tiles_stand_in_for_the_pre_splash_picture_and_turn_over_into_the_game_screen()
+    public void The_tiles_stand_in_for_the_pre_splash_picture_and_turn_over_into_the_next_screen()
     {
         var dir = GameProcess.NewTempDirectory("flip-shots");
         try
@@ -37,7 +37,7 @@ public sealed class StartupFlipTests
             // top that the 137-pixel rows leave over (one window row) show the camera's background instead.
             Assert.True(standIn.Crop(0, 1, standIn.Width, standIn.Height - 1).DifferenceFrom(preSplash.Crop(0, 1, preSplash.Width, preSplash.Height - 1)) < 0.001,
                 "the tiles stand in for the pre-splash picture");
-            Assert.True(end.DifferenceFrom(preSplash) > 0.5, "the game screen replaced the pre-splash picture");
+            Assert.True(end.DifferenceFrom(preSplash) > 0.5, "the next screen replaced the pre-splash picture");
             Assert.True(Gaps(middle) > middle.Width * middle.Height / 20, "half-turned tiles leave gaps in the middle of the flip");
             Assert.True(Gaps(end) < end.Width * end.Height / 1000, "no gaps are left at the end");
 
