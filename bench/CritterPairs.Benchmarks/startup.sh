@@ -31,5 +31,5 @@ measure() { # name, args...
     "$(for k in "${rss[@]}"; do printf '%.0f ' "$(echo "$k / 1024" | bc -l)"; done)"
 }
 
-measure showcase --showcase
+[[ ${ONLY:-} == game ]] || measure showcase --showcase
 measure game

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Runtime.InteropServices;
+using System.Threading.Tasks;
 using CritterPairs.CommandLine;
 using CritterPairs.Engine.Desktop;
 using CritterPairs.Game.Scene;
@@ -12,9 +13,6 @@ namespace CritterPairs;
 
 internal static class Program
 {
-    /// <summary>Pictures this big on disk are decoded on worker threads while the window opens.</summary>
-    private const long DecodeAheadBytes = 200 * 1024;
-
     private static int Main(string[] args)
     {
         LaunchOptions options;
@@ -49,36 +47,43 @@ internal static class Program
             }
         }
 
-        using var loggers = LoggerFactory.Create(builder =>
+        // Logging is set up on a worker thread while the window opens; lines written meanwhile are held, in order.
+        var sink = new DeferredLogSink();
+        var logging = Task.Run(() =>
         {
-            builder.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Information);
-            builder.AddSimpleConsole(o =>
+            var factory = LoggerFactory.Create(builder =>
             {
-                o.SingleLine = true;
-                o.TimestampFormat = "HH:mm:ss.fff ";
+                builder.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Information);
+                builder.AddSimpleConsole(o =>
+                {
+                    o.SingleLine = true;
+                    o.TimestampFormat = "HH:mm:ss.fff ";
+                });
+                if (logFile is not null)
+                {
+                    builder.AddProvider(new FileLoggerProvider(logFile));
+                }
             });
-            if (logFile is not null)
-            {
-                builder.AddProvider(new FileLoggerProvider(logFile));
-            }
+            sink.Attach(new LoggerLogSink(factory.CreateLogger("CritterPairs")));
+            return factory;
         });
-        var logger = loggers.CreateLogger("CritterPairs");
-        var sink = new LoggerLogSink(logger);
         if (data is null)
         {
             sink.Write(Engine.Logging.LogLevel.Error,
                 $"The data folder {wanted} cannot be written ({dataProblem}); progress is kept in memory only and is lost when the game closes. Start with --data-dir DIR to choose a folder you can write to.");
         }
 
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var host = new DesktopHost(new DesktopHostOptions
         {
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
-            AssetDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            AssetDirectory = assets,
+            WarmUp = SceneWarmUp.For(options, assets),
             PreferencesPath = data is null ? null : Path.Combine(data, "prefs.json"),
             Seed = options.Seed,
             LogSink = sink,
-            DecodeAheadMinBytes = options.Showcase ? 0 : DecodeAheadBytes,
+            DecodeAhead = options.Showcase ? ShowcaseBuilder.Pictures : StartupPictures.Game,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfter = options.ScreenshotAfter,
             ExitAfter = options.ExitAfter,
@@ -106,18 +111,22 @@ internal static class Program
             host.RequestExit();
         }
 
+        int code = 0;
         try
         {
             host.Run();
+            sink.Write(Engine.Logging.LogLevel.Info, "Goodbye.");
         }
         catch (Exception e) when (IsNoDisplay(e))
         {
-            logger.LogError("The game window could not be opened ({Reason}). Run the game on a desktop, or set DISPLAY to an X server (tests use Xvfb).", e.Message);
-            return 1;
+            sink.Write(Engine.Logging.LogLevel.Error,
+                $"The game window could not be opened ({e.Message}). Run the game on a desktop, or set DISPLAY to an X server (tests use Xvfb).");
+            code = 1;
         }
 
-        logger.LogInformation("Goodbye.");
-        return 0;
+        // Disposing the factory flushes the console's queue.
+        logging.Result.Dispose();
+        return code;
     }
 
     private static bool IsNoDisplay(Exception e) =>

@@ -16,7 +16,6 @@ using CritterPairs.Engine.Storage;
 using CritterPairs.Engine.Ui;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using StbImageSharp;
 using EngineInput = CritterPairs.Engine.Input;
 
 namespace CritterPairs.Engine.Desktop;
@@ -31,6 +30,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const float FrameSeconds = 1f / 60f;
 
     private readonly DesktopHostOptions _options;
+    private readonly StartupWork _startup;
     private readonly PictureDecoder _decoder;
     private readonly GraphicsDeviceManager _graphics;
     private readonly PointerMapper _pointer = new();
@@ -38,6 +38,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Scene? _scene;
     private GpuRenderBackend? _renderer;
     private DesktopAudioDevice? _audio;
+    private DesktopContentLoader? _loader;
     private SdlLibrary? _sdl;
     private SdlEventWatch? _watch;
     private ProbeWriter? _probe;
@@ -47,10 +48,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private int _windowedWidth, _windowedHeight;
 
-    public DesktopGame(DesktopHostOptions options, PictureDecoder decoder)
+    public DesktopGame(DesktopHostOptions options, StartupWork startup)
     {
+        _startup = startup;
         _options = options;
-        _decoder = decoder;
+        _decoder = startup.Decoder;
         _log = new Log(options.LogSink);
         _windowedWidth = options.WindowWidth;
         _windowedHeight = options.WindowHeight;
@@ -73,13 +75,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         base.LoadContent();
-        var audio = OpenAlAudioDevice.Open(_log);
+        var audio = _startup.Audio.GetAwaiter().GetResult();
         _audio = audio;
-        var loader = new DesktopContentLoader(GraphicsDevice, _decoder, audio.IsAudible);
-        var assets = Assets.Open(_options.AssetDirectory, loader, _log);
-        var fonts = FontLibrary.FromAssets(assets, _log);
         int width = GraphicsDevice.PresentationParameters.BackBufferWidth, height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         var logical = ScreenInfo.LogicalSizeFor(width, height);
+        var loader = new DesktopContentLoader(GraphicsDevice, _decoder, audio.IsAudible, PictureDecoder.ReductionFor(height / (float)logical.Height));
+        _loader = loader;
+        var assets = Assets.Open(_options.AssetDirectory, loader, _log);
+        var fonts = FontLibrary.FromAssets(assets, _log);
         _renderer = new GpuRenderBackend(GraphicsDevice, fonts, width, height);
         _renderer.Resize(width, height, logical.Height);
         _pointer.Update(width, height, logical.Width, logical.Height);
@@ -104,7 +107,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
         {
             _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer);
-            SetIcon(assets);
+            SetIcon();
         }
 
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -116,25 +119,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _options.BuildScene(_scene);
         _scene.NotifyLoaded();
+
+        _decoder.ForgetUnclaimed();
     }
 
-    private void SetIcon(Assets assets)
+    private void SetIcon()
     {
-        var path = assets.PathOf("app_icon");
-        if (path is null || !File.Exists(path) || _sdl is null)
+        var (icon, error) = _startup.Icon.GetAwaiter().GetResult();
+        if (error is not null)
         {
-            return;
+            _log.Error(error);
         }
 
-        try
+        if (icon is not null)
         {
-            using var stream = File.OpenRead(path);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            _sdl.SetWindowIcon(Window.Handle, image.Data, image.Width, image.Height);
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException)
-        {
-            _log.Error($"The window icon {path} could not be read ({e.Message}); the window keeps the default icon.");
+            _sdl!.SetWindowIcon(Window.Handle, icon.Rgba, icon.Width, icon.Height);
         }
     }
 
@@ -172,6 +171,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         var logical = ScreenInfo.LogicalSizeFor(width, height);
         _renderer.Resize(width, height, logical.Height);
+        _loader?.SetWindowScale(height / (float)logical.Height);
         _pointer.Update(width, height, logical.Width, logical.Height);
         if (_scene.Screen.Width != logical.Width || _scene.Screen.Height != logical.Height)
         {
@@ -229,6 +229,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         var scene = _scene!;
+        _loader!.Pump();
         scene.Tick(FrameSeconds);
         _audio!.Update();
 
@@ -269,7 +270,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _firstFrameLogged = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             _log.Info($"first frame drawn ({since.TotalMilliseconds:0} ms after start)");
-            _decoder.ForgetUnclaimed();
         }
     }
 

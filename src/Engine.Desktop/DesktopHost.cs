@@ -1,7 +1,11 @@
 using System;
 using System.IO;
+using System.Threading.Tasks;
 using CritterPairs.Engine.Content;
+using CritterPairs.Engine.Desktop.Audio;
 using CritterPairs.Engine.Desktop.Content;
+using CritterPairs.Engine.Desktop.Platform;
+using CritterPairs.Engine.Logging;
 
 namespace CritterPairs.Engine.Desktop;
 
@@ -11,6 +15,9 @@ namespace CritterPairs.Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
+    /// <summary>The picture the window shows as its icon, when the manifest has it.</summary>
+    public const string IconAsset = "app_icon";
+
     private readonly DesktopHostOptions _options;
     private volatile bool _exitRequested;
     private DesktopGame? _game;
@@ -27,13 +34,16 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs until the game ends.</summary>
     public void Run()
     {
+        // MonoGame takes about 0.2 s to open the window; meanwhile other cores open the audio device, decode pictures
+        // and the icon, and warm the scene's code up.
+        var manifest = ReadManifest();
         var decoder = new PictureDecoder();
-        if (_options.DecodeAheadMinBytes > 0)
-        {
-            DecodeAhead(decoder);
-        }
-
-        using var game = new DesktopGame(_options, decoder);
+        DecodeAhead(decoder, manifest, PictureDecoder.ReductionFor(_options.WindowHeight / (float)Core.ScreenInfo.LogicalHeight));
+        var audio = Task.Run(() => OpenAlAudioDevice.Open(new Log(_options.LogSink)));
+        string? iconPath = manifest?.Find(IconAsset) is { } icon ? Path.Combine(_options.AssetDirectory, icon.File) : null;
+        var iconReading = Task.Run(() => (WindowIcon.Read(iconPath, out var error), error));
+        var warmUp = _options.WarmUp is { } work ? Task.Run(() => WarmUp(work)) : Task.CompletedTask;
+        using var game = new DesktopGame(_options, new StartupWork(decoder, audio, iconReading));
         _game = game;
         if (_exitRequested)
         {
@@ -48,33 +58,50 @@ public sealed class DesktopHost
         {
             _game = null;
             game.Shutdown();
+            warmUp.Wait();
         }
     }
 
-    private void DecodeAhead(PictureDecoder decoder)
+    private static void WarmUp(Action work)
     {
-        AssetManifest manifest;
         try
         {
-            manifest = AssetManifest.Parse(File.ReadAllText(Path.Combine(_options.AssetDirectory, "manifest.json")));
+            work();
+        }
+        catch (Exception)
+        {
+            // Warming up only saves time: whatever goes wrong there, the real scene shows (and logs) it properly.
+        }
+    }
+
+    private AssetManifest? ReadManifest()
+    {
+        try
+        {
+            return AssetManifest.Parse(File.ReadAllText(Path.Combine(_options.AssetDirectory, "manifest.json")));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return; // the scene's load reports it
+            return null; // the scene's load reports it
+        }
+    }
+
+    private void DecodeAhead(PictureDecoder decoder, AssetManifest? manifest, int reduction)
+    {
+        if (manifest is null)
+        {
+            return;
         }
 
-        foreach (var entry in manifest.Entries.Values)
+        foreach (var name in _options.DecodeAhead)
         {
-            if (entry.Kind != AssetKind.Picture)
+            if (manifest.Find(name) is { Kind: AssetKind.Picture } entry)
             {
-                continue;
-            }
-
-            var path = Path.Combine(_options.AssetDirectory, entry.File);
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length >= _options.DecodeAheadMinBytes)
-            {
-                decoder.DecodeAhead(path);
+                var path = Path.Combine(_options.AssetDirectory, entry.File);
+                if (File.Exists(path))
+                {
+                    decoder.DecodeAhead(path, reduction);
+                }
             }
         }
     }

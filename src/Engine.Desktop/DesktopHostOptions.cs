@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Logging;
 
@@ -29,8 +30,14 @@ public sealed class DesktopHostOptions
 
     public string SceneName { get; init; } = "Main";
 
-    /// <summary>Pictures at least this big on disk start decoding on worker threads before the window opens; 0: none.</summary>
-    public long DecodeAheadMinBytes { get; init; }
+    /// <summary>Pictures (asset names) the scene loads at once: they start decoding on worker threads before the window opens.</summary>
+    public IReadOnlyCollection<string> DecodeAhead { get; init; } = Array.Empty<string>();
+
+    /// <summary>
+    /// Work run on a worker thread while the window opens, such as building the scene once without a window so that its
+    /// code is compiled before the real build needs it. It must touch nothing the real scene uses; a failure is ignored.
+    /// </summary>
+    public Action? WarmUp { get; init; }
 
     /// <summary>Writes a PNG of the frame here once <see cref="ScreenshotAfter"/> seconds of play have passed.</summary>
     public string? ScreenshotPath { get; init; }

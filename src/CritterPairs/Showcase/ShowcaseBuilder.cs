@@ -16,6 +16,9 @@ public static class ShowcaseBuilder
 {
     public static readonly Color Cream = Color.FromHex("#FFF4DC");
 
+    /// <summary>The pictures the showcase loads.</summary>
+    public static readonly string[] Pictures = { "background_home", "card_back", "card_face_03", "card_face_07", "button_base", "app_icon" };
+
     public static void Build(Scene scene)
     {
         var assets = scene.Assets;

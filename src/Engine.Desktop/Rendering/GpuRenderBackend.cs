@@ -127,7 +127,8 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     {
         _device.SetRenderTarget(null);
         _device.Clear(XnaColor.Black);
-        _batcher.Begin(1f, 1f, BlendState.Opaque);
+        // The usual blend, not a copy: the frame is opaque, and one shader variant fewer keeps the first frame quick.
+        _batcher.Begin(1f, 1f);
         _batcher.Add(_frame, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), XnaColor.White);
         _batcher.End();
     }

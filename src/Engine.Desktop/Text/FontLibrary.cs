@@ -58,9 +58,9 @@ public sealed class FontLibrary
     {
         var system = new FontSystem(new FontSystemSettings
         {
-            // Big atlases: the game's texts come in a few large sizes, and one page per face keeps text in one batch.
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            // Small pages (1 MiB each): a page holds the glyphs of a size or two; more pages come when one fills up.
+            TextureWidth = 512,
+            TextureHeight = 512,
             PremultiplyAlpha = true,
         });
         system.AddFont(ttf);

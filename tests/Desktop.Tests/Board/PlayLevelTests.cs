@@ -20,8 +20,11 @@ public sealed class PlayLevelTests
 
     public PlayLevelTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
-    public void Level_0_played_with_clicks_turns_its_cards_sounds_each_moment_and_ends_at_100_percent()
+    // Seed 12345 deals a pair at the first turn; seed 4 deals the pairs so that the first two turns both miss.
+    [Theory]
+    [InlineData(12345)]
+    [InlineData(4)]
+    public void Level_0_played_with_clicks_turns_its_cards_sounds_each_moment_and_ends_at_100_percent(int seed)
     {
         var dir = GameProcess.NewTempDirectory("board-play");
         try
@@ -34,7 +37,7 @@ public sealed class PlayLevelTests
             double fileStart;
             using (var watch = new WaveWriteWatch(capture.WavePath))
             {
-                using (var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" }, Audio = capture }))
+                using (var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" }, Audio = capture, Seed = seed }))
                 {
                     board = new BoardWindow(game, 4);
                     Thread.Sleep(1000); // the start-up flip's sound dies away
