@@ -75,6 +75,10 @@ public sealed class PlayLevelTests
 
                     Assert.Equal("score: 100%", board.WaitForScore("score: 100%"));
                     game.ExpectLog("Level 0 finished with a normalized score of 1");
+
+                    // Saved before the result was announced: a golden paw for level 0, level 1 open, a game counted.
+                    var prefs = Prefs(game);
+                    Assert.Equal((3, 1, 1), (prefs.GetProperty("level0").GetInt32(), prefs.GetProperty("level1").GetInt32(), prefs.GetProperty("numgamesplayed").GetInt32()));
                     end = Shot(game, dir, "end");
                     Assert.Equal(0, game.Stop()); // a clean end completes the recording
                 }
@@ -151,6 +155,12 @@ public sealed class PlayLevelTests
         pairs.Add((a, b));
         pairClicks.Add(board.ClickTimes.Count - 1);
         return true;
+    }
+
+    private static System.Text.Json.JsonElement Prefs(GameProcess game)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json")));
+        return doc.RootElement.Clone();
     }
 
     private static ScreenImage Shot(GameProcess game, string dir, string name)
