@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Progress;
+using CritterPairs.Game.Scene;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Board;
@@ -138,6 +139,23 @@ public sealed class LevelEndTests
 
         Assert.Equal((int)LevelState.STAR, s.Scene.Preferences.GetInt("level9"));
         Assert.Equal((int)LevelState.UNLOCKED, s.Scene.Preferences.GetInt("level10"));
+    }
+
+    [Fact]
+    public void A_result_is_saved_in_the_board_s_own_scene_when_a_newer_scene_holds_the_single_progress_store()
+    {
+        var s = new BoardScene(0);
+        var other = new HeadlessHost(); // a second copy of the scene, built later, as the desktop host's warm-up does
+        GameSceneBuilder.Build(other.Scene, new GameLaunchOptions());
+        Assert.NotSame(s.Scene, PlayerState.Instance!.Owner.Scene);
+
+        s.FindAllPairs();
+        s.Host.StepSeconds(1.0);
+
+        Assert.Equal((int)LevelState.STAR, s.Scene.Preferences.GetInt("level0"));
+        Assert.Equal(1, s.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
+        Assert.Equal((int)LevelState.UNLOCKED, other.Scene.Preferences.GetInt("level0"));
+        Assert.Equal(0, other.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
     }
 
     [Fact]
