@@ -34,6 +34,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly PictureDecoder _decoder;
     private readonly GraphicsDeviceManager _graphics;
     private readonly PointerMapper _pointer = new();
+    private readonly WindowDamage _damage = new();
     private readonly Log _log;
     private Scene? _scene;
     private GpuRenderBackend? _renderer;
@@ -106,7 +107,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer);
+            _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer, _damage);
             SetIcon();
         }
 
@@ -229,7 +230,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         var scene = _scene!;
-        _loader!.Pump();
+        var renderer = _renderer!;
+        if (_loader!.Pump())
+        {
+            renderer.Invalidate();
+        }
+
+        renderer.BeginFrame();
         scene.Tick(FrameSeconds);
         _audio!.Update();
 
@@ -245,7 +252,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SaveScreenshot(Path.Combine(_options.ScreenshotDirectory, $"critterpairs-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
 
-        _probe?.MaybeWrite(scene, _renderer!.WindowWidth, _renderer.WindowHeight);
+        _probe?.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight);
+
+        // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
+        if (!renderer.ScreenChanged && !_damage.Take() && _firstFrameLogged)
+        {
+            SuppressDraw();
+        }
 
         if (_options.ExitAfter is { } end && scene.Time.Now + 1e-6 >= end)
         {
@@ -270,6 +283,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _firstFrameLogged = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             _log.Info($"first frame drawn ({since.TotalMilliseconds:0} ms after start)");
+
+            // The first frame is slow (every start step, every first draw); without this the fixed-step loop would
+            // run the frames it thinks it owes back to back, and the first tenth of a second of animation would be lost.
+            ResetElapsedTime();
         }
     }
 

@@ -8,6 +8,8 @@ namespace CritterPairs.Showcase;
 /// <summary>A timed routine: once a second it writes how long the showcase has run.</summary>
 public sealed class ClockTicker : Component
 {
+    private readonly WaitForSeconds _second = new(1f);
+
     public Text Text { get; init; } = null!;
 
     protected override void Start() => StartRoutine(Tick());
@@ -17,7 +19,7 @@ public sealed class ClockTicker : Component
         int seconds = 0;
         while (true)
         {
-            yield return new WaitForSeconds(1f);
+            yield return _second;
             seconds++;
             Text.Content = $"Running for {seconds} s";
         }

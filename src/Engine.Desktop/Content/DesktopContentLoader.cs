@@ -68,9 +68,10 @@ public sealed class DesktopContentLoader : IContentLoader
         }
     }
 
-    /// <summary>Swaps in pictures decoded again at more detail; once a frame, on the game loop.</summary>
-    public void Pump()
+    /// <summary>Swaps in pictures decoded again at more detail; once a frame, on the game loop. True when one was swapped.</summary>
+    public bool Pump()
     {
+        bool swapped = false;
         while (_sharpened.TryDequeue(out var done))
         {
             done.Picture.Refreshing = false;
@@ -86,8 +87,11 @@ public sealed class DesktopContentLoader : IContentLoader
                 done.Picture.Texture.Native = Upload(done.Picture.Texture.Name, done.Pixels);
                 done.Picture.Reduction = done.Pixels.Reduction;
                 old?.Dispose();
+                swapped = true;
             }
         }
+
+        return swapped;
     }
 
     public Engine.Rendering.Texture? LoadTexture(string name, string path, out string? error)

@@ -14,6 +14,7 @@ namespace CritterPairs.Engine.Desktop.Input;
 /// </summary>
 internal sealed unsafe class SdlEventWatch : IDisposable
 {
+    private const uint WindowEvent = 0x200;
     private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
     private const uint FingerDown = 0x700, FingerUp = 0x701, FingerMotion = 0x702;
     private const uint TouchMouseId = 0xFFFFFFFF; // mouse events SDL makes up from touches
@@ -22,13 +23,15 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     private readonly SdlLibrary _sdl;
     private readonly InputSystem _input;
     private readonly PointerMapper _mapper;
+    private readonly WindowDamage _damage;
     private GCHandle _self;
 
-    public SdlEventWatch(SdlLibrary sdl, InputSystem input, PointerMapper mapper)
+    public SdlEventWatch(SdlLibrary sdl, InputSystem input, PointerMapper mapper, WindowDamage damage)
     {
         _sdl = sdl;
         _input = input;
         _mapper = mapper;
+        _damage = damage;
         _self = GCHandle.Alloc(this);
         _sdl.AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
     }
@@ -65,6 +68,15 @@ internal sealed unsafe class SdlEventWatch : IDisposable
         uint type = *(uint*)e;
         switch (type)
         {
+            case WindowEvent:
+                // SDL_WindowEvent: the event at 12; shown 1, exposed 3, resized 5, size changed 6, maximized 8, restored 9.
+                if (e[12] is 1 or 3 or 5 or 6 or 8 or 9)
+                {
+                    _damage.Mark();
+                }
+
+                return;
+
             case MouseButtonDown:
             case MouseButtonUp:
             {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using CritterPairs.Engine.Desktop.Text;
 using CritterPairs.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
@@ -13,6 +14,9 @@ namespace CritterPairs.Engine.Desktop.Rendering;
 /// window's pixel size, which <see cref="Present"/> puts on the window; so a frame copy of the screen is a GPU-side
 /// copy, like one of a texture camera. Logical pixels are scaled to native ones by the projection alone, and render
 /// textures keep the window's pixel density: they are remade when the window's size changes.
+/// A camera whose list would draw exactly what its target already holds is not drawn again (a memory game spends most
+/// frames showing nothing new, and a software GPU spends most of its time filling pixels); when the frame target did
+/// not change, <see cref="ScreenChanged"/> stays false and the host need not present it.
 /// </summary>
 public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 {
@@ -30,6 +34,10 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     private readonly QuadBatcher _batcher;
     private readonly TextPainter _text;
     private RenderTarget2D _frame;
+    private readonly Dictionary<Camera, CameraFrame> _cameraFrames = new();
+    private Dictionary<RenderTarget2D, int> _targetUse = new();
+    private Dictionary<RenderTarget2D, int> _targetUseBefore = new();
+    private int _epoch;
     private XnaColor[] _readback = Array.Empty<XnaColor>();
     private int _logicalHeight = Core.ScreenInfo.LogicalHeight;
 
@@ -50,6 +58,23 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 
     public int DrawCalls => _batcher.DrawCalls;
 
+    /// <summary>Whether this frame drew anything into the frame target (since <see cref="BeginFrame"/>).</summary>
+    public bool ScreenChanged { get; private set; }
+
+    /// <summary>How many camera draws were skipped because they would have changed nothing.</summary>
+    public long SkippedDraws { get; private set; }
+
+    /// <summary>Called before each engine frame.</summary>
+    public void BeginFrame()
+    {
+        (_targetUse, _targetUseBefore) = (_targetUseBefore, _targetUse);
+        _targetUse.Clear();
+        ScreenChanged = false;
+    }
+
+    /// <summary>Forgets what every target holds, so every camera draws again (pictures were swapped, say).</summary>
+    public void Invalidate() => _epoch++;
+
     /// <summary>The window changed size: the frame target follows; render textures follow when next drawn.</summary>
     public void Resize(int windowWidth, int windowHeight, int logicalHeight)
     {
@@ -61,11 +86,37 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 
         _frame.Dispose();
         _frame = NewTarget(windowWidth, windowHeight);
+        Invalidate();
     }
 
     public void RenderCamera(Camera camera, DrawList drawList)
     {
         var target = TargetOf(camera);
+        _targetUse[target] = _targetUse.TryGetValue(target, out int uses) ? uses + 1 : 1;
+        if (!_cameraFrames.TryGetValue(camera, out var last))
+        {
+            last = new CameraFrame();
+            _cameraFrames[camera] = last;
+        }
+
+        // Only a target that one camera draws alone can be left as it is: with two, either may have drawn over the other.
+        bool alone = uses == 0 && (!_targetUseBefore.TryGetValue(target, out int before) || before <= 1);
+        if (alone && last.Matches(drawList, camera.ClearColor, target, _epoch))
+        {
+            SkippedDraws++;
+            return;
+        }
+
+        last.Remember(drawList, camera.ClearColor, target, _epoch);
+        if (camera.TargetTexture is { } texture)
+        {
+            texture.ContentVersion++; // what samples this texture now shows something new
+        }
+        else
+        {
+            ScreenChanged = true;
+        }
+
         _device.SetRenderTarget(target);
         if (camera.ClearColor is { } clear)
         {
