@@ -5,15 +5,16 @@ using CritterPairs.Engine.Content;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Desktop.Text;
 using CritterPairs.Engine.Hosting;
-using CritterPairs.Game.Scene;
 using CritterPairs.Showcase;
 
 namespace CritterPairs;
 
 /// <summary>
-/// Builds the scene once without a window, with the real fonts, and runs a few frames, on a worker thread while the
-/// window opens: the builders' and the engine's code is then compiled when the real build runs, which shortens the
-/// start by tens of milliseconds. Nothing is written anywhere: no data folder, preferences in memory.
+/// Builds the showcase once without a window, with the real fonts, and runs a few frames, on a worker thread while the
+/// window opens: the engine's code (widgets, text layout, tweens, routines, drawing lists) is then compiled when the
+/// real scene needs it, which shortens the start by tens of milliseconds. Always the showcase, never the game's scene:
+/// the game declares single instances, and a second copy of its scene would take them over. Nothing is written
+/// anywhere: no data folder, preferences in memory.
 /// </summary>
 internal static class SceneWarmUp
 {
@@ -33,15 +34,7 @@ internal static class SceneWarmUp
             ScreenWidth = logical.Width,
             ScreenHeight = logical.Height,
         });
-        if (options.Showcase)
-        {
-            ShowcaseBuilder.Build(host.Scene);
-        }
-        else
-        {
-            GameSceneBuilder.Build(host.Scene, new GameLaunchOptions { StartLevel = options.Level });
-        }
-
+        ShowcaseBuilder.Build(host.Scene);
         host.Scene.NotifyLoaded();
         host.Step(3);
     };
