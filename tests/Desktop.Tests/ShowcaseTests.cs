@@ -11,7 +11,7 @@ public sealed class ShowcaseTests
 {
     // The showcase's card and title in a 540×960 window (logical 1080×1920 at half scale, y downward).
     private static readonly (int X, int Y, int W, int H) CardArea = (165, 265, 210, 280);
-    private static readonly (int X, int Y, int W, int H) TitleArea = (40, 70, 460, 100);
+    private static readonly (int X, int Y, int W, int H) TitleArea = (90, 125, 280, 70);
 
     [Fact]
     public void ClickingTheButtonCountsTurnsTheCardAndChangesTheFrame()

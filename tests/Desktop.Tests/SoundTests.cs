@@ -12,6 +12,53 @@ namespace CritterPairs.Desktop.Tests;
 public sealed class SoundTests
 {
     [Fact]
+    public void MusicStartsPartWayInFadesUpAndKeepsStreaming()
+    {
+        var dir = GameProcess.NewTempDirectory("music");
+        try
+        {
+            var capture = new WaveCapture(dir);
+            using (var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--showcase" }, Audio = capture }))
+            {
+                game.ClickTarget("MusicButton");
+                var started = game.WaitForProbe(p => SecondsShown(p) > 0, TimeSpan.FromSeconds(5), "the music's position");
+                Assert.InRange(SecondsShown(started), 12.0, 13.0); // the showcase starts the tune 12 s in
+                Thread.Sleep(2500);
+                Assert.InRange(SecondsShown(game.ReadProbe()), 14.0, 16.5);
+                Assert.Equal(0, game.Stop());
+            }
+
+            var wave = capture.Read();
+            var onsets = wave.Onsets(threshold: 0.002f);
+            Assert.NotEmpty(onsets);
+
+            // After the one-second fade the tune is heard in every tenth of a second until the game ends: it streams on.
+            int window = wave.SampleRate / 10;
+            for (int start = (int)((onsets[0] + 1.0) * wave.SampleRate); start + window <= wave.Samples.Length - wave.SampleRate / 2; start += window)
+            {
+                double sum = 0;
+                for (int i = start; i < start + window; i++)
+                {
+                    sum += wave.Samples[i] * wave.Samples[i];
+                }
+
+                Assert.True(Math.Sqrt(sum / window) > 0.002, $"silence {start / (double)wave.SampleRate:0.00} s into the recording");
+            }
+        }
+        finally
+        {
+            System.IO.Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static double SecondsShown(Probe probe)
+    {
+        var label = probe.FindText("MusicButton/Label")?.Content ?? string.Empty;
+        return label.EndsWith(" s", StringComparison.Ordinal)
+            && double.TryParse(label[..^2], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 0;
+    }
+
+    [Fact]
     public void TheButtonsClickIsHeardWhenTheButtonIsClicked()
     {
         var dir = GameProcess.NewTempDirectory("sound");

@@ -34,11 +34,11 @@ public static class ShowcaseBuilder
         var backgroundSprite = assets.Sprite("background_home");
         background.AddComponent(new Image { Sprite = backgroundSprite, Color = backgroundSprite is null ? Cream : Color.White, RaycastTarget = false });
 
-        var title = Child(root, "Title", new Vector2(0f, 720f), new Vector2(1000f, 200f));
-        title.AddComponent(new Text { Content = "<b>Critter</b>Pairs", FontSize = 150f, Color = Color.FromHex("#5A3E2B") });
+        var title = Child(root, "Title", new Vector2(-80f, 640f), new Vector2(800f, 180f));
+        title.AddComponent(new Text { Content = "<b>Critter</b>Pairs", FontSize = 120f, Color = Color.FromHex("#5A3E2B") });
 
-        var subtitle = Child(root, "Subtitle", new Vector2(0f, 570f), new Vector2(960f, 140f));
-        subtitle.AddComponent(new Text { Content = "Tap the <b>button</b> to turn the card over.", FontSize = 56f, Color = Color.FromHex("#7A5C45") });
+        var subtitle = Child(root, "Subtitle", new Vector2(0f, 470f), new Vector2(960f, 90f));
+        subtitle.AddComponent(new Text { Content = "Tap the <b>button</b> to turn the card over.", FontSize = 50f, Color = Color.FromHex("#7A5C45") });
 
         var card = Child(root, "Card", new Vector2(0f, 150f), new Vector2(420f, 560f));
         var cardBack = assets.Sprite("card_back");
@@ -68,8 +68,15 @@ public static class ShowcaseBuilder
         label.Transform.StretchToParent();
         label.AddComponent(new Text { Content = "Turn!", FontSize = 72f, Bold = true, Color = Color.White });
 
-        var clock = Child(root, "Clock", new Vector2(0f, -880f), new Vector2(900f, 90f));
-        var clockText = clock.AddComponent(new Text { Content = "Running for 0 s", FontSize = 44f, Color = Color.FromHex("#7A5C45") });
+        var musicButton = Child(root, "MusicButton", new Vector2(300f, -880f), new Vector2(340f, 120f));
+        musicButton.AddComponent(new Image { Sprite = buttonSprite, Color = buttonSprite is null ? Color.FromHex("#4F8FD9") : Color.White });
+        var music = musicButton.AddComponent(new Button());
+        var musicLabel = Child(musicButton, "Label", Vector2.Zero, Vector2.Zero);
+        musicLabel.Transform.StretchToParent();
+        var musicText = musicLabel.AddComponent(new Text { Content = "Music", FontSize = 52f, Bold = true, Color = Color.White });
+
+        var clock = Child(root, "Clock", new Vector2(-220f, -880f), new Vector2(560f, 90f));
+        var clockText = clock.AddComponent(new Text { Content = "Running for 0 s", FontSize = 46f, Bold = true, Color = Color.FromHex("#3E6B2A") });
         clock.AddComponent(new ClockTicker { Text = clockText });
 
         root.AddComponent(new ShowcaseController
@@ -83,6 +90,13 @@ public static class ShowcaseBuilder
             Title = title.Transform,
             Click = assets.Clip("button_click"),
             Sound = root.AddComponent(new AudioSource()),
+        });
+        musicButton.AddComponent(new MusicToggle
+        {
+            Button = music,
+            Label = musicText,
+            Music = assets.Clip("music_ambient"),
+            Source = musicButton.AddComponent(new AudioSource { Loop = true }),
         });
 
         scene.Add(root);
