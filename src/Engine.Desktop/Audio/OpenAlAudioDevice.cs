@@ -14,9 +14,12 @@ public sealed class OpenAlAudioDevice : DesktopAudioDevice
 {
     private readonly List<SoundVoice> _sounds = new();
     private readonly List<MusicVoice> _music = new();
+    private readonly Log _log;
+    private readonly HashSet<string> _unplayable = new();
 
-    private OpenAlAudioDevice()
+    private OpenAlAudioDevice(Log log)
     {
+        _log = log;
         // One silent play first: OpenAL's first voice starts late, and the game's first sound should not.
         new SoundEffect(new byte[2 * 441], 44100, AudioChannels.Mono).Play(1f, 0f, 0f);
     }
@@ -29,7 +32,7 @@ public sealed class OpenAlAudioDevice : DesktopAudioDevice
         try
         {
             SoundEffect.Initialize();
-            return new OpenAlAudioDevice();
+            return new OpenAlAudioDevice(log);
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException)
         {
@@ -47,9 +50,21 @@ public sealed class OpenAlAudioDevice : DesktopAudioDevice
                 _sounds.Add(voice);
                 return voice;
             case MusicFile music:
-                var stream = new MusicVoice(music, volume, position, loop);
-                _music.Add(stream);
-                return stream;
+                try
+                {
+                    var stream = new MusicVoice(music, volume, position, loop);
+                    _music.Add(stream);
+                    return stream;
+                }
+                catch (Exception e) when (e is System.IO.IOException or System.IO.InvalidDataException or ArgumentException or InvalidOperationException or UnauthorizedAccessException)
+                {
+                    if (_unplayable.Add(clip.Name))
+                    {
+                        _log.Error($"The music \"{clip.Name}\" cannot be played ({e.Message}); it stays silent. Reinstall the game to get it back.");
+                    }
+
+                    return new ClockVoice(clip.Length, position, loop, volume);
+                }
             default:
                 return new ClockVoice(clip.Length, position, loop, volume);
         }

@@ -9,7 +9,6 @@ using CritterPairs.Engine.Desktop.Audio;
 using CritterPairs.Engine.Rendering;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
-using NVorbis;
 
 namespace CritterPairs.Engine.Desktop.Content;
 
@@ -165,10 +164,10 @@ public sealed class DesktopContentLoader : IContentLoader
     {
         try
         {
-            using var reader = new VorbisReader(path);
+            var info = OggInfo.Read(path);
             error = null;
-            var music = _audible ? new MusicFile(Path.GetFullPath(path), reader.SampleRate, reader.Channels) : null;
-            return new AudioClip(name, reader.TotalTime.TotalSeconds, streamed: true, music);
+            var music = _audible ? new MusicFile(Path.GetFullPath(path), info.SampleRate, info.Channels) : null;
+            return new AudioClip(name, info.Seconds, streamed: true, music);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or InvalidOperationException)
         {
