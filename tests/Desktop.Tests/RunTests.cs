@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using CritterPairs.Desktop.Tests.Harness;
 using Xunit;
@@ -81,6 +82,23 @@ public sealed class RunTests
         // The button is where the new layout put it, and clicking it there still works.
         game.ClickTarget("TurnButton");
         game.WaitForProbe(p => p.FindText("Counter")?.Content == "Turns: 1", TimeSpan.FromSeconds(5), "the turn counted");
+    }
+
+    [Fact]
+    public void WithoutASoundDeviceTheGameSaysSoOnceAndPlaysSilently()
+    {
+        using var game = GameProcess.Start(new GameProcessOptions
+        {
+            Arguments = new[] { "--showcase" },
+            Environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "none-such" }, // OpenAL finds no device
+        });
+
+        game.ClickTarget("TurnButton");
+        game.ClickTarget("MusicButton");
+        game.WaitForProbe(p => p.FindText("Counter")?.Content == "Turns: 1", TimeSpan.FromSeconds(5), "the turn counted");
+        Assert.Single(game.Lines, l => l.Contains("No sound device was found", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.Contains("the game plays silently", StringComparison.Ordinal));
+        Assert.Equal(0, game.Stop());
     }
 
     [Fact]
