@@ -61,12 +61,27 @@ internal sealed class TextPainter : IFontStashRenderer2
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            float pixels = MathF.Min(MaxGlyphPixels, MathF.Max(1f, MathF.Round(text.FontSize * unitPixels)));
+            float pixels = GlyphPixels(text.FontSize * unitPixels);
             _unitsPerGlyphPixel = text.FontSize / pixels;
             _runX = run.X;
             _runY = run.Y;
             _fonts.Face(run.Bold).GetFont(pixels).DrawText(this, run.Content, Vector2.Zero, color);
         }
+    }
+
+    /// <summary>
+    /// The size glyphs are rasterized at: the exact pixel size while small, and above that steps of about 9 %, so a
+    /// text that grows or shrinks in a tween fills the glyph pages with a few sizes rather than one for every frame.
+    /// </summary>
+    private static float GlyphPixels(float wanted)
+    {
+        float pixels = MathF.Round(wanted);
+        if (pixels > 24f)
+        {
+            pixels = MathF.Round(MathF.Pow(2f, MathF.Round(MathF.Log2(pixels) * 8f) / 8f));
+        }
+
+        return Math.Clamp(pixels, 1f, MaxGlyphPixels);
     }
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
