@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
@@ -34,6 +35,16 @@ public struct DrawCommand
 
     /// <summary>The object that drew this entry.</summary>
     public SceneObject Source;
+
+    /// <summary>Nothing shows through this quad: its picture is opaque and it is drawn at full opacity.</summary>
+    public bool Opaque;
+
+    /// <summary>True when this is an opaque, unturned quad that covers the whole target of the given size.</summary>
+    public readonly bool Covers(float width, float height) =>
+        Opaque && Kind == DrawKind.Quad
+        && TopLeft.X <= 0.5f && TopLeft.Y <= 0.5f && BottomRight.X >= width - 0.5f && BottomRight.Y >= height - 0.5f
+        && MathF.Abs(TopLeft.Y - TopRight.Y) < 0.01f && MathF.Abs(TopLeft.X - BottomLeft.X) < 0.01f
+        && MathF.Abs(BottomRight.X - TopRight.X) < 0.01f && MathF.Abs(BottomRight.Y - BottomLeft.Y) < 0.01f;
 
     /// <summary>The width of the top edge, negative when mirrored.</summary>
     public readonly float SignedWidth => TopRight.X - TopLeft.X;

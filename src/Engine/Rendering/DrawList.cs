@@ -14,10 +14,39 @@ public sealed class DrawList
 
     public ref DrawCommand this[int index] => ref _items[index];
 
+    /// <summary>True when the first command covers the whole target opaquely, so the target need not be cleared.</summary>
+    public bool CoversTarget { get; private set; }
+
     public void Clear()
     {
         Array.Clear(_items, 0, Count);
         Count = 0;
+        CoversTarget = false;
+    }
+
+    /// <summary>
+    /// Drops every command painted before the last one that covers a target of the given size opaquely: they cannot
+    /// show. Keeps the order of the rest.
+    /// </summary>
+    public void CullHidden(float width, float height)
+    {
+        for (int i = Count - 1; i >= 0; i--)
+        {
+            if (!_items[i].Covers(width, height))
+            {
+                continue;
+            }
+
+            if (i > 0)
+            {
+                Array.Copy(_items, i, _items, 0, Count - i);
+                Array.Clear(_items, Count - i, i);
+                Count -= i;
+            }
+
+            CoversTarget = true;
+            return;
+        }
     }
 
     public ref DrawCommand Add()

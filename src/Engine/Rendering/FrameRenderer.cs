@@ -58,6 +58,7 @@ internal sealed class FrameRenderer
             }
 
             _entries.Clear();
+            list.CullHidden(camera.PixelWidth, camera.PixelHeight);
             _scene.Renderer.RenderCamera(camera, list);
             RunAfterRender(camera);
         }

@@ -47,6 +47,7 @@ public sealed class RenderContext
         cmd.Color = color with { A = color.A * Alpha };
         cmd.Text = null;
         cmd.Source = source;
+        cmd.Opaque = false;
         return ref cmd;
     }
 

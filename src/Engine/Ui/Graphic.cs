@@ -16,6 +16,12 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can hit this widget; a hit widget blocks everything below it.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// A promise that this widget's picture has no see-through pixels. When such a widget covers its whole target at full
+    /// opacity, nothing painted before it is drawn: backgrounds spare the renderer the layers they hide.
+    /// </summary>
+    public bool Opaque { get; set; }
+
     /// <summary>The colour as drawn: colour times tint.</summary>
     protected Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
 
@@ -26,6 +32,7 @@ public abstract class Graphic : Component
     protected void EmitRect(RenderContext context, in Matrix4x4 world, Rect local, Texture? texture, Vector2 uvTopLeft, Vector2 uvBottomRight)
     {
         ref var cmd = ref context.AddQuad(world, local, texture, uvTopLeft, uvBottomRight, DrawColor, Owner);
+        cmd.Opaque = Opaque && cmd.Color.A >= 0.999f;
         if (RaycastTarget)
         {
             context.AddHit(cmd);

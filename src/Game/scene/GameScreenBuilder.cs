@@ -43,7 +43,7 @@ public static class GameScreenBuilder
 
         var backgroundSprite = assets.Sprite("background_game");
         var background = new SceneObject(BackgroundName);
-        background.AddComponent(new Image { Sprite = backgroundSprite, Color = backgroundSprite is null ? BackgroundColor : Color.White, RaycastTarget = false });
+        background.AddComponent(new Image { Sprite = backgroundSprite, Color = backgroundSprite is null ? BackgroundColor : Color.White, RaycastTarget = false, Opaque = true });
         screen.AddChild(background);
 
         var boardObject = new SceneObject(BoardName);

@@ -23,12 +23,12 @@ public static class PreSplashBuilder
 
         var background = new SceneObject("Background");
         background.Transform.StretchToParent();
-        background.AddComponent(new Image { Color = Background });
+        background.AddComponent(new Image { Color = Background, Opaque = true });
         screen.AddChild(background);
 
         var picture = new SceneObject("Picture");
         var sprite = ctx.Assets.Sprite("presplash");
-        picture.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
+        picture.AddComponent(new Image { Sprite = sprite, RaycastTarget = false, Opaque = sprite is not null });
         var size = new Vector2(ctx.Scene.Screen.Width, ctx.Scene.Screen.Height);
         if (sprite is { PixelWidth: > 0, PixelHeight: > 0 })
         {
