@@ -47,6 +47,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _firstFrameLogged;
     private bool _screenshotTaken;
     private bool _screenshotRequested;
+    private bool _presentPending = true;
     private int _windowedWidth, _windowedHeight;
 
     public DesktopGame(DesktopHostOptions options, StartupWork startup)
@@ -254,8 +255,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _probe?.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight);
 
-        // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
-        if (!renderer.ScreenChanged && !_damage.Take() && _firstFrameLogged)
+        // A frame that changed nothing on the screen is not presented again: the window keeps showing it. When the loop
+        // catches up with several updates before one draw, a change in any of them is presented.
+        _presentPending |= renderer.ScreenChanged | _damage.Take();
+        if (!_presentPending && _firstFrameLogged)
         {
             SuppressDraw();
         }
@@ -271,6 +274,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _presentPending = false;
         _renderer!.Present();
         base.Draw(gameTime);
     }

@@ -37,6 +37,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<Camera, CameraFrame> _cameraFrames = new();
     private Dictionary<RenderTarget2D, int> _targetUse = new();
     private Dictionary<RenderTarget2D, int> _targetUseBefore = new();
+    private readonly Dictionary<RenderTarget2D, Camera> _lastDrawer = new();
     private int _epoch;
     private XnaColor[] _readback = Array.Empty<XnaColor>();
     private int _logicalHeight = Core.ScreenInfo.LogicalHeight;
@@ -84,6 +85,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
+        _lastDrawer.Remove(_frame);
         _frame.Dispose();
         _frame = NewTarget(windowWidth, windowHeight);
         Invalidate();
@@ -99,8 +101,9 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
             _cameraFrames[camera] = last;
         }
 
-        // Only a target that one camera draws alone can be left as it is: with two, either may have drawn over the other.
-        bool alone = uses == 0 && (!_targetUseBefore.TryGetValue(target, out int before) || before <= 1);
+        // Only a target that this camera alone drew last can be left as it is: with two, either may have drawn over the other.
+        bool alone = uses == 0 && (!_targetUseBefore.TryGetValue(target, out int before) || before <= 1)
+            && _lastDrawer.TryGetValue(target, out var drawer) && drawer == camera;
         if (alone && last.Matches(drawList, camera.ClearColor, target, _epoch))
         {
             SkippedDraws++;
@@ -108,6 +111,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         }
 
         last.Remember(drawList, camera.ClearColor, target, _epoch);
+        _lastDrawer[target] = camera;
         if (camera.TargetTexture is { } texture)
         {
             texture.ContentVersion++; // what samples this texture now shows something new
@@ -220,7 +224,12 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
             return existing;
         }
 
-        (rt.Native as IDisposable)?.Dispose();
+        if (rt.Native is RenderTarget2D old)
+        {
+            _lastDrawer.Remove(old);
+            old.Dispose();
+        }
+
         var made = NewTarget(width, height);
         rt.Native = made;
         return made;
