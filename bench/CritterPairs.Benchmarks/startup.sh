@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# Start-up time (process start to the "first frame drawn" line the game logs) and peak resident memory
-# (/usr/bin/time -v) of the Release build, under a private Xvfb, for the showcase and for the game's own scene.
-# Usage: bench/CritterPairs.Benchmarks/startup.sh [runs]   (default 5 warm runs each, after one warm-up run)
+# Start-up time (process start to the "first frame drawn" line the game logs, which gives the milliseconds) and peak
+# resident memory (/usr/bin/time -v) of the Release build under a private Xvfb, for the showcase and for the game's own
+# scene. One run of each first warms the disk cache and is not counted.
+# Usage: bench/CritterPairs.Benchmarks/startup.sh [runs]   (default 7)
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/../.."
-runs=${1:-5}
+runs=${1:-7}
 
 dotnet build -c Release src/CritterPairs -v quiet -nologo >/dev/null
 exe=src/CritterPairs/bin/Release/net10.0/CritterPairs
@@ -16,20 +17,25 @@ trap 'kill "$xvfb" 2>/dev/null; rm -rf "$work"' EXIT
 for _ in $(seq 50); do [[ -s "$work/display" ]] && break; sleep 0.1; done
 export DISPLAY=":$(cat "$work/display")" ALSOFT_DRIVERS=null
 
+median() { tr ' ' '\n' | sort -n | awk '{a[NR]=$1} END{print a[int((NR+1)/2)]}'; }
+
 measure() { # name, args...
   local name=$1; shift
-  local starts=() rss=()
+  local starts="" rss=""
   for i in $(seq 0 "$runs"); do
     rm -rf "$work/data"
-    /usr/bin/time -v "$exe" --data-dir "$work/data" --exit-after 2 "$@" >"$work/out" 2>"$work/time"
+    /usr/bin/time -v "$exe" --data-dir "$work/data" --exit-after 1.5 "$@" >"$work/out" 2>"$work/time"
     local ms kb
     ms=$(sed -nE 's/.*first frame drawn \(([0-9]+) ms.*/\1/p' "$work/out")
     kb=$(sed -nE 's/.*Maximum resident set size \(kbytes\): ([0-9]+)/\1/p' "$work/time")
-    if ((i > 0)); then starts+=("$ms"); rss+=("$kb"); fi
+    if ((i > 0)); then
+      starts="$starts $ms"
+      rss="$rss $((kb / 1024))"
+    fi
   done
-  printf '%-10s first frame (ms): %s | peak RSS (MiB): %s\n' "$name" "${starts[*]}" \
-    "$(for k in "${rss[@]}"; do printf '%.0f ' "$(echo "$k / 1024" | bc -l)"; done)"
+  printf '%-9s first frame (ms):%s  median %s | peak RSS (MiB):%s  median %s\n' "$name" "$starts" \
+    "$(echo $starts | median)" "$rss" "$(echo $rss | median)"
 }
 
-[[ ${ONLY:-} == game ]] || measure showcase --showcase
+measure showcase --showcase
 measure game
