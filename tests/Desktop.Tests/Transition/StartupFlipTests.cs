@@ -75,19 +75,17 @@ public sealed class StartupFlipTests
         }
     }
 
-    // The marker is the line the game logs when the tiles start turning, stamped with the wall clock; the recording is
-    // put on the same clock by watching its file grow. The host still catches up after its slow first frame, running the
-    // first tenth of a second of play faster than real time, so the whoosh comes about 0.3 s after the marker today.
-    [Fact(Skip = "The desktop host runs the frames after its slow first frame as a catch-up burst; unskip once it resets its clock after that frame.")]
+    // Both ends are measured inside one recording. The game screen, pictured for the flip in the frame in which the tiles
+    // start turning, is usable for that one frame, and its hint button's first idle blink is due at once: the blink's
+    // click marks the start of the turning on the recording's own clock. (A wall-clock log stamp does not serve: lines
+    // logged while the logger is still being set up are stamped only once it is ready.)
+    [Fact]
     public void The_flip_sound_is_heard_its_delay_after_the_tiles_start_turning()
     {
         var dir = GameProcess.NewTempDirectory("flip-sound");
         try
         {
             var capture = new WaveCapture(dir);
-            var (wallReference, clockReference) = (DateTime.Now, Stopwatch.GetTimestamp());
-            string marker;
-            using var watch = new WaveWriteWatch(capture.WavePath);
             using (var game = GameProcess.Start(new GameProcessOptions
             {
                 Audio = capture,
@@ -97,34 +95,32 @@ public sealed class StartupFlipTests
             }))
             {
                 Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
-                marker = game.ExpectLog("starts turning its 112 tiles; the flip sound follows in 0.4 s");
+                game.ExpectLog("starts turning its 112 tiles; the flip sound follows in 0.4 s");
             }
 
-            double fileStart = watch.StartSeconds();
-            var logged = DateTime.ParseExact(marker[..12], "HH:mm:ss.fff", CultureInfo.InvariantCulture);
-            logged = wallReference.Date + logged.TimeOfDay;
-            double turning = clockReference / (double)Stopwatch.Frequency + (logged - wallReference).TotalSeconds;
-
-            // The first sound after the marker is the whoosh; its first audible sample comes a few milliseconds into the
-            // clip (a soft attack), which the clip itself tells.
             var wave = capture.Read();
             var onsets = wave.Onsets(threshold: Audible);
-            double heard = double.NaN;
+            Assert.True(onsets.Count >= 2, $"the blink and the whoosh; sounds at {string.Join(", ", onsets)} s of the recording");
+            double blink = onsets[0];
+            double whoosh = double.NaN;
             foreach (var onset in onsets)
             {
-                if (fileStart + onset > turning - 0.05)
+                if (onset > blink + 0.2)
                 {
-                    heard = fileStart + onset;
+                    whoosh = onset;
                     break;
                 }
             }
 
-            Assert.False(double.IsNaN(heard), $"no sound after the turning started; sounds at {string.Join(", ", onsets)} s of the recording");
-            var clip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "flip_whoosh.wav"));
-            double attack = Attack(clip, Peak(wave, heard - fileStart, 1.0) / Peak(clip, 0, clip.Duration));
-            double delay = heard - attack - turning;
-            _output.WriteLine($"heard {delay:0.0000} s after the turning started (attack {attack:0.0000} s)");
-            Assert.InRange(delay, 0.4 - FrameSeconds, 0.4 + 2 * FrameSeconds);
+            Assert.False(double.IsNaN(whoosh), $"no sound after the blink; sounds at {string.Join(", ", onsets)} s of the recording");
+            var blinkClip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "hint_blink.wav"));
+            var whooshClip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "flip_whoosh.wav"));
+            double blinkAttack = Attack(blinkClip, Peak(wave, blink, 0.1) / Peak(blinkClip, 0, blinkClip.Duration));
+            double whooshAttack = Attack(whooshClip, Peak(wave, whoosh, 1.0) / Peak(whooshClip, 0, whooshClip.Duration));
+            double delay = (whoosh - whooshAttack) - (blink - blinkAttack);
+            _output.WriteLine($"whoosh {delay:0.0000} s after the blink (attacks {blinkAttack:0.0000} s and {whooshAttack:0.0000} s)");
+            // A one-shot and a delayed play each start on a frame boundary and reach the mixer a period apart at most.
+            Assert.InRange(delay, 0.4 - FrameSeconds, 0.4 + 3 * FrameSeconds);
         }
         finally
         {
