@@ -16,7 +16,10 @@ namespace CritterPairs.Engine.Desktop.Rendering;
 /// textures keep the window's pixel density: they are remade when the window's size changes.
 /// A camera whose list would draw exactly what its target already holds is not drawn again (a memory game spends most
 /// frames showing nothing new, and a software GPU spends most of its time filling pixels); when the frame target did
-/// not change, <see cref="ScreenChanged"/> stays false and the host need not present it.
+/// not change, <see cref="ScreenChanged"/> stays false and the host need not present it. A camera whose list changed
+/// only in places redraws only the box around the old and new pixels of the commands that changed (see
+/// <see cref="CameraFrame.Update"/>), behind a scissor: its target keeps the rest of its contents, so frame copies and
+/// <see cref="Present"/> see the whole picture.
 /// </summary>
 public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 {
@@ -30,6 +33,17 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         ColorWriteChannels = ColorWriteChannels.Red | ColorWriteChannels.Green | ColorWriteChannels.Blue,
     };
 
+    /// <summary>Writes every channel as it is: a clear that keeps to the scissor.</summary>
+    private static readonly BlendState CopyAll = new()
+    {
+        Name = "CopyAll",
+        ColorSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.Zero,
+    };
+
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly GraphicsDevice _device;
     private readonly QuadBatcher _batcher;
     private readonly TextPainter _text;
@@ -64,6 +78,9 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>How many camera draws were skipped because they would have changed nothing.</summary>
     public long SkippedDraws { get; private set; }
+
+    /// <summary>How many camera draws redrew only the damaged part of their target.</summary>
+    public long PartDraws { get; private set; }
 
     /// <summary>Called before each engine frame.</summary>
     public void BeginFrame()
@@ -104,13 +121,16 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         // Only a target that this camera alone drew last can be left as it is: with two, either may have drawn over the other.
         bool alone = uses == 0 && (!_targetUseBefore.TryGetValue(target, out int before) || before <= 1)
             && _lastDrawer.TryGetValue(target, out var drawer) && drawer == camera;
-        if (alone && last.Matches(drawList, camera.ClearColor, target, _epoch))
+        float logicalWidth = camera.PixelWidth, logicalHeight = camera.PixelHeight;
+        float pixelsPerUnit = target.Height / logicalHeight;
+        var scale = new System.Numerics.Vector2(target.Width / logicalWidth, pixelsPerUnit);
+        var change = last.Update(drawList, camera.ClearColor, target, _epoch, alone, target.Width, target.Height, scale, _text, out var damage);
+        if (change == FrameChange.None)
         {
             SkippedDraws++;
             return;
         }
 
-        last.Remember(drawList, camera.ClearColor, target, _epoch);
         _lastDrawer[target] = camera;
         if (camera.TargetTexture is { } texture)
         {
@@ -122,20 +142,32 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         }
 
         _device.SetRenderTarget(target);
-        if (camera.ClearColor is { } clear)
+        bool part = change == FrameChange.Part;
+        if (part)
+        {
+            // Only the damage is drawn again: the target keeps its contents (PreserveContents), the scissor keeps the rest.
+            PartDraws++;
+            _device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(damage.Left, damage.Top, damage.Right - damage.Left, damage.Bottom - damage.Top);
+            if (camera.ClearColor is { } partClear && !drawList.CoversTarget)
+            {
+                // GraphicsDevice.Clear ignores the scissor; a quad of the clear colour, written as it is, keeps to it.
+                _batcher.Begin(1f, 1f, CopyAll, _scissored);
+                _batcher.Add(null, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), Premultiply(partClear));
+                _batcher.End();
+            }
+        }
+        else if (camera.ClearColor is { } clear)
         {
             _device.Clear(Premultiply(clear));
         }
 
-        float logicalWidth = camera.PixelWidth, logicalHeight = camera.PixelHeight;
-        float pixelsPerUnit = target.Height / logicalHeight;
-        _batcher.Begin(logicalWidth, logicalHeight);
+        _batcher.Begin(logicalWidth, logicalHeight, null, part ? _scissored : null);
         var items = drawList.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var cmd = ref items[i];
             var color = Premultiply(cmd.Color);
-            if (color.A == 0 && cmd.Color.A <= 0f)
+            if ((color.A == 0 && cmd.Color.A <= 0f) || (part && !last.BoxAt(i).Intersects(damage)))
             {
                 continue;
             }
@@ -247,6 +279,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         _batcher.Dispose();
+        _scissored.Dispose();
         _frame.Dispose();
     }
 }

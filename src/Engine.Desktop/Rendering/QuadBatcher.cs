@@ -21,6 +21,7 @@ internal sealed class QuadBatcher : IDisposable
     private Texture2D? _texture;
     private int _quads;
     private BlendState _blend = BlendState.AlphaBlend;
+    private RasterizerState _rasterizer = RasterizerState.CullNone;
 
     public QuadBatcher(GraphicsDevice device)
     {
@@ -47,9 +48,11 @@ internal sealed class QuadBatcher : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <summary>Starts drawing into the bound target, whose logical size is <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public void Begin(float width, float height, BlendState? blend = null)
+    /// <param name="rasterizer">No culling, and a scissor test if the caller set a scissor rectangle.</param>
+    public void Begin(float width, float height, BlendState? blend = null, RasterizerState? rasterizer = null)
     {
         _blend = blend ?? BlendState.AlphaBlend;
+        _rasterizer = rasterizer ?? RasterizerState.CullNone;
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f);
@@ -103,7 +106,7 @@ internal sealed class QuadBatcher : IDisposable
 
         _device.BlendState = _blend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
+        _device.RasterizerState = _rasterizer;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();

@@ -13,7 +13,7 @@ namespace CritterPairs.Engine.Desktop.Rendering;
 /// the run's space into the target and go into the same batch as the pictures. Glyphs are rasterized at the size they
 /// appear on the window, so text stays sharp at any window size.
 /// </summary>
-internal sealed class TextPainter : IFontStashRenderer2
+internal sealed class TextPainter : IFontStashRenderer2, ICommandBounds
 {
     private const float MaxGlyphPixels = 400f;
 
@@ -21,6 +21,8 @@ internal sealed class TextPainter : IFontStashRenderer2
     private readonly FontLibrary? _fonts;
     private System.Numerics.Vector2 _origin, _ex, _ey;
     private float _runX, _runY, _unitsPerGlyphPixel;
+    private bool _measuring;
+    private System.Numerics.Vector2 _min, _max;
 
     public TextPainter(GraphicsDevice device, QuadBatcher batcher, FontLibrary? fonts)
     {
@@ -35,6 +37,25 @@ internal sealed class TextPainter : IFontStashRenderer2
     /// <param name="color">Its colour, premultiplied.</param>
     /// <param name="targetPixelsPerUnit">Native pixels of the target per logical pixel.</param>
     public void Draw(in DrawCommand command, Color color, float targetPixelsPerUnit)
+    {
+        _measuring = false;
+        Lay(command, color, targetPixelsPerUnit);
+    }
+
+    /// <summary>Lays the glyphs out as <see cref="Draw"/> would, and keeps only where they land.</summary>
+    public bool TextBounds(in DrawCommand command, float targetPixelsPerUnit, out System.Numerics.Vector2 min, out System.Numerics.Vector2 max)
+    {
+        _measuring = true;
+        _min = new(float.MaxValue, float.MaxValue);
+        _max = new(float.MinValue, float.MinValue);
+        Lay(command, Color.White, targetPixelsPerUnit);
+        _measuring = false;
+        min = _min;
+        max = _max;
+        return _max.X >= _min.X;
+    }
+
+    private void Lay(in DrawCommand command, Color color, float targetPixelsPerUnit)
     {
         var text = command.Text;
         if (_fonts is null || text is null)
@@ -91,7 +112,23 @@ internal sealed class TextPainter : IFontStashRenderer2
         Place(ref topRight);
         Place(ref bottomLeft);
         Place(ref bottomRight);
+        if (_measuring)
+        {
+            Extend(topLeft);
+            Extend(topRight);
+            Extend(bottomLeft);
+            Extend(bottomRight);
+            return;
+        }
+
         _batcher.Add(texture, topLeft, topRight, bottomRight, bottomLeft);
+    }
+
+    private void Extend(in VertexPositionColorTexture v)
+    {
+        var p = new System.Numerics.Vector2(v.Position.X, v.Position.Y);
+        _min = System.Numerics.Vector2.Min(_min, p);
+        _max = System.Numerics.Vector2.Max(_max, p);
     }
 
     private void Place(ref VertexPositionColorTexture v)
