@@ -159,10 +159,17 @@ public sealed class PreferenceStore
 
     private void MoveAside(string reason)
     {
-        string aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssZ}";
+        // Never over an earlier damaged copy: two in the same second get a counter.
+        string stamp = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssZ}";
+        string aside = stamp;
+        for (int n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{stamp}-{n}";
+        }
+
         try
         {
-            File.Move(_path!, aside, overwrite: true);
+            File.Move(_path!, aside, overwrite: false);
             _log.Error($"The saved progress in {_path} was set aside as {aside} because {reason}. The game starts as on a first run.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

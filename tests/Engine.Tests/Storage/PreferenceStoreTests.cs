@@ -140,6 +140,22 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void Damaged_files_set_aside_one_after_another_are_all_kept()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("prefs.json");
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(path, $"broken {i}");
+            Open(path);
+        }
+
+        var kept = Directory.GetFiles(dir.Path, "prefs.json.corrupt-*");
+        Assert.Equal(3, kept.Length);
+        Assert.Equal(new[] { "broken 0", "broken 1", "broken 2" }, kept.Select(File.ReadAllText).Order().ToArray());
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_is_reported_once_and_values_live_on_in_memory()
     {
         using var dir = new TempDirectory();
