@@ -3,6 +3,7 @@ using System.IO;
 using System.Runtime.InteropServices;
 using System.Threading.Tasks;
 using CritterPairs.CommandLine;
+using CritterPairs.Desktop;
 using CritterPairs.Engine.Desktop;
 using CritterPairs.Game.Scene;
 using CritterPairs.Logging;
@@ -97,7 +98,7 @@ internal static class Program
                 }
                 else
                 {
-                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data });
+                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data, AddressOpener = new DesktopOpener(sink) });
                 }
             },
         });

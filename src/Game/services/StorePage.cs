@@ -1,0 +1,35 @@
+using CritterPairs.Engine.Logging;
+using CritterPairs.Game.Modals;
+
+namespace CritterPairs.Game.Services;
+
+/// <summary>
+/// Opens the game's page in the store, where a player's family can rate it; the rate-us prompt and the congratulation
+/// share it. Without an opener (a scene run without a desktop) nothing opens and the log says so.
+/// </summary>
+public sealed class StorePage
+{
+    private readonly IAddressOpener? opener;
+    private readonly Log log;
+
+    public StorePage(IAddressOpener? opener, Log log)
+    {
+        this.opener = opener;
+        this.log = log;
+    }
+
+    /// <summary>The store address with the application id filled in.</summary>
+    public static string Address => StringTable.AndroidRatingURI.Replace("{0}", ApplicationIdentity.Id);
+
+    /// <summary>Asks the desktop to open the store page; false when it could not be asked.</summary>
+    public bool Open()
+    {
+        if (opener is null)
+        {
+            log.Info($"The store page {Address} was not opened: this game was started without a way to open addresses.");
+            return false;
+        }
+
+        return opener.Open(Address);
+    }
+}

@@ -1,0 +1,131 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Runtime.Versioning;
+using System.Threading;
+using CritterPairs.Desktop;
+using CritterPairs.Engine.Logging;
+using Xunit;
+
+namespace CritterPairs.Desktop.Tests;
+
+/// <summary>The desktop opener, with a stand-in for xdg-open that writes down the arguments it was given.</summary>
+[SupportedOSPlatform("linux")]
+public sealed class DesktopOpenerTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("critterpairs-opener-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("appstream://org.critterpairs.CritterPairs")]
+    [InlineData("https://example.org/a b;touch PWNED && echo $(touch PWNED2) `touch PWNED3`")]
+    [InlineData("https://example.org/?q='quoted'&x=\"y\"|cat")]
+    public void TheAddressReachesTheOpenerAsItsOneArgumentWithNoShellBetween(string address)
+    {
+        var log = new LockedLogSink();
+        string record = Path.Combine(folder, "args");
+        var opener = new DesktopOpener(log, StandIn($"printf '%s\\n' \"$#\" \"$1\" > '{record}.tmp' && mv '{record}.tmp' '{record}'"));
+
+        Assert.True(opener.Open(address));
+
+        var lines = WaitForFile(record).Split('\n');
+        Assert.Equal("1", lines[0]);
+        Assert.Equal(address, lines[1]);
+        Assert.Empty(Directory.GetFiles(folder, "PWNED*"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void AMissingOpenerIsOneLoggedLineAndFalse()
+    {
+        var log = new LockedLogSink();
+        var opener = new DesktopOpener(log, Path.Combine(folder, "no-such-opener"));
+
+        Assert.False(opener.Open("appstream://org.critterpairs.CritterPairs"));
+        Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
+    }
+
+    [Fact]
+    public void AnOpenerThatFailsLaterIsOneLoggedLineWithoutHoldingTheGameUp()
+    {
+        var log = new LockedLogSink();
+        string gate = Path.Combine(folder, "gate");
+        // The stand-in waits for the test's go-ahead, so Open has surely returned before it fails.
+        var opener = new DesktopOpener(log, StandIn($"while [ ! -e '{gate}' ]; do sleep 0.05; done; echo 'no handler for appstream' >&2; exit 4"));
+
+        Assert.True(opener.Open("appstream://org.critterpairs.CritterPairs"));
+        Assert.Empty(log.Lines);
+        File.WriteAllText(gate, string.Empty);
+
+        var watch = Stopwatch.StartNew();
+        while (log.Lines.Count == 0 && watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(20);
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.DoesNotContain('\n', line.Message);
+    }
+
+    [Theory]
+    [InlineData("org.critterpairs.CritterPairs")]
+    [InlineData("--help")]
+    [InlineData("")]
+    public void WhatIsNotAFullAddressIsNeverPassedOn(string address)
+    {
+        var log = new LockedLogSink();
+        string record = Path.Combine(folder, "ran");
+        var opener = new DesktopOpener(log, StandIn($"touch '{record}'"));
+
+        Assert.False(opener.Open(address));
+        Assert.Single(log.Lines);
+        Assert.False(File.Exists(record));
+    }
+
+    private string StandIn(string body)
+    {
+        string path = Path.Combine(folder, "opener-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return path;
+    }
+
+    private static string WaitForFile(string path)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!File.Exists(path))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the stand-in opener never ran");
+            Thread.Sleep(20);
+        }
+
+        return File.ReadAllText(path).TrimEnd('\n');
+    }
+
+    private sealed class LockedLogSink : ILogSink
+    {
+        private readonly List<(LogLevel Level, string Message)> lines = new();
+
+        public IReadOnlyList<(LogLevel Level, string Message)> Lines
+        {
+            get
+            {
+                lock (lines)
+                {
+                    return lines.ToArray();
+                }
+            }
+        }
+
+        public void Write(LogLevel level, string message)
+        {
+            lock (lines)
+            {
+                lines.Add((level, message));
+            }
+        }
+    }
+}
