@@ -9,16 +9,21 @@ namespace CritterPairs.Engine.Storage;
 
 /// <summary>
 /// Integers per key, kept in one JSON object file and written through on every change: the whole object goes to a
-/// temporary file beside it, is flushed to the disk and renamed over the old file, so a kill at any moment leaves either
-/// the old or the new file, never a torn one. A corrupt file is moved aside and the store starts empty. When the
-/// folder cannot be written the store says so once and keeps the values in memory.
+/// temporary file beside it, is synced to the disk and renamed over the old file, and the folder is synced after the
+/// rename, so a kill or a power cut at any moment leaves either the old or the new file, never a torn one. Changes made
+/// inside a <see cref="BeginBatch"/> reach the disk together, in one such write. A damaged file is moved aside and the
+/// store starts empty; a file with one bad value keeps the rest and is copied aside. When the folder cannot be written
+/// the store says so once, keeps every value in memory and writes them all at the next change that succeeds.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
+    private readonly bool _writable;
     private bool _writeFailureReported;
+    private int _batchDepth;
+    private bool _changedInBatch;
 
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore(Log log)
@@ -26,20 +31,32 @@ public sealed class PreferenceStore
         _log = log;
     }
 
-    /// <summary>A store backed by <paramref name="path"/>, read now.</summary>
-    public PreferenceStore(string path, Log log)
+    /// <summary>
+    /// A store backed by <paramref name="path"/>, read now. When <paramref name="writable"/> is false (a folder the
+    /// player cannot write) the values are read and then kept in memory only; the caller tells the player.
+    /// </summary>
+    public PreferenceStore(string path, Log log, bool writable = true)
     {
         _path = path;
         _log = log;
+        _writable = writable;
+        IsPersisting = writable;
+        if (writable)
+        {
+            RemoveStaleTemp(TempPath);
+        }
+
         Load();
     }
 
     public string? FilePath => _path;
 
-    /// <summary>False after a write failed; the values are then in memory only.</summary>
+    /// <summary>False after a write failed, or for a store that may not write; the values are then in memory only.</summary>
     public bool IsPersisting { get; private set; } = true;
 
     public IReadOnlyDictionary<string, int> Values => _values;
+
+    private string TempPath => _path + ".tmp";
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -64,36 +81,112 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Writes every value now (they are written on each change anyway).</summary>
+    /// <summary>
+    /// Opens a batch: every change until the returned batch is disposed is held in memory (readers see it at once) and
+    /// written to the file in one write when the outermost batch ends.
+    /// </summary>
+    public PreferenceBatch BeginBatch()
+    {
+        _batchDepth++;
+        return new PreferenceBatch(this);
+    }
+
+    /// <summary>Writes every value now (they are written on each change anyway); inside a batch, when it ends.</summary>
     public void Save()
     {
-        if (_path is null)
+        if (_batchDepth > 0)
+        {
+            _changedInBatch = true;
+            return;
+        }
+
+        Write();
+    }
+
+    internal void EndBatch()
+    {
+        if (--_batchDepth > 0 || !_changedInBatch)
         {
             return;
         }
 
-        string temp = _path + ".tmp";
+        _changedInBatch = false;
+        Write();
+    }
+
+    private void Write()
+    {
+        if (_path is null || !_writable)
+        {
+            return;
+        }
+
+        string? temp = null;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+            string folder = Path.GetDirectoryName(Path.GetFullPath(_path))!;
+            Directory.CreateDirectory(folder);
             var bytes = Serialize();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            temp = UsableTemp();
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temp, _path, overwrite: true);
+            temp = null;
+            DirectorySync.Flush(folder);
+            if (!IsPersisting && _writeFailureReported)
+            {
+                _log.Info($"Progress is saved to {_path} again.");
+            }
+
             IsPersisting = true;
+            _writeFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             IsPersisting = false;
+            if (temp is not null)
+            {
+                // A full disk leaves a partial temporary file; it must not hold the little room there is.
+                RemoveStaleTemp(temp);
+            }
+
             if (!_writeFailureReported)
             {
                 _writeFailureReported = true;
-                _log.Error($"Progress cannot be saved to {_path} ({e.Message}). The game goes on and keeps progress until it closes; make that folder writable or start the game with --data-dir DIR.");
+                _log.Error($"Progress cannot be saved to {_path} ({e.Message}). The game goes on and keeps progress until it closes, and saves it all as soon as it can; free some space or make that folder writable, or start the game with --data-dir DIR.");
             }
+        }
+    }
+
+    // The usual temporary name, cleared of whatever a killed run left there (a file, or even a folder); when that
+    // cannot be cleared, a name of this process's own, so a leftover never blocks a save.
+    private string UsableTemp()
+    {
+        string temp = TempPath;
+        RemoveStaleTemp(temp);
+        return Directory.Exists(temp) ? $"{_path}.{Environment.ProcessId}.tmp" : temp;
+    }
+
+    private static void RemoveStaleTemp(string temp)
+    {
+        try
+        {
+            if (Directory.Exists(temp))
+            {
+                Directory.Delete(temp, recursive: true);
+            }
+            else if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left where it is; the next save picks another name.
         }
     }
 
@@ -132,6 +225,7 @@ public sealed class PreferenceStore
             return;
         }
 
+        var badKeys = new List<string>();
         try
         {
             using var doc = JsonDocument.Parse(text);
@@ -144,7 +238,10 @@ public sealed class PreferenceStore
             {
                 if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int v))
                 {
-                    throw new JsonException($"the value of \"{property.Name}\" is not a whole number");
+                    // One bad value does not cost the player the rest: the key reads as absent.
+                    badKeys.Add(property.Name);
+                    _values.Remove(property.Name);
+                    continue;
                 }
 
                 _values[property.Name] = v;
@@ -154,12 +251,34 @@ public sealed class PreferenceStore
         {
             _values.Clear();
             MoveAside($"it is damaged ({e.Message})");
+            return;
+        }
+
+        if (badKeys.Count > 0)
+        {
+            CopyAside(badKeys);
         }
     }
 
-    private void MoveAside(string reason)
+    private void CopyAside(List<string> badKeys)
     {
-        // Never over an earlier damaged copy: two in the same second get a counter.
+        string keys = "\"" + string.Join("\", \"", badKeys) + "\"";
+        string aside = AsideName();
+        string what = badKeys.Count == 1 ? $"the value of {keys} is not a whole number" : $"the values of {keys} are not whole numbers";
+        try
+        {
+            File.Copy(_path!, aside, overwrite: false);
+            _log.Error($"In the saved progress in {_path}, {what}; the file was copied to {aside}, and the rest of it is kept. {(badKeys.Count == 1 ? "That key starts" : "Those keys start")} again from the first run.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"In the saved progress in {_path}, {what}, and the file could not be copied aside ({e.Message}); the rest of it is kept. {(badKeys.Count == 1 ? "That key starts" : "Those keys start")} again from the first run.");
+        }
+    }
+
+    // Never over an earlier damaged copy: two in the same second get a counter.
+    private string AsideName()
+    {
         string stamp = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssZ}";
         string aside = stamp;
         for (int n = 2; File.Exists(aside); n++)
@@ -167,6 +286,12 @@ public sealed class PreferenceStore
             aside = $"{stamp}-{n}";
         }
 
+        return aside;
+    }
+
+    private void MoveAside(string reason)
+    {
+        string aside = AsideName();
         try
         {
             File.Move(_path!, aside, overwrite: false);

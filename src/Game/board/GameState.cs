@@ -401,18 +401,23 @@ public sealed class GameState : Component
         var store = ProgressStore();
         string levelName = thisScene?.Name ?? string.Empty;
         int levelIndex = thisScene?.BuildIndex ?? 0;
-        if (s >= Config.SCORE_GOOD)
+        // The result, the next level's unlock, the reward flag and the game counted reach the disk together.
+        using (store?.BeginBatch())
         {
-            store?.SaveLevelState(currLevel, (int)GetScoreState(s));
-            store?.SaveLevelState(currLevel + 1, (int)LevelState.UNLOCKED);
-            analytics?.LevelComplete(levelName, levelIndex, data);
-        }
-        else
-        {
-            analytics?.LevelFail(levelName, levelIndex, data);
+            if (s >= Config.SCORE_GOOD)
+            {
+                store?.SaveLevelState(currLevel, (int)GetScoreState(s));
+                store?.SaveLevelState(currLevel + 1, (int)LevelState.UNLOCKED);
+                analytics?.LevelComplete(levelName, levelIndex, data);
+            }
+            else
+            {
+                analytics?.LevelFail(levelName, levelIndex, data);
+            }
+
+            store?.IncrementNumGamesPlayed();
         }
 
-        store?.IncrementNumGamesPlayed();
         screenManager?.ShowWinDialog(currLevel, s);
     }
 

@@ -161,8 +161,8 @@ public sealed class PlayerState : Component
         EventManager.TriggerEvent("gamecompleted", new EventMessage());
     }
 
-    /// <summary>Counts one game towards the rate-us prompt.</summary>
-    public void IncrementNumGamesPlayed() => Prefs.SetInt(NumGamesPlayedKey, GetNumGamesPlayed() + 1);
+    /// <summary>Counts one game towards the rate-us prompt; the count stops at the largest integer instead of wrapping.</summary>
+    public void IncrementNumGamesPlayed() => Prefs.SetInt(NumGamesPlayedKey, SaturatingAdd(GetNumGamesPlayed(), 1));
 
     /// <summary>Games since the last rate-us prompt.</summary>
     public int GetNumGamesPlayed() => Prefs.GetInt(NumGamesPlayedKey);
@@ -172,9 +172,9 @@ public sealed class PlayerState : Component
     /// <summary>The games-played count at which the rate-us prompt is due.</summary>
     public int GetNumGamesBeforeNag() => Prefs.GetInt(NumGamesPlayedBeforeRateUsNagKey);
 
-    /// <summary>Puts the next rate-us prompt off by five games.</summary>
+    /// <summary>Puts the next rate-us prompt off by five games; the threshold stops at the largest integer instead of wrapping.</summary>
     public void IncrementRateUsNagCounter() =>
-        Prefs.SetInt(NumGamesPlayedBeforeRateUsNagKey, GetNumGamesBeforeNag() + Config.RATE_US_NAG_INCREMENT);
+        Prefs.SetInt(NumGamesPlayedBeforeRateUsNagKey, SaturatingAdd(GetNumGamesBeforeNag(), Config.RATE_US_NAG_INCREMENT));
 
     public bool HasRatedGame() => IsSet(HasRatedGameKey);
 
@@ -186,12 +186,25 @@ public sealed class PlayerState : Component
     /// </summary>
     public bool NeedsToShowRateUsNag() => !HasRatedGame() && GetNumGamesPlayed() == GetNumGamesBeforeNag();
 
-    /// <summary>Writes the first-run values and reports "first_time_started", unless "defaultValues" is present.</summary>
+    /// <summary>
+    /// Opens a batch of the store: every change until it is disposed reaches the disk in one write, so a kill leaves
+    /// all of them or none. The end of a level saves its result, the next level's unlock, the reward flag and the game
+    /// counted in one.
+    /// </summary>
+    public PreferenceBatch BeginBatch() => Prefs.BeginBatch();
+
+    /// <summary>
+    /// Writes the first-run values, in one write, and reports "first_time_started", unless "defaultValues" is present.
+    /// A store that has them is checked instead: first-run keys it lacks (a file from an older build) get their
+    /// first-run values, and states out of range are brought into range, each with one log line.
+    /// </summary>
     public void WriteDefaultValues()
     {
         var prefs = Prefs;
+        using var batch = prefs.BeginBatch();
         if (prefs.HasKey(HasDefaultValuesKey))
         {
+            StoredProgressCheck.Repair(prefs, Scene.Log);
             return;
         }
 
@@ -218,12 +231,13 @@ public sealed class PlayerState : Component
 
     /// <summary>
     /// Returns the store to its first run: first-run values, the counter present as 0, "first_time_started" reported
-    /// again, and the file written at once. No event is triggered; the caller brings the screens back. A key beyond the
-    /// ten levels (level10) is left as it is.
+    /// again, and the file written at once, in one write. No event is triggered; the caller brings the screens back. A
+    /// key beyond the ten levels (level10) is left as it is.
     /// </summary>
     public void ResetGame()
     {
         var prefs = Prefs;
+        using var batch = prefs.BeginBatch();
         for (int i = 1; i < NumLevels; i++)
         {
             SetLevelDirect(i, LevelState.LOCKED);
@@ -286,6 +300,8 @@ public sealed class PlayerState : Component
     }
 
     private bool IsSet(string key) => Prefs.GetInt(key) == 1;
+
+    private static int SaturatingAdd(int value, int step) => value > int.MaxValue - step ? int.MaxValue : value + step;
 
     private static string KeyOf(string[] cached, string prefix, int level) =>
         level >= 0 && level < cached.Length ? cached[level] : prefix + level;
