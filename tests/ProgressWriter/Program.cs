@@ -12,9 +12,14 @@ namespace CritterPairs.Tests.ProgressWriter;
 
 /// <summary>
 /// Plays the player's progress into a preference file through the game's shell, as fast as it can, until it is killed
-/// or its time is up. On standard output, one whole line each: "op N KIND" before operation N starts and
-/// "ack N key=value ... ." after it returned, listing the values it changed (operation 0 is the start-up, which lists
-/// every value in the store). Every operation only raises values, except "reset".
+/// or its time is up. On standard output, one whole line each: "op N KIND ARGS..." before operation N starts and
+/// "ack N key=value ... ." after it returned, listing the values it changed (a deleted key reads "key=-"; operation 0
+/// is the start-up, which lists every value in the store).
+/// The moment played over and over:
+///   mixed  one call of the progress store an operation: raise, count, nag, flag, reset
+///   start  the first start: "clear" deletes the file, "start" builds the shell, which writes the first-run values
+///   level  the end of a level as the board saves it: "level L S" (the result, the next level's unlock, a game counted)
+///   reset  a level, then "reset"
 /// </summary>
 internal static class Program
 {
@@ -24,40 +29,53 @@ internal static class Program
     {
         if (args.Length < 1)
         {
-            Console.Error.WriteLine("usage: ProgressWriter PREFS_FILE [SECONDS]");
+            Console.Error.WriteLine("usage: ProgressWriter PREFS_FILE [SECONDS] [mixed|start|level|reset]");
             return 2;
         }
 
+        string path = args[0];
         double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60;
+        string mode = args.Length > 2 ? args[2] : "mixed";
         stdout = Console.OpenStandardOutput();
         var clock = Stopwatch.StartNew();
+        var random = new Random(Environment.ProcessId);
 
         Say("op 0 start");
-        var host = new HeadlessHost(new HeadlessOptions { PreferencesPath = args[0] });
-        ShellBuilder.Build(new SceneContext(host.Scene, new GameLaunchOptions()), null);
-        var prefs = host.Scene.Preferences;
-        var store = PlayerState.Instance ?? throw new InvalidOperationException("The shell made no progress store.");
-        Say("ack 0" + Changes(new Dictionary<string, int>(), prefs) + " .");
+        var (host, store) = Start(path);
+        Say("ack 0" + Changes(new Dictionary<string, int>(), host.Scene.Preferences) + " .");
 
         int n = 0;
         while (clock.Elapsed.TotalSeconds < seconds)
         {
-            var progress = store.GetLevelProgress();
-            int level = progress.FindIndex(s => s < (int)LevelState.STAR);
-            if (level >= 0)
+            var prefs = host.Scene.Preferences;
+            switch (mode)
             {
-                // One level played, as the board saves it: the result, then the next level unlocked, then a game counted.
-                int result = progress[level] < (int)LevelState.COMPLETE ? (int)LevelState.COMPLETE : (int)LevelState.STAR;
-                Do(++n, "raise", prefs, () => store.SaveLevelState(level, result));
-                Do(++n, "raise", prefs, () => store.SaveLevelState(level + 1, (int)LevelState.UNLOCKED));
-                Do(++n, "count", prefs, store.IncrementNumGamesPlayed);
-            }
-            else
-            {
-                Do(++n, "nag", prefs, store.IncrementRateUsNagCounter);
-                Do(++n, "flag", prefs, () => store.HasSeenTutorial = true);
-                Do(++n, "flag", prefs, () => store.HasSeenCongratulations = true);
-                Do(++n, "reset", prefs, store.ResetGame);
+                case "start":
+                {
+                    var before = new Dictionary<string, int>(prefs.Values);
+                    Say($"op {++n} clear");
+                    File.Delete(path);
+                    Say($"ack {n}{Changes(before, new Dictionary<string, int>())} .");
+                    Say($"op {++n} start");
+                    (host, store) = Start(path);
+                    Say($"ack {n}{Changes(new Dictionary<string, int>(), host.Scene.Preferences)} .");
+                    continue;
+                }
+
+                case "level":
+                    if (!PlayLevel(ref n, store, prefs, random))
+                    {
+                        Do(++n, "reset", prefs, store.ResetGame);
+                    }
+
+                    break;
+                case "reset":
+                    PlayLevel(ref n, store, prefs, random);
+                    Do(++n, "reset", prefs, store.ResetGame);
+                    break;
+                default:
+                    Mixed(ref n, store, prefs);
+                    break;
             }
 
             host.Step();
@@ -66,18 +84,69 @@ internal static class Program
         return 0;
     }
 
-    private static void Do(int n, string kind, PreferenceStore prefs, Action operation)
+    private static (HeadlessHost Host, PlayerState Store) Start(string path)
     {
-        var before = new Dictionary<string, int>(prefs.Values);
-        Say($"op {n} {kind}");
-        operation();
-        Say($"ack {n}{Changes(before, prefs)} .");
+        var host = new HeadlessHost(new HeadlessOptions { PreferencesPath = path });
+        ShellBuilder.Build(new SceneContext(host.Scene, new GameLaunchOptions()), null);
+        return (host, PlayerState.Instance ?? throw new InvalidOperationException("The shell made no progress store."));
     }
 
-    private static string Changes(Dictionary<string, int> before, PreferenceStore prefs)
+    // One level played to its end, saved as the board saves it; false when every level holds a golden paw already.
+    private static bool PlayLevel(ref int n, PlayerState store, PreferenceStore prefs, Random random)
+    {
+        var progress = store.GetLevelProgress();
+        int level = progress.FindIndex(s => s < (int)LevelState.STAR);
+        if (level < 0)
+        {
+            return false;
+        }
+
+        // A hollow paw or a golden one; a golden paw straight from UNLOCKED earns its reward animation at once.
+        int result = random.Next(2) == 0 ? (int)LevelState.COMPLETE : (int)LevelState.STAR;
+        Do(++n, $"level {level} {result}", prefs, () =>
+        {
+            using var batch = store.BeginBatch();
+            store.SaveLevelState(level, result);
+            store.SaveLevelState(level + 1, (int)LevelState.UNLOCKED);
+            store.IncrementNumGamesPlayed();
+        });
+        return true;
+    }
+
+    private static void Mixed(ref int n, PlayerState store, PreferenceStore prefs)
+    {
+        var progress = store.GetLevelProgress();
+        int level = progress.FindIndex(s => s < (int)LevelState.STAR);
+        if (level >= 0)
+        {
+            int result = progress[level] < (int)LevelState.COMPLETE ? (int)LevelState.COMPLETE : (int)LevelState.STAR;
+            Do(++n, $"raise {level} {result}", prefs, () => store.SaveLevelState(level, result));
+            Do(++n, $"raise {level + 1} {(int)LevelState.UNLOCKED}", prefs, () => store.SaveLevelState(level + 1, (int)LevelState.UNLOCKED));
+            Do(++n, "count", prefs, store.IncrementNumGamesPlayed);
+        }
+        else
+        {
+            Do(++n, "nag", prefs, store.IncrementRateUsNagCounter);
+            Do(++n, $"flag {PlayerState.HasSeenTutorialKey}", prefs, () => store.HasSeenTutorial = true);
+            Do(++n, $"flag {PlayerState.HasSeenCongratulationsKey}", prefs, () => store.HasSeenCongratulations = true);
+            Do(++n, "reset", prefs, store.ResetGame);
+        }
+    }
+
+    private static void Do(int n, string what, PreferenceStore prefs, Action operation)
+    {
+        var before = new Dictionary<string, int>(prefs.Values);
+        Say($"op {n} {what}");
+        operation();
+        Say($"ack {n}{Changes(before, prefs.Values)} .");
+    }
+
+    private static string Changes(Dictionary<string, int> before, PreferenceStore prefs) => Changes(before, prefs.Values);
+
+    private static string Changes(Dictionary<string, int> before, IReadOnlyDictionary<string, int> after)
     {
         var text = new StringBuilder();
-        foreach (var pair in prefs.Values)
+        foreach (var pair in after)
         {
             if (!before.TryGetValue(pair.Key, out int old) || old != pair.Value)
             {
@@ -87,7 +156,7 @@ internal static class Program
 
         foreach (var key in before.Keys)
         {
-            if (!prefs.HasKey(key))
+            if (!after.ContainsKey(key))
             {
                 text.Append(' ').Append(key).Append("=-");
             }

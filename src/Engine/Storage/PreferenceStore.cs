@@ -256,7 +256,9 @@ public sealed class PreferenceStore
 
         if (badKeys.Count > 0)
         {
+            // Written again without the bad values, so the next start does not set the same file aside once more.
             CopyAside(badKeys);
+            Write();
         }
     }
 

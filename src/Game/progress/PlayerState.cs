@@ -83,16 +83,20 @@ public sealed class PlayerState : Component
             return;
         }
 
-        if (state == (int)LevelState.STAR && (current == (int)LevelState.UNLOCKED || current == (int)LevelState.COMPLETE))
+        // The reward flag, the state and the completed flag reach the disk together.
+        using (Prefs.BeginBatch())
         {
-            Scene.Log.Info("JUST GOT AWARDED A STAR!!!!!");
-            SetStarAndBadgeAnimationState(level, (int)StarAndBadgeAnimation.UNSEEN);
-        }
+            if (state == (int)LevelState.STAR && (current == (int)LevelState.UNLOCKED || current == (int)LevelState.COMPLETE))
+            {
+                Scene.Log.Info("JUST GOT AWARDED A STAR!!!!!");
+                SetStarAndBadgeAnimationState(level, (int)StarAndBadgeAnimation.UNSEEN);
+            }
 
-        Prefs.SetInt(levelKey, state);
-        if (GotAllGoldenPaws())
-        {
-            SetCompletedGame();
+            Prefs.SetInt(levelKey, state);
+            if (GotAllGoldenPaws())
+            {
+                SetCompletedGame();
+            }
         }
 
         var message = new EventMessage

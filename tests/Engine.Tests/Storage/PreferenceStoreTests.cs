@@ -56,43 +56,105 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void A_write_that_cannot_finish_leaves_the_previous_file_whole_and_keeps_the_value_in_memory()
+    public void A_write_that_cannot_finish_leaves_the_previous_file_whole_and_every_value_is_written_once_it_can()
     {
         using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        string folder = dir.File("data"), path = Path.Combine(folder, "prefs.json"), away = dir.File("away");
         var (store, log) = Open(path);
         store.SetInt("level0", 2);
         string before = File.ReadAllText(path);
-        Directory.CreateDirectory(path + ".tmp"); // the temporary file cannot be made
+        Directory.Move(folder, away);
+        File.WriteAllText(folder, "a file where the folder was"); // nothing can be written under it
 
         store.SetInt("level1", 1);
+        store.DeleteKey("level0");
+        store.SetInt("level1", 1);
 
-        Assert.Equal(before, File.ReadAllText(path));
+        Assert.Equal(before, File.ReadAllText(Path.Combine(away, "prefs.json")));
         Assert.Equal(1, store.GetInt("level1"));
         Assert.False(store.IsPersisting);
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
 
-        Directory.Delete(path + ".tmp");
-        store.SetInt("level2", 1);
+        File.Delete(folder);
+        Directory.Move(away, folder);
+        store.SetInt("level1", 1); // the same value again: it is written all the same
+
         Assert.True(store.IsPersisting);
         var reread = Open(path).Store;
+        Assert.False(reread.HasKey("level0"));
         Assert.Equal(1, reread.GetInt("level1"));
-        Assert.Equal(1, reread.GetInt("level2"));
     }
 
     [Fact]
-    public void A_value_written_again_after_a_failed_write_is_retried()
+    public void A_batch_reaches_the_file_in_one_write_when_its_outermost_scope_ends()
     {
         using var dir = new TempDirectory();
         string path = dir.File("prefs.json");
         var (store, _) = Open(path);
+        store.SetInt("level0", 1);
+        string before = File.ReadAllText(path);
+
+        var outer = store.BeginBatch();
+        store.SetInt("level0", 3);
+        using (store.BeginBatch())
+        {
+            store.SetInt("level1", 1);
+            store.DeleteKey("gone");
+            store.Save();
+        }
+
+        Assert.Equal(3, store.GetInt("level0"));
+        Assert.Equal(before, File.ReadAllText(path));
+        outer.Dispose();
+        outer.Dispose(); // a second dispose ends nothing else
+
+        var reread = Open(path).Store;
+        Assert.Equal(3, reread.GetInt("level0"));
+        Assert.Equal(1, reread.GetInt("level1"));
+        store.SetInt("level2", 1);
+        Assert.Equal(1, Open(path).Store.GetInt("level2"));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_batch_that_changes_nothing_does_not_touch_the_file()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("prefs.json");
+        var (store, _) = Open(path);
+        store.SetInt("level0", 1);
+        File.SetLastWriteTimeUtc(path, new System.DateTime(2001, 1, 1, 0, 0, 0, System.DateTimeKind.Utc));
+
+        using (store.BeginBatch())
+        {
+            store.SetInt("level0", 1);
+        }
+
+        Assert.Equal(2001, File.GetLastWriteTimeUtc(path).Year);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_temporary_folder_left_in_the_way_never_blocks_a_save_and_is_cleaned_up(bool withContent)
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("prefs.json");
         Directory.CreateDirectory(path + ".tmp");
-        store.SetInt("level0", 1);
-        Directory.Delete(path + ".tmp");
+        if (withContent)
+        {
+            File.WriteAllText(Path.Combine(path + ".tmp", "junk"), "x");
+        }
 
+        var (store, log) = Open(path);
+        Assert.False(Directory.Exists(path + ".tmp"));
+        Directory.CreateDirectory(path + ".tmp"); // and once more while the game runs
         store.SetInt("level0", 1);
 
+        Assert.True(store.IsPersisting);
+        Assert.Empty(log.Lines);
         Assert.Equal(1, Open(path).Store.GetInt("level0"));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -115,9 +177,7 @@ public class PreferenceStoreTests
     [InlineData("{\"level0\": 1, \"lev")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"level0\": \"one\"}")]
-    [InlineData("{\"level0\": 1.5}")]
-    [InlineData("{\"level0\": 99999999999}")]
+    [InlineData("{\"level0\": 1, \"level0\"")]
     public void A_damaged_file_is_moved_aside_with_a_logged_reason_and_the_store_starts_empty(string content)
     {
         using var dir = new TempDirectory();
@@ -137,6 +197,34 @@ public class PreferenceStoreTests
 
         store.SetInt("defaultValues", 0);
         Assert.Equal(0, Open(path).Store.GetInt("defaultValues", -1));
+    }
+
+    [Theory]
+    [InlineData("{\"level0\": 2, \"level1\": \"one\", \"level2\": 1}", "level1")]
+    [InlineData("{\"level0\": 2, \"level1\": 1.5, \"level2\": 1}", "level1")]
+    [InlineData("{\"level0\": 2, \"level1\": 99999999999, \"level2\": 1}", "level1")]
+    [InlineData("{\"level0\": 2, \"level1\": null, \"level2\": 1, \"flag\": true}", "level1", "flag")]
+    [InlineData("{\"level0\": 2, \"level1\": {\"a\": 1}, \"level2\": 1}", "level1")]
+    public void A_bad_value_costs_only_its_key_and_the_file_is_copied_aside_naming_it(string content, params string[] bad)
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("prefs.json");
+        File.WriteAllText(path, content);
+
+        var (store, log) = Open(path);
+
+        Assert.Equal(2, store.GetInt("level0"));
+        Assert.Equal(1, store.GetInt("level2"));
+        Assert.All(bad, key => Assert.False(store.HasKey(key)));
+        Assert.Equal(2, store.Values.Count);
+        var error = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.All(bad, key => Assert.Contains($"\"{key}\"", error.Message));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var rewritten = Open(path);
+        Assert.Equal(store.Values, rewritten.Store.Values);
+        Assert.Empty(rewritten.Log.Lines);
     }
 
     [Fact]

@@ -23,10 +23,11 @@ internal sealed class BoardScene
     /// <summary>Frames after an accepted tap before the next one is surely past the tap lock of 0.1 s.</summary>
     public const int FramesPastLock = 7;
 
-    public BoardScene(int level = 0, int width = 1080, int height = 1920, int seed = 12345)
+    public BoardScene(int level = 0, int width = 1080, int height = 1920, int seed = 12345, string? preferencesPath = null)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
+            PreferencesPath = preferencesPath,
             AssetDirectory = Directory.Exists(AssetFolder.Root) ? AssetFolder.Root : null,
             ScreenWidth = width,
             ScreenHeight = height,

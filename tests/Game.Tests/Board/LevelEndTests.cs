@@ -158,6 +158,34 @@ public sealed class LevelEndTests
         Assert.Equal(0, other.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
     }
 
+    [Theory]
+    [InlineData(4, 0, LevelState.STAR)]
+    [InlineData(4, 6, LevelState.COMPLETE)]
+    [InlineData(3, 11, LevelState.LOCKED)] // failed: only the game is counted
+    public void The_end_of_a_level_reaches_the_file_in_one_write(int level, int charges, LevelState saved)
+    {
+        using var folder = new Progress.TempFolder();
+        string path = folder.PathOf("prefs.json");
+        var s = new BoardScene(level, preferencesPath: path);
+        s.Scene.Preferences.SetInt("level" + level, (int)LevelState.UNLOCKED);
+        var before = Progress.PreferenceFile.ReadDictionary(path);
+        var seenDuringTheSave = new List<Dictionary<string, int>>();
+        Game.Shell.EventManager.StartListening("levelstatechanged", _ => seenDuringTheSave.Add(Progress.PreferenceFile.ReadDictionary(path)));
+        s.FinishWithCharges(charges);
+
+        s.Host.StepSeconds(1.0);
+
+        // While the routine saves, the file still holds what it held; once it has, everything is there.
+        bool passed = saved != LevelState.LOCKED;
+        Assert.All(seenDuringTheSave, seen => Assert.Equal(before, seen));
+        Assert.Equal(passed ? 2 : 0, seenDuringTheSave.Count);
+        var after = Progress.PreferenceFile.ReadDictionary(path);
+        Assert.Equal(1, after[PlayerState.NumGamesPlayedKey]);
+        Assert.Equal(passed ? (int)saved : (int)LevelState.UNLOCKED, after["level" + level]);
+        Assert.Equal(passed ? 1 : 0, after["level" + (level + 1)]);
+        Assert.Equal(saved == LevelState.STAR ? 1 : 0, after["starandbadgeanimationkey" + level]);
+    }
+
     [Fact]
     public void NextLevel_deals_the_following_level_and_level_0_after_the_last()
     {

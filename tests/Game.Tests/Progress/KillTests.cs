@@ -1,46 +1,58 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using System.Text.Json;
 using System.Threading;
-using CritterPairs.Game.Progress;
+using System.Threading.Tasks;
 using Xunit;
 using Xunit.Abstractions;
 
 namespace CritterPairs.Game.Tests.Progress;
 
 /// <summary>
-/// The player's progress survives the game being killed at any moment: a writer process plays progress into the real
-/// preference file and is killed with SIGKILL again and again, at random moments; after each kill the file must parse
-/// and hold every value the writer had written, and the next run goes on from it.
+/// The player's progress survives the game being killed at any moment: a writer process plays one moment of the game
+/// (the first start, the end of a level, a reset, or every store call one by one) into the real preference file and is
+/// killed with SIGKILL again and again, at random moments. After each kill the file must parse, hold every value the
+/// writer had acknowledged, and show the operation that was cut short either wholly done or not at all.
 /// </summary>
 public sealed class KillTests
 {
-    private const int Kills = 40;
-
-    private static readonly HashSet<string> KeysAResetDeletes = new()
-    {
-        PlayerState.HasDefaultValuesKey, PlayerState.HasRatedGameKey, PlayerState.HasSeenTutorialKey,
-        PlayerState.HasSeenFactModalKey, PlayerState.HasCompletedGameKey, PlayerState.HasSeenCongratulationsKey,
-    };
+    // Writers on separate folders run side by side; each lane kills its own writer, by its id, one after another.
+    private const int Lanes = 4;
 
     private readonly ITestOutputHelper output;
 
     public KillTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
-    public void AfterEveryKillTheFileParsesAndHoldsEverythingWrittenBeforeIt()
+    [Theory]
+    [InlineData("start", 200)]
+    [InlineData("level", 200)]
+    [InlineData("reset", 200)]
+    [InlineData("mixed", 40)]
+    public void AfterEveryKillTheFileHoldsEveryAcknowledgedValueAndNoHalfDoneOperation(string moment, int kills)
     {
+        var lanes = new KillFigures[Lanes];
+        Parallel.For(0, Lanes, lane => lanes[lane] = RunLane(moment, kills / Lanes, 20261224 + lane));
+
+        var all = KillFigures.Sum(lanes);
+        output.WriteLine($"{moment}: {all.Kills} kills, {all.DuringStartUp} during start-up, {all.InFlight} while an operation ran " +
+            $"({all.CutShortNotDone} left undone, {all.CutShortDone} done whole; by kind: {all.InFlightKinds()}); " +
+            $"{all.Acknowledged} operations acknowledged; {all.Faults.Count} faults.");
+        Assert.True(all.Faults.Count == 0, string.Join("\n", all.Faults.Take(5)));
+    }
+
+    private static KillFigures RunLane(string moment, int kills, int seed)
+    {
+        var figures = new KillFigures();
         using var folder = new TempFolder();
         string path = folder.PathOf("prefs.json");
-        var random = new Random(20261223);
+        var random = new Random(seed);
         var onDisk = new Dictionary<string, int>();
-        int acknowledged = 0, duringStartUp = 0, inFlight = 0;
-
-        for (int kill = 0; kill < Kills; kill++)
+        for (int kill = 0; kill < kills && figures.Faults.Count == 0; kill++)
         {
             IReadOnlyList<string> lines;
-            using (var writer = new WriterProcess(path))
+            using (var writer = new WriterProcess(path, moment))
             {
                 // Every fifth kill may come during start-up; the rest land while progress is being written.
                 if (kill % 5 == 0)
@@ -49,7 +61,12 @@ public sealed class KillTests
                 }
                 else
                 {
-                    Assert.True(writer.WaitUntilStarted(TimeSpan.FromSeconds(20)), "The writer did not start:\n" + writer.Errors);
+                    if (!writer.WaitUntilStarted(TimeSpan.FromSeconds(60)))
+                    {
+                        figures.Faults.Add($"{moment}: the writer did not start:\n{writer.Errors}");
+                        break;
+                    }
+
                     Thread.Sleep(random.Next(0, 30));
                 }
 
@@ -57,45 +74,40 @@ public sealed class KillTests
             }
 
             var log = WriterLog.Parse(lines);
-            string where = $"kill {kill + 1} of {Kills}, after {log.Acknowledged.Count} operations, {log.InFlight ?? "between operations"}";
-            onDisk = Check(path, onDisk, log, where);
-            Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+            string where = $"{moment}, kill {kill + 1} of {kills}, after {log.Acknowledged.Count} operations, {log.InFlight?.ToString() ?? "between operations"}";
+            onDisk = Check(path, onDisk, log, where, figures);
+            if (Directory.GetFiles(folder.Path, "prefs.json.corrupt-*").Length > 0)
+            {
+                figures.Faults.Add($"{where}: the file was set aside as damaged.");
+            }
 
-            acknowledged += log.Acknowledged.Count;
-            duringStartUp += log.StartValues is null ? 1 : 0;
-            inFlight += log.InFlight is not null ? 1 : 0;
+            figures.Kills++;
+            figures.Acknowledged += log.Acknowledged.Count;
+            figures.DuringStartUp += log.StartValues is null ? 1 : 0;
         }
 
-        output.WriteLine($"{Kills} kills: {duringStartUp} during start-up, {inFlight} while an operation ran; {acknowledged} operations acknowledged in all.");
+        return figures;
     }
 
-    /// <summary>Checks the file against what the writer acknowledged; returns what the file holds.</summary>
-    private static Dictionary<string, int> Check(string path, Dictionary<string, int> before, WriterLog log, string where)
+    /// <summary>Checks the file against what the writer acknowledged and what the rules make of it; returns what the file holds.</summary>
+    private static Dictionary<string, int> Check(string path, Dictionary<string, int> before, WriterLog log, string where, KillFigures figures)
     {
-        // Start from what the last kill left, which the writer must have read back unchanged; when "defaultValues" is
-        // absent (a first run, or a reset cut short) its start-up writes the first-run values over it.
         var expected = new Dictionary<string, int>(before);
-        if (!expected.ContainsKey(PlayerState.HasDefaultValuesKey))
-        {
-            foreach (var (key, value) in FirstRunValues.InOrder)
-            {
-                expected[key] = value;
-            }
-        }
-
         if (log.StartValues is not null)
         {
-            Assert.True(SameValues(expected, log.StartValues), $"{where}: the writer did not start from what the last kill left.");
-        }
-        else
-        {
-            // Killed during start-up: only what the last kill left is certain.
-            expected = new Dictionary<string, int>(before);
+            var start = ProgressModel.After(new WriterOperation(0, "start", Array.Empty<string>(), null), expected);
+            if (!Same(start, log.StartValues))
+            {
+                figures.Faults.Add($"{where}: the writer did not start from what the last kill left: {Difference(start, log.StartValues)}.");
+            }
+
+            expected = new Dictionary<string, int>(log.StartValues);
         }
 
-        foreach (var changes in log.Acknowledged)
+        foreach (var op in log.Acknowledged)
         {
-            foreach (var (key, value) in changes)
+            var byRule = ProgressModel.After(op, expected);
+            foreach (var (key, value) in op.Changes!)
             {
                 if (value is null)
                 {
@@ -106,76 +118,108 @@ public sealed class KillTests
                     expected[key] = value.Value;
                 }
             }
-        }
 
-        if (!File.Exists(path))
-        {
-            Assert.True(expected.Count == 0, $"{where}: the file is gone but {expected.Count} values had been written.");
-            return expected;
+            if (!Same(byRule, expected))
+            {
+                figures.Faults.Add($"{where}: {op} changed the store against the rules: {Difference(byRule, expected)}.");
+            }
         }
 
         Dictionary<string, int> actual;
         try
         {
-            actual = PreferenceFile.ReadDictionary(path);
+            actual = File.Exists(path) ? PreferenceFile.ReadDictionary(path) : new Dictionary<string, int>();
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            throw new Xunit.Sdk.XunitException($"{where}: the file does not parse ({e.Message}):\n{File.ReadAllText(path)}");
+            figures.Faults.Add($"{where}: the file does not parse ({e.Message}):\n{File.ReadAllText(path)}");
+            return expected;
         }
 
-        foreach (var (key, value) in expected)
+        if (Same(actual, expected))
         {
-            bool present = actual.TryGetValue(key, out int found);
-            Assert.True(present ? found == value || MayHaveChanged(log.InFlight, key, value, found) : MayBeDeleted(log.InFlight, key),
-                $"{where}: {key} holds {(present ? found.ToString() : "nothing")} but {value} had been written.");
+            if (log.InFlight is not null)
+            {
+                figures.CutShort(log.InFlight.Kind, done: false);
+            }
         }
-
-        foreach (var (key, found) in actual)
+        else if (log.InFlight is { } op && Same(actual, ProgressModel.After(op, expected)))
         {
-            Assert.True(expected.ContainsKey(key) || log.InFlight is not null,
-                $"{where}: {key} = {found} is in the file though nothing wrote it.");
+            figures.CutShort(op.Kind, done: true);
+        }
+        else if (log.InFlight is not null)
+        {
+            figures.Faults.Add($"{where}: the operation cut short is half done: {Difference(expected, actual)}.");
+        }
+        else
+        {
+            figures.Faults.Add($"{where}: the file lost acknowledged values: {Difference(expected, actual)}.");
         }
 
         return actual;
     }
 
-    // An operation that was still running may have written some of its values: every operation only raises values,
-    // except a reset and a start-up that finds no "defaultValues", which return keys to their first-run values.
-    private static bool MayHaveChanged(string? inFlight, string key, int written, int found) => inFlight switch
+    private static bool Same(IReadOnlyDictionary<string, int> a, IReadOnlyDictionary<string, int> b) =>
+        a.Count == b.Count && a.All(pair => b.TryGetValue(pair.Key, out int other) && other == pair.Value);
+
+    private static string Difference(IReadOnlyDictionary<string, int> wanted, IReadOnlyDictionary<string, int> found)
     {
-        null => false,
-        "reset" or "start" => found == FirstRunValueOf(key),
-        _ => found > written,
-    };
-
-    private static bool MayBeDeleted(string? inFlight, string key) => inFlight == "reset" && KeysAResetDeletes.Contains(key);
-
-    private static int FirstRunValueOf(string key)
-    {
-        if (key == PlayerState.NumGamesPlayedKey)
-        {
-            return 0;
-        }
-
-        return FirstRunValues.AsDictionary().TryGetValue(key, out int value) ? value : int.MinValue;
+        var keys = wanted.Keys.Union(found.Keys).Where(k => !wanted.TryGetValue(k, out int w) || !found.TryGetValue(k, out int f) || w != f);
+        return string.Join(", ", keys.Order().Select(k =>
+            $"{k} {(wanted.TryGetValue(k, out int w) ? w.ToString() : "absent")} → {(found.TryGetValue(k, out int f) ? f.ToString() : "absent")}"));
     }
 
-    private static bool SameValues(Dictionary<string, int> a, Dictionary<string, int> b)
+    private sealed class KillFigures
     {
-        if (a.Count != b.Count)
-        {
-            return false;
-        }
+        private readonly Dictionary<string, int> inFlightKinds = new();
 
-        foreach (var (key, value) in a)
+        public int Kills { get; set; }
+
+        public int DuringStartUp { get; set; }
+
+        public int Acknowledged { get; set; }
+
+        public int InFlight => CutShortDone + CutShortNotDone;
+
+        public int CutShortDone { get; private set; }
+
+        public int CutShortNotDone { get; private set; }
+
+        public List<string> Faults { get; } = new();
+
+        public void CutShort(string kind, bool done)
         {
-            if (!b.TryGetValue(key, out int other) || other != value)
+            inFlightKinds[kind] = inFlightKinds.GetValueOrDefault(kind) + 1;
+            if (done)
             {
-                return false;
+                CutShortDone++;
+            }
+            else
+            {
+                CutShortNotDone++;
             }
         }
 
-        return true;
+        public string InFlightKinds() => string.Join(", ", inFlightKinds.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"));
+
+        public static KillFigures Sum(IEnumerable<KillFigures> lanes)
+        {
+            var sum = new KillFigures();
+            foreach (var lane in lanes)
+            {
+                sum.Kills += lane.Kills;
+                sum.DuringStartUp += lane.DuringStartUp;
+                sum.Acknowledged += lane.Acknowledged;
+                sum.CutShortDone += lane.CutShortDone;
+                sum.CutShortNotDone += lane.CutShortNotDone;
+                sum.Faults.AddRange(lane.Faults);
+                foreach (var (kind, n) in lane.inFlightKinds)
+                {
+                    sum.inFlightKinds[kind] = sum.inFlightKinds.GetValueOrDefault(kind) + n;
+                }
+            }
+
+            return sum;
+        }
     }
 }

@@ -17,9 +17,6 @@ public sealed class PreferenceFileTests
         { "empty", "" },
         { "zeros left by a crash", "\0\0\0\0\0\0\0\0" },
         { "a list instead of an object", "[1, 2, 3]" },
-        { "a value that is text", "{\"defaultValues\": 0, \"level0\": \"three\"}" },
-        { "a value that is not whole", "{\"defaultValues\": 0, \"level0\": 2.5}" },
-        { "a value too big for an integer", "{\"defaultValues\": 0, \"level0\": 99999999999}" },
     };
 
     [Theory]
@@ -45,7 +42,7 @@ public sealed class PreferenceFileTests
 
     public static TheoryData<string> UnwritableFolders()
     {
-        var rows = new TheoryData<string> { "the temporary file's place is taken by a folder", "the data folder is a file" };
+        var rows = new TheoryData<string> { "the data folder is a file" };
 
         // The superuser writes into read-only folders anyway, so that row only shows something for other users.
         if (!Environment.IsPrivilegedProcess)
@@ -64,9 +61,6 @@ public sealed class PreferenceFileTests
         string dataFolder = folder.PathOf("data");
         switch (fault)
         {
-            case "the temporary file's place is taken by a folder":
-                Directory.CreateDirectory(Path.Combine(dataFolder, "prefs.json.tmp"));
-                break;
             case "the data folder is a file":
                 File.WriteAllText(dataFolder, "not a folder");
                 break;

@@ -4,8 +4,8 @@ using System.Collections.Generic;
 namespace CritterPairs.Game.Tests.Progress;
 
 /// <summary>
-/// What a killed writer said: "op N KIND" before operation N and "ack N key=value ... ." once it had returned (a
-/// deleted key reads "key=-"; operation 0, the start-up, lists every value in the store).
+/// What a killed writer said: "op N KIND ARGS..." before operation N and "ack N key=value ... ." once it had returned
+/// (a deleted key reads "key=-"; operation 0, the start-up, lists every value in the store).
 /// </summary>
 internal sealed class WriterLog
 {
@@ -16,33 +16,34 @@ internal sealed class WriterLog
     /// <summary>The values the start-up found or wrote; null when the kill came first.</summary>
     public Dictionary<string, int>? StartValues { get; private set; }
 
-    /// <summary>The changes of operations 1, 2, ... that returned before the kill, in order; null: deleted.</summary>
-    public List<Dictionary<string, int?>> Acknowledged { get; } = new();
+    /// <summary>Operations 1, 2, ... that returned before the kill, in order, with their changes.</summary>
+    public List<WriterOperation> Acknowledged { get; } = new();
 
-    /// <summary>The kind of the operation that had begun without returning, if any ("start", "raise", "reset"...).</summary>
-    public string? InFlight { get; private set; }
+    /// <summary>The operation that had begun without returning, if any (operation 0 when the start-up was cut short).</summary>
+    public WriterOperation? InFlight { get; private set; }
 
     public static WriterLog Parse(IReadOnlyList<string> lines)
     {
         var log = new WriterLog();
-        int lastBegun = -1, lastAcknowledged = -1;
-        string? lastKind = null;
+        int lastAcknowledged = -1;
+        WriterOperation? begun = null;
         foreach (var line in lines)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (words.Length >= 3 && words[0] == "op")
             {
-                lastBegun = Expect(int.Parse(words[1]), lastAcknowledged + 1, line);
-                lastKind = words[2];
+                int n = Expect(int.Parse(words[1]), lastAcknowledged + 1, line);
+                begun = new WriterOperation(n, words[2], words[3..], null);
             }
             else if (words.Length >= 2 && words[0] == "ack" && words[^1] == ".")
             {
-                lastAcknowledged = Expect(int.Parse(words[1]), lastBegun, line);
+                lastAcknowledged = Expect(int.Parse(words[1]), begun?.Number ?? -1, line);
                 var changes = new Dictionary<string, int?>();
                 for (int i = 2; i < words.Length - 1; i++)
                 {
-                    var (key, value) = (words[i][..words[i].IndexOf('=')], words[i][(words[i].IndexOf('=') + 1)..]);
-                    changes[key] = value == "-" ? null : int.Parse(value);
+                    int eq = words[i].IndexOf('=');
+                    string value = words[i][(eq + 1)..];
+                    changes[words[i][..eq]] = value == "-" ? null : int.Parse(value);
                 }
 
                 if (lastAcknowledged == 0)
@@ -55,12 +56,14 @@ internal sealed class WriterLog
                 }
                 else
                 {
-                    log.Acknowledged.Add(changes);
+                    log.Acknowledged.Add(begun! with { Changes = changes });
                 }
+
+                begun = null;
             }
         }
 
-        log.InFlight = lastBegun > lastAcknowledged ? lastKind : null;
+        log.InFlight = begun;
         return log;
     }
 

@@ -17,7 +17,7 @@ internal sealed class WriterProcess : IDisposable
     private readonly ManualResetEventSlim started = new();
     private readonly StringWriter errors = new();
 
-    public WriterProcess(string preferencesPath)
+    public WriterProcess(string preferencesPath, string moment = "mixed")
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -28,6 +28,7 @@ internal sealed class WriterProcess : IDisposable
         start.ArgumentList.Add(WriterDll.Value);
         start.ArgumentList.Add(preferencesPath);
         start.ArgumentList.Add("30");
+        start.ArgumentList.Add(moment);
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
         {
