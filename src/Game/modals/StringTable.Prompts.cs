@@ -43,4 +43,7 @@ public static partial class StringTable
 
     public const string MODAL_CREDITS_INTRO =
         "CritterPairs was made with the help of these pictures, sounds, fonts and tools. Thank you to everyone who shared them!";
+
+    public const string MODAL_CREDITS_MISSING =
+        "The full list of who made the pictures, sounds and music is in LICENSES.md, in the game's assets folder.";
 }
