@@ -15,11 +15,11 @@ internal static class Program
         var manifest = new Manifest();
         using var emoji = new EmojiSet(repo.EmojiIcons);
         using var fonts = new Fonts();
-        using var shelf = new PictureShelf(repo, manifest);
+        using var shelf = new PictureShelf(repo, manifest, emoji);
         Console.WriteLine("Pictures");
         PictureForge.Run(repo, manifest, shelf, emoji, fonts);
         Console.WriteLine("Fonts");
-        FontCopies.Run(repo, manifest);
+        var font = FontCopies.Run(repo, manifest);
         if (!SkipAudio)
         {
             Console.WriteLine("Sounds and music");
@@ -32,8 +32,10 @@ internal static class Program
         }
         else
         {
+            var credits = new[] { Sources.Project, Sources.Emoji, font, Sources.FluidSoundFont, Sources.TuxPaint, Sources.WidelandsSounds, Sources.SuperTuxKartSplash };
+            CreditsFile.Write(repo, manifest, credits);
             manifest.Write(repo.Asset("manifest.json"));
-            Licences.Write(repo);
+            Licences.Write(repo, credits, font, new DebianFiles(repo));
             StaleFiles.Sweep(repo, manifest, Licences.Files);
         }
         using var sheet = ContactSheet.Build(shelf, fonts);

@@ -42,11 +42,15 @@ internal sealed class EmojiSet : IDisposable
 
     public bool Has(string name) => _bodies.ContainsKey(name);
 
+    /// <summary>How many icons have been drawn so far; a picture whose painting raised it owes the set a credit.</summary>
+    public int Draws { get; private set; }
+
     /// <summary>Draws the named icon so that its view box fills <paramref name="dest"/>.</summary>
     public void Draw(SKCanvas canvas, string name, SKRect dest)
     {
         var svg = Load(name);
         var picture = svg.Picture ?? throw new ForgeException($"Emoji '{name}' did not render.");
+        Draws++;
         canvas.Save();
         canvas.Translate(dest.Left, dest.Top);
         canvas.Scale(dest.Width / _size, dest.Height / _size);

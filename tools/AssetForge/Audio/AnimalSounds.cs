@@ -4,36 +4,57 @@ using CritterPairs.AssetForge.Forge;
 
 namespace CritterPairs.AssetForge.Audio;
 
-/// <summary>The ten animal sounds in level order, cut from the recordings of Debian's Tux Paint packages (GPL-2+) with sox.</summary>
+/// <summary>The ten animal sounds in level order, cut from recordings in pinned Debian packages and cleaned up the same way.</summary>
 internal static class AnimalSounds
 {
     private const string Stamps = "/usr/share/tuxpaint/stamps/animals/";
-    private const string TuxSounds = "/usr/share/tuxpaint/sounds/";
+    private const string WidelandsSound = "/usr/share/games/widelands/data/sound/";
+    private const string KartSfx = "/usr/share/games/supertuxkart/data/sfx/";
+
+    /// <summary>Below this a recording holds only wind and handling rumble, which small speakers turn into mud.</summary>
+    public const double LowCutHz = 40;
+
+    /// <summary>What every recording went through, for LICENSES.md.</summary>
+    public const string Treatment = "mixed to mono, resampled to 44.1 kHz, DC offset removed, low-cut filtered at 40 Hz, cut as given, trimmed of silence, faded in and out and levelled to the common loudness";
 
     public static readonly IReadOnlyList<Recording> Levels = new[]
     {
-        new Recording("axolotl", "tuxpaint-data", TuxSounds + "bubble.wav", 0, 0.3, "axolotls make no call; a bubbly blub blub, played twice", TuxSounds + "bubble.wav", 0.24),
-        new Recording("cow", "tuxpaint-stamps-default", Stamps + "mammals/bovines/cow.ogg", 0, 1.2, "a cow's moo"),
-        new Recording("coyote", "tuxpaint-stamps-default", Stamps + "mammals/dogs/fox.ogg", 0, 1.2, "yips and barks of a fox, the coyote's close cousin (no coyote recording is packaged)"),
-        new Recording("elephant", "tuxpaint-stamps-default", Stamps + "mammals/elephant.ogg", 0, 2.0, "an elephant's trumpet"),
-        new Recording("chicken", "tuxpaint-stamps-default", Stamps + "birds/hen.ogg", 0, 1.5, "a hen's clucking"),
-        new Recording("pig", "tuxpaint-stamps-default", Stamps + "mammals/pig.ogg", 0, 0.6, "a pig's oink"),
-        new Recording("goat", "tuxpaint-stamps-default", Stamps + "mammals/bovines/goat.ogg", 0, 0.75, "a goat's bleat"),
-        new Recording("sea turtle", "tuxpaint-plugins-default", TuxSounds + "magic/waves.ogg", 0, 0.6, "sea turtles make no call; a watery splash"),
-        new Recording("beluga", "tuxpaint-stamps-default", Stamps + "mammals/aquatic/dolphin.ogg", 0, 1.32, "whistles and chirps of a dolphin, which belugas, the 'canaries of the sea', sound much like (no beluga recording is packaged)"),
-        new Recording("mink", "tuxpaint-stamps-default", Stamps + "mammals/ferret.ogg", 0, 1.4, "the chattering 'dook' of a ferret, the mink's close cousin (no mink recording is packaged)"),
+        new Recording("axolotl", Sources.Widelands, WidelandsSound + "empire/winebubble_00.ogg", 0.1, 1.2, "axolotls make no call; the bubbling of water, as an axolotl gulps air at the surface", Sources.WidelandsSounds),
+        new Recording("cow", Sources.TuxPaintStamps, Stamps + "mammals/bovines/cow.ogg", 0, 1.2, "a cow's moo", Sources.TuxPaint),
+        new Recording("coyote", Sources.Widelands, WidelandsSound + "animals/coyote_00.ogg", 1.5, 1.95, "a coyote's call", Sources.WidelandsSounds),
+        new Recording("elephant", Sources.TuxPaintStamps, Stamps + "mammals/elephant.ogg", 0, 2.0, "an elephant's trumpet", Sources.TuxPaint),
+        new Recording("chicken", Sources.TuxPaintStamps, Stamps + "birds/hen.ogg", 0, 1.5, "a hen's clucking", Sources.TuxPaint),
+        new Recording("pig", Sources.TuxPaintStamps, Stamps + "mammals/pig.ogg", 0, 0.6, "a pig's oink", Sources.TuxPaint),
+        new Recording("goat", Sources.TuxPaintStamps, Stamps + "mammals/bovines/goat.ogg", 0, 0.75, "a goat's bleat", Sources.TuxPaint),
+        new Recording("sea turtle", Sources.SuperTuxKart, KartSfx + "splash.ogg", 0, 1.4, "sea turtles make no call; a splash of water", Sources.SuperTuxKartSplash),
+        new Recording("beluga", Sources.TuxPaintStamps, Stamps + "mammals/aquatic/orca.ogg", 0, 1.32, "the whistles and clicks of an orca, a toothed whale like the beluga (no beluga recording is packaged)", Sources.TuxPaint),
+        new Recording("mink", Sources.TuxPaintStamps, Stamps + "mammals/ferret.ogg", 0.36, 0.5, "the chattering 'dook' of a ferret, a mustelid like the mink (no mink recording is packaged), from the stretch of the recording that is not clipped", Sources.TuxPaint),
     };
 
-    public static Clip Make(Recording r, string workDir, int index)
+    public static Clip Make(Recording r, DebianFiles debian, string workDir, int index)
     {
-        var clip = Decode(r.File, r.Package, workDir, $"animal_{index}_a").ToMono();
-        clip = Cut(clip, r.Start, r.Length);
-        if (r.Second is string second)
+        var whole = Decode(debian.Get(r.Package, r.File), workDir, $"animal_{index}").ToMono();
+        // Filter the whole recording before cutting, so the cut starts with no filter settling of its own.
+        var clean = whole.RemoveDc().LowCut(LowCutHz);
+        return Cut(clean, r.Start, r.Length).RemoveDc().Trim(0.02, 0.003, 0.04).Fade(0.006, 0.08).Normalise(-15);
+    }
+
+    /// <summary>Every file the recordings need from each package, so each .deb is unpacked in one pass.</summary>
+    public static void Prepare(DebianFiles debian)
+    {
+        var byPackage = new Dictionary<DebianPackage, List<string>>();
+        foreach (var r in Levels)
         {
-            var echo = Cut(Decode(second, r.Package, workDir, $"animal_{index}_b").ToMono(), 0, r.Length);
-            clip.MixIn(echo, r.SecondAt, 0.8f);
+            if (!byPackage.TryGetValue(r.Package, out var files))
+            {
+                byPackage[r.Package] = files = new List<string>();
+            }
+            files.Add(r.File);
         }
-        return clip.Trim(0.02, 0.003, 0.04).Fade(0.006, 0.08).Normalise(-15);
+        foreach (var (package, files) in byPackage)
+        {
+            debian.Require(package, files);
+        }
     }
 
     private static Clip Cut(Clip clip, double start, double length)
@@ -44,9 +65,8 @@ internal static class AnimalSounds
     }
 
     /// <summary>Decodes any recording to 44.1 kHz float with sox, without dither, so the result repeats exactly.</summary>
-    public static Clip Decode(string file, string package, string workDir, string name)
+    public static Clip Decode(string file, string workDir, string name)
     {
-        ExternalTool.RequireFile(file, package);
         Directory.CreateDirectory(workDir);
         var raw = Path.Combine(workDir, name + ".raw");
         ExternalTool.Run("sox", "-D", "-V1", file, "-t", "raw", "-e", "floating-point", "-b", "32", "-c", "1", "-r", "44100", raw);

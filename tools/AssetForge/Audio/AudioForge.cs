@@ -7,35 +7,41 @@ namespace CritterPairs.AssetForge.Audio;
 /// <summary>Makes every sound and piece of music and lists them in the manifest.</summary>
 internal static class AudioForge
 {
+    private static readonly Credit[] Synthesized = { Sources.Project };
+    private static readonly Credit[] Rendered = { Sources.Project, Sources.FluidSoundFont };
+
     public static void Run(RepoLayout repo, Manifest manifest)
     {
         var work = Path.Combine(repo.Work, "audio");
         Directory.CreateDirectory(work);
-        void Sound(string name, Clip clip)
+        void Sound(string name, Clip clip, params Credit[] sources)
         {
             var file = "sounds/" + name + ".wav";
             WavFile.Save(clip, repo.Asset(file));
-            manifest.Add(new ManifestEntry(name, "sound", file) { Channels = clip.Channels.Length, SampleRate = Clip.Rate, DurationSeconds = clip.Seconds });
+            manifest.Add(new ManifestEntry(name, "sound", file) { Channels = clip.Channels.Length, SampleRate = Clip.Rate, DurationSeconds = clip.Seconds, Sources = sources });
             Console.WriteLine($"  sound {name} {clip.Seconds:0.00}s");
         }
 
-        Sound("flip1", Synth.CardTurn(1, 0.085, 700, 3000, 190));
-        Sound("flip2", Synth.CardTurn(2, 0.11, 500, 2400, 150));
-        Sound("flip3", Synth.CardTurn(3, 0.07, 900, 3800, 230));
-        Sound("match1", Jingles.Render(Jingles.Match(), work, "match1", 1.2));
-        Sound("win_bad", Jingles.Render(Jingles.WinBad(), work, "win_bad", 2.6));
-        Sound("win_good", Jingles.Render(Jingles.WinGood(), work, "win_good", 2.4));
-        Sound("win_great", Jingles.Render(Jingles.WinGreat(), work, "win_great", 2.8));
-        Sound("win_perfect", Jingles.Render(Jingles.WinPerfect(), work, "win_perfect", 3.6));
-        Sound("try_again_card_flip", Synth.ManyCards());
-        Sound("paw_awarded", Jingles.Render(Jingles.PawAwarded(), work, "paw_awarded", 1.6));
-        Sound("badge_awarded", Jingles.Render(Jingles.BadgeAwarded(), work, "badge_awarded", 2.2));
-        Sound("hint_blink", Jingles.Render(Jingles.HintBlink(), work, "hint_blink", 0.8));
-        Sound("button_click", Synth.Pop());
-        Sound("flip_whoosh", Synth.Whoosh());
+        Sound("flip1", Synth.CardTurn(1, 0.085, 700, 3000, 190), Synthesized);
+        Sound("flip2", Synth.CardTurn(2, 0.11, 500, 2400, 150), Synthesized);
+        Sound("flip3", Synth.CardTurn(3, 0.07, 900, 3800, 230), Synthesized);
+        Sound("match1", Jingles.Render(Jingles.Match(), work, "match1", 1.2), Rendered);
+        Sound("win_bad", Jingles.Render(Jingles.WinBad(), work, "win_bad", 2.6), Rendered);
+        Sound("win_good", Jingles.Render(Jingles.WinGood(), work, "win_good", 2.4), Rendered);
+        Sound("win_great", Jingles.Render(Jingles.WinGreat(), work, "win_great", 2.8), Rendered);
+        Sound("win_perfect", Jingles.Render(Jingles.WinPerfect(), work, "win_perfect", 3.6), Rendered);
+        Sound("try_again_card_flip", Synth.ManyCards(), Synthesized);
+        Sound("paw_awarded", Jingles.Render(Jingles.PawAwarded(), work, "paw_awarded", 1.6), Rendered);
+        Sound("badge_awarded", Jingles.Render(Jingles.BadgeAwarded(), work, "badge_awarded", 2.2), Rendered);
+        Sound("hint_blink", Jingles.Render(Jingles.HintBlink(), work, "hint_blink", 0.8), Rendered);
+        Sound("button_click", Synth.Pop(), Synthesized);
+        Sound("flip_whoosh", Synth.Whoosh(), Synthesized);
+        var debian = new DebianFiles(repo);
+        AnimalSounds.Prepare(debian);
         for (int i = 0; i < AnimalSounds.Levels.Count; i++)
         {
-            Sound("animal_" + i, AnimalSounds.Make(AnimalSounds.Levels[i], work, i));
+            var recording = AnimalSounds.Levels[i];
+            Sound("animal_" + i, AnimalSounds.Make(recording, debian, work, i), recording.Credit);
         }
 
         var (ambient, ambientEnd, loopStart, loopBeats) = Audio.Music.Ambient();
@@ -60,7 +66,7 @@ internal static class AudioForge
     private static void SaveMusic(string name, string file, Clip clip, string work, int serial, RepoLayout repo, Manifest manifest)
     {
         OggEncoder.Encode(clip, work, name, repo.Asset(file), serial);
-        manifest.Add(new ManifestEntry(name, "music", file) { Channels = clip.Channels.Length, SampleRate = Clip.Rate, DurationSeconds = clip.Seconds });
+        manifest.Add(new ManifestEntry(name, "music", file) { Channels = clip.Channels.Length, SampleRate = Clip.Rate, DurationSeconds = clip.Seconds, Sources = Rendered });
         Console.WriteLine($"  music {name} {clip.Seconds:0.00}s");
     }
 }

@@ -2,7 +2,7 @@ using System;
 
 namespace CritterPairs.AssetForge.Audio;
 
-/// <summary>A band-pass filter (the audio cookbook's constant-peak form) whose centre can move sample by sample.</summary>
+/// <summary>The audio cookbook's two-pole filters: a band-pass whose centre can move sample by sample, a low-pass and a high-pass.</summary>
 internal sealed class Biquad
 {
     private double _x1, _x2, _y1, _y2;
@@ -28,6 +28,19 @@ internal sealed class Biquad
         double a0 = 1 + alpha;
         _b0 = (1 - cos) / 2 / a0;
         _b1 = (1 - cos) / a0;
+        _b2 = _b0;
+        _a1 = -2 * cos / a0;
+        _a2 = (1 - alpha) / a0;
+    }
+
+    public void SetHighPass(double cutoffHz, double q = 0.707)
+    {
+        double w = 2 * Math.PI * cutoffHz / Clip.Rate;
+        double alpha = Math.Sin(w) / (2 * q);
+        double cos = Math.Cos(w);
+        double a0 = 1 + alpha;
+        _b0 = (1 + cos) / 2 / a0;
+        _b1 = -(1 + cos) / a0;
         _b2 = _b0;
         _a1 = -2 * cos / a0;
         _a2 = (1 - alpha) / a0;

@@ -135,6 +135,40 @@ internal sealed class Clip
         return this;
     }
 
+    /// <summary>Subtracts each channel's mean, so the clip swings about zero.</summary>
+    public Clip RemoveDc()
+    {
+        foreach (var ch in Channels)
+        {
+            double sum = 0;
+            foreach (var s in ch)
+            {
+                sum += s;
+            }
+            float mean = (float)(sum / Math.Max(1, ch.Length));
+            for (int i = 0; i < ch.Length; i++)
+            {
+                ch[i] -= mean;
+            }
+        }
+        return this;
+    }
+
+    /// <summary>A two-pole Butterworth high-pass at <paramref name="cutoffHz"/>: takes out rumble and what DC drift is left.</summary>
+    public Clip LowCut(double cutoffHz)
+    {
+        foreach (var ch in Channels)
+        {
+            var filter = new Biquad();
+            filter.SetHighPass(cutoffHz);
+            for (int i = 0; i < ch.Length; i++)
+            {
+                ch[i] = filter.Process(ch[i]);
+            }
+        }
+        return this;
+    }
+
     public Clip Gain(float g)
     {
         foreach (var ch in Channels)

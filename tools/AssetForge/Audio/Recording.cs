@@ -1,7 +1,11 @@
+using CritterPairs.AssetForge.Forge;
+
 namespace CritterPairs.AssetForge.Audio;
 
 /// <summary>
-/// A real recording for one level's animal: the Debian package and file it comes from, the part of it that is used,
-/// and why it fits. Animals with no call a child knows get a playful sound that fits them.
+/// A real recording for one level's animal: the pinned Debian package and file it comes from, the part of it that is
+/// used, why it fits, and whose it is. Animals with no call a child knows get a real sound that fits them.
 /// </summary>
-internal sealed record Recording(string Animal, string Package, string File, double Start, double Length, string Note, string? Second = null, double SecondAt = 0);
+/// <param name="Start">Start of the cut in the original, in seconds.</param>
+/// <param name="Length">Length of the cut, in seconds.</param>
+internal sealed record Recording(string Animal, DebianPackage Package, string File, double Start, double Length, string Note, Credit Credit);

@@ -59,7 +59,7 @@ internal static class LayoutFiles
             }
             json.WriteEndArray();
         }));
-        manifest.Add(new ManifestEntry("level_path_layout", "layout", file));
+        manifest.Add(new ManifestEntry("level_path_layout", "layout", file) { Sources = new[] { Sources.Project } });
     }
 
     public static void FixedPath(RepoLayout repo, Manifest manifest, FixedPathArt path)
@@ -76,7 +76,7 @@ internal static class LayoutFiles
             }
             json.WriteEndArray();
         }));
-        manifest.Add(new ManifestEntry("fixed_level_path_layout", "layout", file));
+        manifest.Add(new ManifestEntry("fixed_level_path_layout", "layout", file) { Sources = new[] { Sources.Project } });
     }
 
     public static void Badges(RepoLayout repo, Manifest manifest)
@@ -103,6 +103,6 @@ internal static class LayoutFiles
             }
             json.WriteEndArray();
         }));
-        manifest.Add(new ManifestEntry("badge_ring_layout", "layout", file));
+        manifest.Add(new ManifestEntry("badge_ring_layout", "layout", file) { Sources = new[] { Sources.Project } });
     }
 }

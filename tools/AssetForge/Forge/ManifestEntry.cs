@@ -1,3 +1,6 @@
+using System;
+using System.Collections.Generic;
+
 namespace CritterPairs.AssetForge.Forge;
 
 /// <summary>One line of assets/manifest.json: the name the game loads an asset by, its kind, file and facts.</summary>
@@ -8,4 +11,7 @@ internal sealed record ManifestEntry(string Name, string Kind, string File)
     public int? Channels { get; init; }
     public int? SampleRate { get; init; }
     public double? DurationSeconds { get; init; }
+
+    /// <summary>The works the asset is made from, for the credits; not written to the manifest.</summary>
+    public IReadOnlyList<Credit> Sources { get; init; } = Array.Empty<Credit>();
 }
