@@ -70,7 +70,8 @@ public sealed class ManifestTests
                 var wav = WavHeader.Read(path);
                 Assert.Equal((item.Channels, item.SampleRate, 16), (wav.Channels, wav.SampleRate, wav.BitsPerSample));
                 Assert.True(wav.Seconds > 0);
-                Assert.Equal(item.DurationSeconds!.Value, wav.Seconds, 2);
+                // The manifest gives the length to the millisecond.
+                Assert.Equal(item.DurationSeconds!.Value, wav.Seconds, 0.0005 + 1e-9);
                 break;
             case "music":
                 using (var vorbis = new VorbisReader(path))

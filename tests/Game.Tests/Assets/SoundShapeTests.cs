@@ -34,6 +34,20 @@ public sealed class SoundShapeTests
         Assert.InRange(peak, 11600, 30900);
     }
 
+    // The levelling check above already keeps every peak below full scale; this one catches a recording left off-centre,
+    // which clicks when it starts and stops and wastes headroom.
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void SoundSwingsAboutZero(string name)
+    {
+        var path = AssetFolder.PathOf(AssetFolder.Find(name).File);
+        var samples = WavHeader.Read(path).FirstChannel(path);
+        double sum = 0;
+        foreach (var s in samples) sum += s;
+        double dc = sum / samples.Length / 32768.0;
+        Assert.True(Math.Abs(dc) < 0.005, $"{name} has a DC offset of {dc:0.0000} of full scale");
+    }
+
     [Fact]
     public void AmbientLoopJoinsWithoutAJump()
     {

@@ -48,7 +48,8 @@ internal static class Synth
             var turn = CardTurn((ulong)(200 + i), rng.Range(0.06f, 0.1f), rng.Range(700, 1100), rng.Range(3200, 5200), rng.Range(150, 240));
             mix.MixIn(turn, at, rng.Range(0.35f, 0.6f));
         }
-        return mix.Trim().Fade(0.003, 0.06).Normalise(-15);
+        // Every tap's damped sine starts upward, so 26 of them together sit off-centre: the low cut re-centres the mix.
+        return mix.LowCut(AnimalSounds.LowCutHz).Trim().Fade(0.003, 0.06).Normalise(-15);
     }
 
     /// <summary>The screen flip: about a second of airy noise sweeping up and back down, like a big sheet turning over.</summary>
