@@ -49,12 +49,14 @@ internal static class Program
         }
 
         // Logging is set up on a worker thread while the window opens; lines written meanwhile are held, in order.
-        var sink = new DeferredLogSink();
+        // Debug lines (the game's inner steps) are for maintainers: written only with --verbose.
+        var minimum = options.Verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information;
+        var sink = new DeferredLogSink(options.Verbose ? Engine.Logging.LogLevel.Debug : Engine.Logging.LogLevel.Info);
         var logging = Task.Run(() =>
         {
             var factory = LoggerFactory.Create(builder =>
             {
-                builder.SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Information);
+                builder.SetMinimumLevel(minimum);
                 builder.AddSimpleConsole(o =>
                 {
                     o.SingleLine = true;
@@ -62,7 +64,7 @@ internal static class Program
                 });
                 if (logFile is not null)
                 {
-                    builder.AddProvider(new FileLoggerProvider(logFile));
+                    builder.AddProvider(new FileLoggerProvider(logFile, minimum));
                 }
             });
             sink.Attach(new LoggerLogSink(factory.CreateLogger("CritterPairs")));

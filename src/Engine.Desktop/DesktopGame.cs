@@ -178,7 +178,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_scene.Screen.Width != logical.Width || _scene.Screen.Height != logical.Height)
         {
             _scene.Screen.Resize(logical.Width, logical.Height);
-            _log.Info($"Window is now {width}×{height} pixels; the screen is {logical.Width}×{logical.Height}.");
+            _log.Debug($"Window is now {width}×{height} pixels; the screen is {logical.Width}×{logical.Height}.");
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class CommandLineTests
         var (code, output, _) = GameExecutable.Run(TimeSpan.FromSeconds(30), "--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--level", "--screenshot", "--screenshot-after", "--exit-after", "--showcase", "--probe-file" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--level", "--screenshot", "--screenshot-after", "--exit-after", "--showcase", "--probe-file", "--verbose" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

@@ -23,6 +23,7 @@ public static class CommandLineParser
           --exit-after SECONDS       End the game after this many seconds of play.
           --showcase                 Show the engine's showcase scene instead of the game.
           --probe-file PATH          Write what is on screen to PATH as JSON, ten times a second (for tests).
+          --verbose                  Also log the game's inner steps (debug lines), for maintainers.
 
         Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots/).
         """;
@@ -65,6 +66,9 @@ public static class CommandLineParser
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--data-dir":
                     options = options with { DataDirectory = NonEmpty(name, Value("a directory"), "a directory") };

@@ -24,4 +24,7 @@ public sealed record LaunchOptions
     public bool Showcase { get; init; }
 
     public string? ProbeFile { get; init; }
+
+    /// <summary>Writes the debug lines too, for maintainers.</summary>
+    public bool Verbose { get; init; }
 }

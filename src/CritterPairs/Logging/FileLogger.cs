@@ -9,16 +9,18 @@ internal sealed class FileLogger : ILogger
 {
     private readonly RollingLogFile _file;
     private readonly string _category;
+    private readonly LogLevel _minimum;
 
-    public FileLogger(RollingLogFile file, string category)
+    public FileLogger(RollingLogFile file, string category, LogLevel minimum)
     {
         _file = file;
         _category = category;
+        _minimum = minimum;
     }
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
-    public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
+    public bool IsEnabled(LogLevel logLevel) => logLevel >= _minimum && logLevel != LogLevel.None;
 
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
@@ -29,6 +31,7 @@ internal sealed class FileLogger : ILogger
 
         string level = logLevel switch
         {
+            LogLevel.Debug => "debug",
             LogLevel.Information => "info",
             LogLevel.Warning => "warn",
             LogLevel.Error => "error",

@@ -7,10 +7,16 @@ namespace CritterPairs.Logging;
 public sealed class FileLoggerProvider : ILoggerProvider
 {
     private readonly RollingLogFile _file;
+    private readonly LogLevel _minimum;
 
-    public FileLoggerProvider(RollingLogFile file) => _file = file;
+    /// <param name="minimum">The lowest level written: Debug with --verbose, Information otherwise.</param>
+    public FileLoggerProvider(RollingLogFile file, LogLevel minimum = LogLevel.Information)
+    {
+        _file = file;
+        _minimum = minimum;
+    }
 
-    public ILogger CreateLogger(string categoryName) => new FileLogger(_file, categoryName);
+    public ILogger CreateLogger(string categoryName) => new FileLogger(_file, categoryName, _minimum);
 
     public void Dispose() => _file.Dispose();
 }

@@ -14,7 +14,15 @@ public sealed class LoggerLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         // The message is logged as it is: no template parsing of braces in asset names or paths.
-        _logger.Log(level == LogLevel.Error ? Microsoft.Extensions.Logging.LogLevel.Error : Microsoft.Extensions.Logging.LogLevel.Information,
-            default, message, null, static (state, _) => state);
+        _logger.Log(Map(level), default, message, null, static (state, _) => state);
     }
+
+    public bool IsEnabled(LogLevel level) => _logger.IsEnabled(Map(level));
+
+    private static Microsoft.Extensions.Logging.LogLevel Map(LogLevel level) => level switch
+    {
+        LogLevel.Error => Microsoft.Extensions.Logging.LogLevel.Error,
+        LogLevel.Debug => Microsoft.Extensions.Logging.LogLevel.Debug,
+        _ => Microsoft.Extensions.Logging.LogLevel.Information,
+    };
 }

@@ -4,4 +4,10 @@ namespace CritterPairs.Engine.Logging;
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>
+    /// False when lines of <paramref name="level"/> are dropped, so callers can skip building them. A sink that filters
+    /// nothing keeps the default.
+    /// </summary>
+    bool IsEnabled(LogLevel level) => true;
 }

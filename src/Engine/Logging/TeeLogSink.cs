@@ -14,7 +14,16 @@ public sealed class TeeLogSink : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        _first.Write(level, message);
-        _second.Write(level, message);
+        if (_first.IsEnabled(level))
+        {
+            _first.Write(level, message);
+        }
+
+        if (_second.IsEnabled(level))
+        {
+            _second.Write(level, message);
+        }
     }
+
+    public bool IsEnabled(LogLevel level) => _first.IsEnabled(level) || _second.IsEnabled(level);
 }

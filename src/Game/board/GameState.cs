@@ -244,7 +244,7 @@ public sealed class GameState : Component
     {
         for (int i = 0; i < list.Count; i++)
         {
-            Scene.Log.Info(list[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Scene.Log.Debug(list[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 
@@ -479,7 +479,7 @@ public sealed class GameState : Component
     /// </summary>
     public void ShowHint()
     {
-        Scene.Log.Info("Show Hint");
+        Scene.Log.Debug("Show Hint");
         if (numReveals > 0)
         {
             return;

@@ -145,7 +145,7 @@ public sealed class HintButton : Component
         cg = GetComponent<GroupOpacity>();
         if (cg is null)
         {
-            Scene.Log.Info("Error Hint button: no canvas group for tweening");
+            Scene.Log.Error("Error Hint button: no canvas group for tweening");
             return;
         }
 
@@ -157,10 +157,13 @@ public sealed class HintButton : Component
     public void Reset()
     {
         var log = Scene.Log;
-        log.Info("EYE - Reset");
-        log.Info("eye open:" + eyeOpen);
-        log.Info("img:" + (img is null ? "True" : "False"));
-        log.Info("img.sprite is null " + (img?.Sprite is null ? "True" : "False"));
+        if (log.IsDebugEnabled)
+        {
+            log.Debug("EYE - Reset");
+            log.Debug("eye open:" + eyeOpen);
+            log.Debug("img:" + (img is null ? "True" : "False"));
+            log.Debug("img.sprite is null " + (img?.Sprite is null ? "True" : "False"));
+        }
         ShowEye(eyeOpen);
         SetInteractive(true);
     }

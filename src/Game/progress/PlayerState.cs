@@ -88,7 +88,7 @@ public sealed class PlayerState : Component
         {
             if (state == (int)LevelState.STAR && (current == (int)LevelState.UNLOCKED || current == (int)LevelState.COMPLETE))
             {
-                Scene.Log.Info("JUST GOT AWARDED A STAR!!!!!");
+                Scene.Log.Debug("JUST GOT AWARDED A STAR!!!!!");
                 SetStarAndBadgeAnimationState(level, (int)StarAndBadgeAnimation.UNSEEN);
             }
 
@@ -212,7 +212,7 @@ public sealed class PlayerState : Component
             return;
         }
 
-        Scene.Log.Info("WRITING DEFAULT VALUES!!");
+        Scene.Log.Debug("WRITING DEFAULT VALUES!!");
         analytics?.CustomEvent("first_time_started");
         prefs.SetInt(HasDefaultValuesKey, 0);
         prefs.SetInt(HasRatedGameKey, 0);

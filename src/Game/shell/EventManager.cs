@@ -106,15 +106,13 @@ public sealed class EventManager : Component
         }
 
         var log = bus.Scene.Log;
-        log.Info(">>>>>>>>>>>>>>>" + Describe(eventName, combined));
         var remaining = combined - listener;
-        if (remaining is not null)
+        if (log.IsDebugEnabled)
         {
-            log.Info("LEN:          ------->   " + remaining.GetInvocationList().Length);
-        }
-        else
-        {
-            log.Info("thisEVent is null--------------------");
+            log.Debug(">>>>>>>>>>>>>>>" + Describe(eventName, combined));
+            log.Debug(remaining is not null
+                ? "LEN:          ------->   " + remaining.GetInvocationList().Length
+                : "thisEVent is null--------------------");
         }
 
         listeners[eventName] = remaining;

@@ -77,7 +77,7 @@ public sealed class ScreenManager : Component
         if (!tutorialNoted)
         {
             tutorialNoted = true;
-            Scene.Log.Info("No tutorial to show yet.");
+            Scene.Log.Debug("No tutorial to show yet.");
         }
     }
 

@@ -212,14 +212,18 @@ public sealed class FlipRevealContainer : Component
     /// <summary>Schedules the flip sound and starts the turning of every tile, in a wave with a little noise.</summary>
     internal void FlipCards()
     {
-        // Once a transition, so a log or a recording can be lined up with the turning.
-        Scene.Log.Info(string.Format(
-            CultureInfo.InvariantCulture,
-            "The flip from \"{0}\" to \"{1}\" starts turning its {2} tiles; the flip sound follows in {3:0.###} s.",
-            _screenToHide?.Name,
-            _screenToShow?.Name,
-            cards.Count,
-            audioDelay));
+        // Once a transition, so a verbose log can be lined up with a recording of the turning.
+        if (Scene.Log.IsDebugEnabled)
+        {
+            Scene.Log.Debug(string.Format(
+                CultureInfo.InvariantCulture,
+                "The flip from \"{0}\" to \"{1}\" starts turning its {2} tiles; the flip sound follows in {3:0.###} s.",
+                _screenToHide?.Name,
+                _screenToShow?.Name,
+                cards.Count,
+                audioDelay));
+        }
+
         audioSource.PlayDelayed(audioDelay);
         float o1 = Scene.Rng.Range(1f, 100f);
         float o2 = Scene.Rng.Range(1f, 100f);

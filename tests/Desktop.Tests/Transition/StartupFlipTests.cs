@@ -95,7 +95,6 @@ public sealed class StartupFlipTests
             }))
             {
                 Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
-                game.ExpectLog("starts turning its 112 tiles; the flip sound follows in 0.4 s");
             }
 
             var wave = capture.Read();

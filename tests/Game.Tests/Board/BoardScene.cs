@@ -191,20 +191,6 @@ internal sealed class BoardScene
         return DrawList[i];
     }
 
-    public int LogCount(string message)
-    {
-        int n = 0;
-        foreach (var line in Host.LogSink.Lines)
-        {
-            if (line.Message == message)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
-
     /// <summary>The world centre of an object's rectangle.</summary>
     public static Vector2 CentreOf(SceneObject o)
     {

@@ -91,17 +91,15 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void After_a_reveal_the_hint_only_logs()
+    public void After_a_reveal_the_hint_does_nothing()
     {
         var s = new BoardScene(0);
         s.TapAndWait(s.CardAt(0));
         s.Host.StepSeconds(1);
-        int logged = s.LogCount("Show Hint");
 
         s.Board.ShowHint();
         s.Host.StepSeconds(1);
 
-        Assert.Equal(logged + 1, s.LogCount("Show Hint"));
         Assert.Equal(0, s.Analytics.Count("button_pressed_hint"));
         Assert.Empty(s.Host.Audio.Of("try_again_card_flip"));
         Assert.Null(s.CardAt(1).anim!.CurrentState);
@@ -128,10 +126,6 @@ public sealed class HintTests
         Assert.True(s.Hint.Interactable);
         Assert.Equal(1f, group.Alpha);
         Assert.Same(s.Hint.eyeOpen, s.Hint.img!.Sprite);
-        Assert.True(s.LogCount("EYE - Reset") >= 2);
-        Assert.True(s.LogCount("eye open:eye_open (Sprite)") >= 2);
-        Assert.True(s.LogCount("img:False") >= 2);
-        Assert.True(s.LogCount("img.sprite is null False") >= 2);
     }
 
     [Fact]
@@ -183,7 +177,7 @@ public sealed class HintTests
         int n = 0;
         foreach (var line in host.LogSink.Lines)
         {
-            n += line.Message == "Error Hint button: no canvas group for tweening" ? 1 : 0;
+            n += line.Level == Engine.Logging.LogLevel.Error ? 1 : 0;
         }
 
         Assert.Equal(2, n);

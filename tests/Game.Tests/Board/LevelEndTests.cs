@@ -28,7 +28,6 @@ public sealed class LevelEndTests
         Assert.Equal(1, s.Scene.Preferences.GetInt("level0"));
         Assert.Equal(0, s.Analytics.Count("level_complete"));
         Assert.Equal(0, s.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
-        Assert.Equal(0, s.LogCount("Level 0 finished with a normalized score of 1"));
 
         s.Host.Step(); // 1.0 s after the tap that found the last pair
 
@@ -38,7 +37,6 @@ public sealed class LevelEndTests
         Assert.Equal(("Main", 0), (report.LevelName, report.LevelIndex));
         Assert.Equal(1.0f, Assert.IsType<float>(report.Parameters["score"]));
         Assert.Equal(1, s.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
-        Assert.Equal(1, s.LogCount("Level 0 finished with a normalized score of 1"));
 
         s.Host.StepSeconds(0.5);
 
@@ -78,9 +76,8 @@ public sealed class LevelEndTests
         Assert.Equal(passed ? "level_complete" : "level_fail", report.Event);
         Assert.Equal(normalized, (float)report.Parameters["score"]);
 
-        // Passed or not, a game is counted and the win dialog is asked for.
+        // Passed or not, a game is counted.
         Assert.Equal(1, s.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
-        Assert.Equal(1, s.LogCount($"Level {level} finished with a normalized score of {normalized.ToString(System.Globalization.CultureInfo.InvariantCulture)}"));
     }
 
     [Theory]

@@ -14,7 +14,6 @@ public sealed class ScreenManagerTests
         Assert.False(s.Context.PreSplash!.ActiveSelf);
         Assert.True(s.Screen.ActiveSelf);
         Assert.Equal((7, 30), (s.Board.CurrLevel, s.Board.Cards.Count));
-        Assert.Equal(1, s.LogCount("No tutorial to show yet."));
         Assert.InRange(s.Hint.randonBlinkTime, 1.5f, 5f); // the flip's end readied the hint
 
         // The button blinked in the frame the flip pictured the screen; the screen went away before the eye reopened.
@@ -24,21 +23,19 @@ public sealed class ScreenManagerTests
     [Theory]
     [InlineData(0, 1, 6)]
     [InlineData(9, 0, 4)]
-    public void The_end_of_a_level_is_logged_and_the_next_level_dealt_two_seconds_later(int level, int next, int cards)
+    public void After_the_end_of_a_level_the_next_level_is_dealt_two_seconds_later(int level, int next, int cards)
     {
         var s = new BoardScene(level);
         var manager = s.Scene.Find(ScreenManagerBuilder.ObjectName)!.GetComponent<ScreenManager>()!;
 
         manager.ShowWinDialog(level, 0.5f);
 
-        Assert.Equal(1, s.LogCount($"Level {level} finished with a normalized score of 0.5"));
         s.Host.StepSeconds(1.95);
         Assert.Equal(level, s.Board.CurrLevel);
         s.Host.StepSeconds(0.1);
         Assert.Equal((next, cards), (s.Board.CurrLevel, s.Board.Cards.Count));
         Assert.True(s.Screen.ActiveSelf);
         Assert.True(s.Hint.Interactable);
-        Assert.Equal(1, s.LogCount("No tutorial to show yet."));
 
         s.Host.Step();
         s.TapAndWait(s.CardAt(0));

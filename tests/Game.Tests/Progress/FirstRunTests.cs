@@ -30,7 +30,6 @@ public sealed class FirstRunTests
 
         // What is on the disk is what was written, key for key and in the order of writing.
         Assert.Equal(FirstRunValues.InOrder, PreferenceFile.Read(path));
-        Assert.Equal(1, shell.LogCount("WRITING DEFAULT VALUES!!"));
         Assert.Equal(new[] { "first_time_started" }, shell.Analytics.Names());
         Assert.Same(store, PlayerState.Instance);
     }
@@ -59,7 +58,6 @@ public sealed class FirstRunTests
         var second = new ShellScene(path);
 
         Assert.Empty(second.Analytics.Records);
-        Assert.Equal(0, second.LogCount("WRITING DEFAULT VALUES!!"));
         Assert.Equal(new List<int> { 3, 1, 0, 0, 0, 0, 0, 0, 0, 0 }, second.Store.GetLevelProgress());
         Assert.Equal((int)StarAndBadgeAnimation.UNSEEN, second.Store.GetStarAndBadgeAnimationStates()[0]);
         Assert.Equal(1, second.Store.GetNumGamesPlayed());

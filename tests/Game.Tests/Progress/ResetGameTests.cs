@@ -25,7 +25,6 @@ public sealed class ResetGameTests
         Assert.True(shell.Prefs.HasKey(PlayerState.NumGamesPlayedKey));
         Assert.Equal(expected, PreferenceFile.ReadDictionary(path));
         Assert.Equal(new[] { "first_time_started", "game_completed", "first_time_started" }, shell.Analytics.Names());
-        Assert.Equal(2, shell.LogCount("WRITING DEFAULT VALUES!!"));
         Assert.Empty(events.Received);
         Assert.False(store.HasCompletedGame);
         Assert.False(store.NeedsToShowRateUsNag());

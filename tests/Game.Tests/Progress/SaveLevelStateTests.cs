@@ -10,25 +10,24 @@ namespace CritterPairs.Game.Tests.Progress;
 
 public sealed class SaveLevelStateTests
 {
-    private const string StarLog = "JUST GOT AWARDED A STAR!!!!!";
     private const int Level = 4;
 
     [Theory]
-    // stored, its reward, saved -> stored after, reward after, announced, star logged
-    [InlineData(LOCKED, UNEARNED, UNLOCKED, UNLOCKED, UNEARNED, true, false)]
-    [InlineData(UNLOCKED, UNEARNED, COMPLETE, COMPLETE, UNEARNED, true, false)]
-    [InlineData(UNLOCKED, UNEARNED, STAR, STAR, UNSEEN, true, true)]
-    [InlineData(COMPLETE, UNEARNED, STAR, STAR, UNSEEN, true, true)]
-    [InlineData(COMPLETE, SEEN, STAR, STAR, UNSEEN, true, true)]
-    [InlineData(LOCKED, UNEARNED, STAR, STAR, UNEARNED, true, false)]
-    [InlineData(STAR, SEEN, STAR, STAR, SEEN, true, false)]
-    [InlineData(COMPLETE, UNEARNED, COMPLETE, COMPLETE, UNEARNED, true, false)]
-    [InlineData(STAR, SEEN, COMPLETE, STAR, SEEN, false, false)]
-    [InlineData(STAR, UNSEEN, LOCKED, STAR, UNSEEN, false, false)]
-    [InlineData(COMPLETE, UNEARNED, UNLOCKED, COMPLETE, UNEARNED, false, false)]
+    // stored, its reward, saved -> stored after, reward after, announced
+    [InlineData(LOCKED, UNEARNED, UNLOCKED, UNLOCKED, UNEARNED, true)]
+    [InlineData(UNLOCKED, UNEARNED, COMPLETE, COMPLETE, UNEARNED, true)]
+    [InlineData(UNLOCKED, UNEARNED, STAR, STAR, UNSEEN, true)]
+    [InlineData(COMPLETE, UNEARNED, STAR, STAR, UNSEEN, true)]
+    [InlineData(COMPLETE, SEEN, STAR, STAR, UNSEEN, true)]
+    [InlineData(LOCKED, UNEARNED, STAR, STAR, UNEARNED, true)]
+    [InlineData(STAR, SEEN, STAR, STAR, SEEN, true)]
+    [InlineData(COMPLETE, UNEARNED, COMPLETE, COMPLETE, UNEARNED, true)]
+    [InlineData(STAR, SEEN, COMPLETE, STAR, SEEN, false)]
+    [InlineData(STAR, UNSEEN, LOCKED, STAR, UNSEEN, false)]
+    [InlineData(COMPLETE, UNEARNED, UNLOCKED, COMPLETE, UNEARNED, false)]
     public void AStateOnlyRisesAndTheFirstStarQueuesTheReward(
         LevelState stored, StarAndBadgeAnimation reward, LevelState saved,
-        LevelState storedAfter, StarAndBadgeAnimation rewardAfter, bool announced, bool starLogged)
+        LevelState storedAfter, StarAndBadgeAnimation rewardAfter, bool announced)
     {
         var shell = new ShellScene();
         var store = shell.Store;
@@ -41,7 +40,7 @@ public sealed class SaveLevelStateTests
         Assert.Equal((int)storedAfter, store.GetLevelProgress()[Level]);
         Assert.Equal((int)rewardAfter, store.GetStarAndBadgeAnimationStates()[Level]);
         Assert.Equal(announced ? new[] { (Level, (int)saved) } : new (int, int)[0], events.LevelChanges());
-        Assert.Equal(starLogged ? 1 : 0, shell.LogCount(StarLog));
+        Assert.Empty(shell.PlayerLog()); // the star is a debug line, not the player's
         Assert.DoesNotContain("gamecompleted", events.Names());
     }
 
@@ -175,7 +174,7 @@ public sealed class SaveLevelStateTests
         Assert.False(store.HasCompletedGame);
         Assert.Empty(events.Received);
         Assert.Equal(new List<int>(new int[10]), store.GetStarAndBadgeAnimationStates());
-        Assert.Equal(0, shell.LogCount(StarLog));
+        Assert.Empty(shell.PlayerLog());
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public sealed class SingleInstanceTests
         Assert.False(shell.Store.Owner.IsDestroyed);
         Assert.Same(shell.Store, PlayerState.Instance);
         Assert.NotSame(duplicate, PlayerState.Instance);
-        Assert.Equal(1, shell.LogCount("WRITING DEFAULT VALUES!!"));
+        Assert.Equal(new[] { "first_time_started" }, shell.Analytics.Names()); // the duplicate wrote no first-run values
         Assert.Equal(2, shell.Store.GetLevelProgress()[0]);
     }
 

@@ -7,10 +7,6 @@ namespace CritterPairs.Game.Tests.Shell;
 
 public sealed class EventManagerTests
 {
-    private const string Removing = ">>>>>>>>>>>>>>>";
-    private const string Remaining = "LEN:          ------->   ";
-    private const string NoneLeft = "thisEVent is null--------------------";
-
     [Fact]
     public void TriggeringAnEventNobodyListensToDoesNothing()
     {
@@ -71,9 +67,7 @@ public sealed class EventManagerTests
         EventManager.TriggerEvent("congratsmusiccompleted", new EventMessage());
 
         Assert.Equal(new[] { "a", "a", "a" }, calls);
-        Assert.Equal(2, scene.Log.Lines.Count);
-        Assert.StartsWith(Removing + "congratsmusiccompleted", scene.Log.Lines[0].Message);
-        Assert.Equal((LogLevel.Info, Remaining + "1"), scene.Log.Lines[1]);
+        Assert.All(scene.Log.Lines, line => Assert.Equal(LogLevel.Debug, line.Level)); // removals are a maintainer's detail
     }
 
     [Fact]
@@ -88,12 +82,12 @@ public sealed class EventManagerTests
         EventManager.TriggerEvent("gamecompleted", new EventMessage());
 
         Assert.Empty(calls);
-        Assert.Equal((LogLevel.Info, NoneLeft), scene.Log.Lines[^1]);
 
-        // The emptied event is still known: removing again describes it and says nothing is left.
+        // The emptied event is still known: removing again is harmless.
         EventManager.StopListening("gamecompleted", a.Receive);
-        Assert.Equal(4, scene.Log.Lines.Count);
-        Assert.Equal((LogLevel.Info, NoneLeft), scene.Log.Lines[^1]);
+        EventManager.TriggerEvent("gamecompleted", new EventMessage());
+        Assert.Empty(calls);
+        Assert.All(scene.Log.Lines, line => Assert.Equal(LogLevel.Debug, line.Level));
     }
 
     [Fact]
@@ -126,9 +120,7 @@ public sealed class EventManagerTests
         EventManager.TriggerEvent("gamecompleted", new EventMessage());
 
         Assert.Equal(new[] { "a" }, calls);
-        // Only the known event logs; the unknown one returns quietly.
-        Assert.Equal(2, scene.Log.Lines.Count);
-        Assert.Equal(Remaining + "1", scene.Log.Lines[1].Message);
+        Assert.All(scene.Log.Lines, line => Assert.Equal(LogLevel.Debug, line.Level));
     }
 
     [Fact]

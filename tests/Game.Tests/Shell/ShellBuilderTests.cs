@@ -38,6 +38,6 @@ public sealed class ShellBuilderTests
 
         Assert.Null(host.Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Analytics>()!.Sink);
         Assert.DoesNotContain(host.LogSink.Lines, line => line.Level == Engine.Logging.LogLevel.Error);
-        Assert.Contains((Engine.Logging.LogLevel.Info, "WRITING DEFAULT VALUES!!"), host.LogSink.Lines);
+        Assert.True(host.Scene.Preferences.HasKey(PlayerState.HasDefaultValuesKey));
     }
 }

@@ -64,6 +64,21 @@ internal sealed class ShellScene
         return n;
     }
 
+    /// <summary>The lines a player's log would hold (plain messages and errors; debug lines are left out).</summary>
+    public System.Collections.Generic.List<string> PlayerLog()
+    {
+        var lines = new System.Collections.Generic.List<string>();
+        foreach (var line in Log.Lines)
+        {
+            if (line.Level != LogLevel.Debug)
+            {
+                lines.Add(line.Message);
+            }
+        }
+
+        return lines;
+    }
+
     /// <summary>The error lines logged so far.</summary>
     public System.Collections.Generic.List<string> Errors()
     {

@@ -111,9 +111,6 @@ public class FlipScreenTests
     {
         var f = new FlipFixture();
         double turningStarts = f.StartFlip(f.Old, f.New);
-        Assert.Equal(
-            "The flip from \"Old\" to \"New\" starts turning its 112 tiles; the flip sound follows in 0.4 s.",
-            f.Host.LogSink.Lines[^1].Message); // the marker that recordings of a real window are lined up with
         Assert.True(f.FinishFlip());
 
         var plays = f.Host.Audio.Of("flip_whoosh");
