@@ -12,9 +12,9 @@ namespace CritterPairs;
 /// <summary>
 /// Builds the showcase once without a window, with the real fonts, and runs a few frames, on a worker thread while the
 /// window opens: the engine's code (widgets, text layout, tweens, routines, drawing lists) is then compiled when the
-/// real scene needs it, which shortens the start by tens of milliseconds. Always the showcase, never the game's scene:
-/// the game declares single instances, and a second copy of its scene would take them over. Nothing is written
-/// anywhere: no data folder, preferences in memory.
+/// real scene needs it, which shortens the start by tens of milliseconds. The scene's single instances are its own
+/// (each scene has its registry, and this one runs on another thread), so nothing of the real scene is touched. Nothing
+/// is written anywhere: no data folder, preferences in memory.
 /// </summary>
 internal static class SceneWarmUp
 {

@@ -20,6 +20,12 @@ namespace CritterPairs.Engine.Core;
 /// </summary>
 public sealed class Scene
 {
+    // The one piece of ambient state in the engine: which scene the game's static accessors of single instances
+    // (PlayerState.Instance and the like) resolve through. Per thread, so scenes on other threads (tests in parallel,
+    // the desktop host's warm-up) never answer for this one.
+    [ThreadStatic]
+    private static Scene? running;
+
     private readonly List<SceneObject> _roots = new();
     private readonly FrameRenderer _frameRenderer;
 
@@ -41,7 +47,14 @@ public sealed class Scene
         Input = new InputSystem();
         Lifecycle = new SceneLifecycle(this);
         _frameRenderer = new FrameRenderer(this);
+        running = this;
     }
+
+    /// <summary>
+    /// The scene whose frame, load notification or addition of objects is under way on this thread; between those, the
+    /// one that ran or was made last here. The game's single instances resolve through its <see cref="SingleInstances"/>.
+    /// </summary>
+    public static Scene? Running => running;
 
     public string Name { get; }
     public int BuildIndex { get; }
@@ -62,6 +75,9 @@ public sealed class Scene
     public AnimatorRegistry Animators { get; } = new();
     public LayoutRegistry Layouts { get; } = new();
 
+    /// <summary>The components this scene holds as single instances; see <see cref="Running"/>.</summary>
+    public SingleInstances SingleInstances { get; } = new();
+
     internal SceneLifecycle Lifecycle { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -80,6 +96,7 @@ public sealed class Scene
             throw new InvalidOperationException($"'{root.Name}' already has a place; add a detached object.");
         }
 
+        running = this;
         _roots.Add(root);
         Lifecycle.Attach(root);
         Lifecycle.MarkHierarchyChanged();
@@ -87,7 +104,11 @@ public sealed class Scene
     }
 
     /// <summary>Announces that the scene is loaded; the host calls it once after building the scene.</summary>
-    public void NotifyLoaded() => Loaded?.Invoke(this);
+    public void NotifyLoaded()
+    {
+        running = this;
+        Loaded?.Invoke(this);
+    }
 
     internal void AddRootInternal(SceneObject o)
     {
@@ -209,6 +230,7 @@ public sealed class Scene
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Tick(float deltaTime)
     {
+        running = this;
         Time.Advance(deltaTime);
         Input.Process();
         Lifecycle.RunStarts();

@@ -398,7 +398,7 @@ public sealed class GameState : Component
         yield return new WaitForSeconds(delay);
         float s = GetNormalizedScore();
         var data = new EventMessage { ["score"] = s };
-        var store = ProgressStore();
+        var store = PlayerState.Instance;
         string levelName = thisScene?.Name ?? string.Empty;
         int levelIndex = thisScene?.BuildIndex ?? 0;
         // The result, the next level's unlock, the reward flag and the game counted reach the disk together.
@@ -569,15 +569,6 @@ public sealed class GameState : Component
         {
             f.fading = true;
         }
-    }
-
-    // The registered store, unless it belongs to another scene (the newest scene's store takes over the single
-    // instance, and the desktop host builds a throwaway copy of the scene while its window opens): then this scene's
-    // own, so that a result is never saved where nothing reads it.
-    private PlayerState? ProgressStore()
-    {
-        var store = PlayerState.Instance;
-        return store is not null && store.Owner.Scene == Scene ? store : Scene.FindComponent<PlayerState>();
     }
 
     private LevelState GetScoreState(float s) =>

@@ -32,15 +32,14 @@ public sealed class PlayerState : Component
     private static readonly string[] LevelKeys = PerLevel(LevelKey);
     private static readonly string[] StarAndBadgeAnimationKeys = PerLevel(StarAndBadgeAnimationKey);
 
-    private static PlayerState? instance;
-
     /// <summary>Where "first_time_started" and "game_completed" are reported; set in the scene.</summary>
     public Analytics? analytics;
 
     /// <summary>
-    /// The registered progress store, set in its creation step; null before that and once its object is destroyed.
+    /// The running scene's progress store, registered in its creation step; null before that and once its object is
+    /// destroyed. Each scene has its own (see <see cref="Engine.Core.Scene.Running"/>).
     /// </summary>
-    public static PlayerState? Instance => instance is { Owner.IsDestroyed: false } ? instance : null;
+    public static PlayerState? Instance => Engine.Core.Scene.Running?.SingleInstances.Get<PlayerState>();
 
     /// <summary>"completedgame" holds 1: every level has held <see cref="LevelState.STAR"/>.</summary>
     public bool HasCompletedGame => IsSet(HasCompletedGameKey);
@@ -288,20 +287,16 @@ public sealed class PlayerState : Component
 
     protected override void Awake()
     {
-        // A second store in the same scene removes itself. One left over in another scene (a scene that was replaced,
-        // or an earlier test's) does not count: the newest scene's store takes over.
-        var registered = Instance;
-        if (registered is not null && registered != this && registered.Owner.Scene == Owner.Scene)
+        // A second store in the scene removes itself; the first stays the one.
+        if (!Scene.SingleInstances.TryRegister(this))
         {
             Owner.Destroy();
-        }
-        else
-        {
-            instance = this;
         }
 
         WriteDefaultValues();
     }
+
+    protected override void OnDestroy() => Scene.SingleInstances.Remove(this);
 
     private bool IsSet(string key) => Prefs.GetInt(key) == 1;
 

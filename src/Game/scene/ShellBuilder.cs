@@ -25,9 +25,6 @@ public static class ShellBuilder
     {
         var scene = ctx.Scene;
 
-        // Bound before anything wakes, so the first use of the bus searches this scene and no earlier one.
-        EventManager.BindScene(scene);
-
         // Everything is made and wired first and added afterwards: the progress store's creation step writes the
         // first-run values and reports "first_time_started", so the analytics adapter it refers to must already have
         // its sink, even though its object joins the scene after the store's.

@@ -8,7 +8,7 @@ namespace CritterPairs.Game.Shell;
 /// <summary>
 /// The event bus: listeners register by event name (exact, case-sensitive) and are called in registration order, with
 /// the one message of the trigger. The progress store and the screen manager announce changes through it to the home
-/// screen's widgets without holding references to them. The bus is found in the live scene on first use; see
+/// screen's widgets without holding references to them. The bus is found in the running scene on first use; see
 /// <see cref="instance"/>.
 /// </summary>
 public sealed class EventManager : Component
@@ -17,57 +17,37 @@ public sealed class EventManager : Component
         "The event bus is missing: one active EventManager component must be present on a scene object in the scene. "
         + "Events are not delivered until one is added.";
 
-    private static EventManager? eventManager;
-
-    // The scene that `instance` searches. The game has one scene per run; tests make many in one process, so the bus
-    // of an earlier scene must not stay in use once a new one is bound.
-    private static Engine.Core.Scene? liveScene;
-
     private Dictionary<string, EventListener?>? eventDictionary;
 
     /// <summary>
-    /// The bus: the one found earlier while it lives in the live scene, otherwise the first active bus found there now
-    /// (its dictionary is created then). With no bus in the scene an error is logged and null returned, on every call
-    /// until a bus exists; callers then deliver nothing and register nothing. Asking before any scene was bound (see
-    /// <see cref="BindScene"/>) is a mistake of the program and throws.
+    /// The running scene's bus (see <see cref="Engine.Core.Scene.Running"/>): the one found there earlier while it
+    /// lives, otherwise the first active bus found there now (its dictionary is created then). With no bus in the
+    /// scene an error is logged and null returned, on every call until a bus exists; callers then deliver nothing and
+    /// register nothing. Asking while no scene exists on this thread is a mistake of the program and throws.
     /// </summary>
     public static EventManager? instance
     {
         get
         {
-            if (IsLive(eventManager))
+            var scene = Engine.Core.Scene.Running ?? throw new InvalidOperationException(
+                "The event bus was asked for while no scene exists on this thread; build the scene with ShellBuilder first.");
+            var bus = scene.SingleInstances.Get<EventManager>();
+            if (bus is not null)
             {
-                return eventManager;
+                return bus;
             }
 
-            var scene = liveScene ?? throw new InvalidOperationException(
-                "The event bus was asked for before any scene was bound to it; build the scene with ShellBuilder first.");
-            eventManager = scene.FindComponent<EventManager>();
-            if (eventManager is null)
+            bus = scene.FindComponent<EventManager>();
+            if (bus is null)
             {
                 scene.Log.Error(MissingBusError);
                 return null;
             }
 
-            // The engine runs one scene for the whole run, so the bus needs nothing more to outlive a scene change.
-            eventManager.Init();
-            return eventManager;
+            bus.Init();
+            scene.SingleInstances.Register(bus);
+            return bus;
         }
-    }
-
-    /// <summary>
-    /// Makes <paramref name="scene"/> the one the bus is looked up in; a bus found in another scene is dropped. The scene
-    /// builder binds the game's scene before anything in it wakes, and a bus binds its own scene when it wakes.
-    /// </summary>
-    internal static void BindScene(Engine.Core.Scene scene)
-    {
-        if (liveScene == scene)
-        {
-            return;
-        }
-
-        liveScene = scene;
-        eventManager = null;
     }
 
     /// <summary>Creates the listener dictionary when it is absent; an existing one stays as it is.</summary>
@@ -93,13 +73,13 @@ public sealed class EventManager : Component
     /// </summary>
     public static void StopListening(string eventName, EventListener listener)
     {
-        var bus = eventManager;
-        if (!IsLive(bus))
+        var bus = Engine.Core.Scene.Running?.SingleInstances.Get<EventManager>();
+        if (bus is null)
         {
             return;
         }
 
-        var listeners = bus!.eventDictionary!;
+        var listeners = bus.eventDictionary!;
         if (!listeners.TryGetValue(eventName, out var combined))
         {
             return;
@@ -137,19 +117,7 @@ public sealed class EventManager : Component
         }
     }
 
-    // The bus has no start-up work of its own; waking only makes its scene the one searched.
-    protected override void Awake() => BindScene(Scene);
-
-    protected override void OnDestroy()
-    {
-        if (eventManager == this)
-        {
-            eventManager = null;
-        }
-    }
-
-    private static bool IsLive(EventManager? bus) =>
-        bus is not null && !bus.Owner.IsDestroyed && bus.Owner.Scene is not null && bus.Owner.Scene == liveScene;
+    protected override void OnDestroy() => Scene.SingleInstances.Remove(this);
 
     private static string Describe(string eventName, EventListener? combined)
     {

@@ -13,15 +13,13 @@ public class WindowManager : Component
     // Below this squared distance two sizes count as the same; a change of one pixel is far above it.
     private const float UnchangedSquaredDistance = 9.99999944e-11f;
 
-    private static WindowManager? watcher;
-
     private Vector2 lastScreenSize;
 
     /// <summary>Raised with the new width and height, on the first frame after the screen size changed.</summary>
     public event ScreenSizeChangeEventHandler? ScreenSizeChangeEvent;
 
-    /// <summary>The watcher created last, while it is not destroyed.</summary>
-    public static WindowManager? instance => watcher is { Owner.IsDestroyed: false } ? watcher : null;
+    /// <summary>The running scene's watcher created last, while it is not destroyed.</summary>
+    public static WindowManager? instance => Engine.Core.Scene.Running?.SingleInstances.Get<WindowManager>();
 
     /// <summary>Calls every subscribed handler with the size; a derived watcher may do more.</summary>
     public virtual void OnScreenSizeChange(int Width, int Height) => ScreenSizeChangeEvent?.Invoke(Width, Height);
@@ -30,8 +28,10 @@ public class WindowManager : Component
     {
         // The size it starts with is recorded now, so the first frame raises nothing.
         lastScreenSize = new Vector2(Scene.Screen.Width, Scene.Screen.Height);
-        watcher = this;
+        Scene.SingleInstances.Register(this);
     }
+
+    protected override void OnDestroy() => Scene.SingleInstances.Remove(this);
 
     protected override void Update()
     {

@@ -5,13 +5,12 @@ using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Tests.Shell;
 
-/// <summary>A bare headless scene, bound to the event bus, with or without a bus object in it.</summary>
+/// <summary>A bare headless scene, with or without a bus object in it.</summary>
 internal sealed class BusScene
 {
     public BusScene(bool withBus = true)
     {
         Host = new HeadlessHost();
-        EventManager.BindScene(Scene);
         if (withBus)
         {
             BusObject = new SceneObject("EventManager");
