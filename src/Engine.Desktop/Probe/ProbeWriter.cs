@@ -7,6 +7,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Logging;
 
@@ -15,8 +16,9 @@ namespace CritterPairs.Engine.Desktop.Probe;
 /// <summary>
 /// Reports the running game to end-to-end tests, at most ten times a second: the frame, the logical and window sizes,
 /// everything the pointer can hit (scene path, name, centre and rectangle in logical and window pixels, from the
-/// top-left) and every active text. Written temp-then-rename so a reader never sees half a file. Runs only when asked
-/// for on the command line.
+/// top-left), every active text, and "state": the flat keys that the game's <see cref="IStateReporter"/> components
+/// report (docs/architecture.md lists them). Written temp-then-rename so a reader never sees half a file. Runs only
+/// when asked for on the command line.
 /// </summary>
 public sealed class ProbeWriter
 {
@@ -30,6 +32,7 @@ public sealed class ProbeWriter
     private readonly List<PointerTarget> _targets = new();
     private readonly List<string> _names = new();
     private readonly StringBuilder _pathBuilder = new();
+    private readonly StateReport _state = new();
     private long _lastWrite;
     private bool _failureReported;
 
@@ -111,6 +114,34 @@ public sealed class ProbeWriter
         }
 
         j.WriteEndArray();
+
+        j.WriteStartObject("state");
+        _state.Gather(scene);
+        foreach (var entry in _state.Entries)
+        {
+            switch (entry.Kind)
+            {
+                case StateValueKind.Number:
+                    j.WriteNumber(entry.Key, Math.Round(entry.Number, 4));
+                    break;
+                case StateValueKind.Flag:
+                    j.WriteBoolean(entry.Key, entry.Flag);
+                    break;
+                default:
+                    if (entry.Text is null)
+                    {
+                        j.WriteNull(entry.Key);
+                    }
+                    else
+                    {
+                        j.WriteString(entry.Key, entry.Text);
+                    }
+
+                    break;
+            }
+        }
+
+        j.WriteEndObject();
         j.WriteEndObject();
     }
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
@@ -19,7 +20,7 @@ namespace CritterPairs.Game.Board;
 /// pair. Everything runs on the frame loop; the board's timed routines stop when its screen is deactivated, and a new
 /// deal cancels none of them.
 /// </summary>
-public sealed class GameState : Component
+public sealed class GameState : Component, IStateReporter
 {
     /// <summary>Points taken for each charged card of a missed pair.</summary>
     public const int CardMissScore = 1;
@@ -236,6 +237,39 @@ public sealed class GameState : Component
 
     /// <summary>Lays the board out again, for a caller that knows the window changed.</summary>
     public void OnScreenSizeChanged() => SetCardCellSize();
+
+    /// <summary>
+    /// "board.level", "board.cards", "board.pairsFound", "board.score" (the raw score), "board.won" (every pair found)
+    /// and "board.takesTaps": whether a tap on a face-down card would be taken now.
+    /// </summary>
+    public void ReportState(StateReport report)
+    {
+        report.Set("board.level", currLevel);
+        report.Set("board.cards", cards.Count);
+        report.Set("board.pairsFound", matchesFound);
+        report.Set("board.score", score);
+        report.Set("board.won", cards.Count > 0 && hasWonGame());
+        report.Set("board.takesTaps", TakesTaps());
+    }
+
+    private bool TakesTaps()
+    {
+        if (touchTimer > 0f || !IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i].GetComponent<Card>();
+            if (card is { AllowInput: true, Resolved: false, Revealed: false } && card.Owner.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The flip into the game screen has ended: the hint's idle blinking starts from now.</summary>
     public void Ready() => hintButton?.StartBlinkTimer();

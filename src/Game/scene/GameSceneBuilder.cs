@@ -2,6 +2,8 @@ using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
+using CritterPairs.Game.Shell;
+using CritterPairs.Game.Transition;
 
 namespace CritterPairs.Game.Scene;
 
@@ -13,6 +15,9 @@ public static class GameSceneBuilder
 {
     public const string SceneName = "Main";
 
+    /// <summary>The object that reports the screen showing.</summary>
+    public const string ShownScreenName = "ShownScreen";
+
     public static SceneContext Build(Engine.Core.Scene scene, GameLaunchOptions options)
     {
         scene.SortingLayers.Define(SortingLayerNames.BackToFront);
@@ -23,7 +28,25 @@ public static class GameSceneBuilder
         GameScreenBuilder.Build(ctx);
         TransitionBuilder.Build(ctx);
         ScreenManagerBuilder.Build(ctx);
+        BuildShownScreen(ctx);
         return ctx;
+    }
+
+    // Which screen shows, for the probe file: every screen the flip moves between, in the order they are looked at.
+    private static void BuildShownScreen(SceneContext ctx)
+    {
+        var shown = new ShownScreen { flipTransition = ctx.Transition?.GetComponent<FlipRevealContainer>() };
+        foreach (var screen in new[] { ctx.PreSplash, ctx.GameScreen })
+        {
+            if (screen is not null)
+            {
+                shown.screens.Add(screen);
+            }
+        }
+
+        var o = new SceneObject(ShownScreenName);
+        o.AddComponent(shown);
+        ctx.Scene.Add(o);
     }
 
     private static void BuildCameras(SceneContext ctx)

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Randomness;
 using CritterPairs.Engine.Rendering;
@@ -24,7 +25,7 @@ namespace CritterPairs.Game.Transition;
 /// texture rectangle counts rows upward from the bottom of the picture. The container's canvas is in the "RttFront"
 /// layer while the tiles turn and in "RttBack" otherwise, where the tiles rest behind the screens.
 /// </remarks>
-public sealed class FlipRevealContainer : Component
+public sealed class FlipRevealContainer : Component, IStateReporter
 {
     private const float TurnSeconds = 0.8f;
     private const float TurnFrom = 0.01f;
@@ -85,6 +86,23 @@ public sealed class FlipRevealContainer : Component
 
     /// <summary>True from <see cref="Animate"/> until the new screen has been told that the flip is done.</summary>
     public bool IsRunning => running;
+
+    /// <summary>The screen the running flip leaves; null when none runs.</summary>
+    public SceneObject? ScreenToHide => running ? _screenToHide : null;
+
+    /// <summary>The screen the running flip shows; null when none runs.</summary>
+    public SceneObject? ScreenToShow => running ? _screenToShow : null;
+
+    /// <summary>"flip": whether a flip runs; while one does, "flip.from" and "flip.to" name its screens.</summary>
+    public void ReportState(StateReport report)
+    {
+        report.Set("flip", running);
+        if (running)
+        {
+            report.Set("flip.from", _screenToHide?.Name);
+            report.Set("flip.to", _screenToShow?.Name);
+        }
+    }
 
     /// <summary>The seconds that tile <paramref name="index"/> waited before it turned, in the latest transition.</summary>
     internal float DelayOf(int index) => delays[index];
