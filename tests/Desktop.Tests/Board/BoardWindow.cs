@@ -9,7 +9,6 @@ namespace CritterPairs.Desktop.Tests.Board;
 /// <summary>The board in the real window: its cards as the probe file lists them, clicked like a player would.</summary>
 internal sealed class BoardWindow
 {
-    public const string ReadyLine = "No tutorial to show yet.";
     public const string ScoreText = "GameScreen/Score";
 
     private readonly GameProcess game;
@@ -18,9 +17,8 @@ internal sealed class BoardWindow
     {
         this.game = game;
 
-        // Logged when the start-up flip has ended on the game screen and the board takes clicks.
-        game.ExpectLog(ReadyLine, TimeSpan.FromSeconds(30));
-        var probe = game.WaitForProbe(p => CardsOf(p).Count == cardCount, TimeSpan.FromSeconds(10), $"{cardCount} cards");
+        var probe = game.WaitForProbe(p => p.BoardReady && CardsOf(p).Count == cardCount, TimeSpan.FromSeconds(30),
+            $"the board taking clicks on {cardCount} cards");
         Cards = CardsOf(probe);
     }
 

@@ -74,9 +74,11 @@ public sealed class PlayLevelTests
                     }
 
                     Assert.Equal("score: 100%", board.WaitForScore("score: 100%"));
-                    game.ExpectLog("Level 0 finished with a normalized score of 1");
+                    game.WaitForProbe(p => p.Flag("board.won"), TimeSpan.FromSeconds(10), "every pair found");
 
-                    // Saved before the result was announced: a golden paw for level 0, level 1 open, a game counted.
+                    // Saved a second after the last pair: a golden paw for level 0, level 1 open, a game counted.
+                    game.WaitFor(() => Prefs(game).TryGetProperty("numgamesplayed", out var n) && n.GetInt32() == 1,
+                        TimeSpan.FromSeconds(10), "the level's end saved");
                     var prefs = Prefs(game);
                     Assert.Equal((3, 1, 1), (prefs.GetProperty("level0").GetInt32(), prefs.GetProperty("level1").GetInt32(), prefs.GetProperty("numgamesplayed").GetInt32()));
                     end = Shot(game, dir, "end");

@@ -327,6 +327,14 @@ public sealed class GameProcess : IDisposable
         }
 
         var texts = new StringBuilder();
+        if (probe.State is not null)
+        {
+            foreach (var (key, value) in probe.State)
+            {
+                texts.Append($"\n  state {key}: {value}");
+            }
+        }
+
         foreach (var t in probe.Texts)
         {
             texts.Append($"\n  text {t.Path}: {t.Content}");
@@ -338,6 +346,21 @@ public sealed class GameProcess : IDisposable
         }
 
         throw new TimeoutException($"The game never showed {what ?? "the expected state"} (frame {probe.Frame}).{texts}");
+    }
+
+    /// <summary>Polls <paramref name="condition"/> as often as the probe; fails naming <paramref name="what"/> when it never holds.</summary>
+    public void WaitFor(Func<bool> condition, TimeSpan timeout, string what)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline || _process.HasExited)
+            {
+                throw new TimeoutException($"The game never reached {what}.\n{Output}");
+            }
+
+            Thread.Sleep(50);
+        }
     }
 
     public ProbeTarget WaitForTarget(string pathOrName, TimeSpan timeout) =>

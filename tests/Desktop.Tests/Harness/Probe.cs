@@ -7,7 +7,8 @@ namespace CritterPairs.Desktop.Tests.Harness;
 
 /// <summary>
 /// What the running game reports through <c>--probe-file</c>: the frame, the sizes, every object the pointer can hit
-/// and every active text. Paths run from the root object, such as "GameScreen/GameBoard/Card3".
+/// and every active text. Paths run from the root object, such as "GameScreen/GameBoard/Card3". <see cref="State"/> holds
+/// the game's own report: flat keys such as "screen", "flip", "dialog", "board.level"; an absent key means none or false.
 /// </summary>
 public sealed record Probe(
     [property: JsonPropertyName("frame")] long Frame,
@@ -15,8 +16,38 @@ public sealed record Probe(
     [property: JsonPropertyName("logical")] ProbeSize Logical,
     [property: JsonPropertyName("window")] ProbeSize Window,
     [property: JsonPropertyName("targets")] IReadOnlyList<ProbeTarget> Targets,
-    [property: JsonPropertyName("texts")] IReadOnlyList<ProbeText> Texts)
+    [property: JsonPropertyName("texts")] IReadOnlyList<ProbeText> Texts,
+    [property: JsonPropertyName("state")] IReadOnlyDictionary<string, JsonElement>? State)
 {
+    /// <summary>The screen the player sees ("PreSplash", "GameScreen"); while a flip runs, the one it leaves.</summary>
+    public string? Screen => Text("screen");
+
+    /// <summary>Whether a flip between screens runs.</summary>
+    public bool Flipping => Flag("flip");
+
+    /// <summary>The dialog that is open; null when none is.</summary>
+    public string? Dialog => Text("dialog");
+
+    /// <summary>The board's level while the game screen is up; null otherwise.</summary>
+    public int? BoardLevel => Number("board.level") is { } n ? (int)n : null;
+
+    /// <summary>Whether a tap on a face-down card would be taken now.</summary>
+    public bool BoardTakesTaps => Flag("board.takesTaps");
+
+    /// <summary>The board's raw score (two a pair, less the charged misses).</summary>
+    public double? BoardScore => Number("board.score");
+
+    /// <summary>The game screen is up, no flip or dialog runs, and the board takes taps.</summary>
+    public bool BoardReady => Screen == "GameScreen" && !Flipping && Dialog is null && BoardTakesTaps;
+
+    public string? Text(string key) =>
+        State is not null && State.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+    public double? Number(string key) =>
+        State is not null && State.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : null;
+
+    public bool Flag(string key) => State is not null && State.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.True;
+
     public static Probe Parse(string json) =>
         JsonSerializer.Deserialize<Probe>(json) ?? throw new JsonException("The probe file holds no object.");
 
