@@ -50,6 +50,10 @@ public sealed class MusicToggle : Component
 
     private void SetVolume(float volume) => Source.Volume = volume;
 
+    // The label changes each tenth of a second of the tune.
+    protected override double NextUpdateDue =>
+        _on && Source.IsPlaying ? Scene.Time.Now + ((_shownTenths + 1) / 10.0 - Source.Time) : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!_on || !Source.IsPlaying)

@@ -18,6 +18,23 @@ public sealed class AnimatorRegistry
 
     internal void Unregister(Animator animator) => _animators.Remove(animator);
 
+    /// <summary>Whether an enabled animator plays a state: its clip moves every frame.</summary>
+    public bool AnyPlaying
+    {
+        get
+        {
+            for (int i = 0; i < _animators.Count; i++)
+            {
+                if (_animators[i].IsPlaying && _animators[i].IsActiveAndEnabled)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     internal void Advance(float deltaTime)
     {
         _iteration.AddRange(_animators);

@@ -70,6 +70,8 @@ public sealed class ParticleEffect : Graphic
         }
     }
 
+    protected internal override double NextUpdateDue => _live > 0 ? EveryFrame : double.PositiveInfinity;
+
     protected internal override void Update()
     {
         float dt = Scene.Time.DeltaTime;

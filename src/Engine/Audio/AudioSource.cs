@@ -94,6 +94,8 @@ public sealed class AudioSource : Component
         _voice = null;
     }
 
+    protected internal override double NextUpdateDue => _pendingStart >= 0 ? _pendingStart : double.PositiveInfinity;
+
     protected internal override void Update()
     {
         // Frame times are sums of floats; allow for their rounding so a delay of whole frames lands on its frame.

@@ -74,6 +74,18 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
+    /// <summary>
+    /// When <see cref="Update"/> or <see cref="LateUpdate"/> next has work of its own, in scene seconds, so that a host
+    /// may sleep until then: a time not after <see cref="FrameTime.Now"/> (the default, <see cref="EveryFrame"/>) while
+    /// it changes something every frame; a later time while it waits for one; <see cref="double.PositiveInfinity"/>
+    /// while it only answers input, a change of the screen's size or what other components do (each of those comes
+    /// with a frame that runs). Components without either step are never asked.
+    /// </summary>
+    protected internal virtual double NextUpdateDue => EveryFrame;
+
+    /// <summary>The due time of a component that has work in every frame.</summary>
+    protected const double EveryFrame = double.NegativeInfinity;
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -12,10 +12,24 @@ public sealed class FrameTime
     /// <summary>Frames run so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Frames run without drawing (<see cref="Scene.PassIdleFrame"/>) so far; they count in <see cref="FrameCount"/>.</summary>
+    public long IdleFrames { get; private set; }
+
+    /// <summary>Whether the frame that runs now is an idle one: nothing it does is drawn until the next frame that draws.</summary>
+    public bool IsIdleFrame { get; private set; }
+
     internal void Advance(float deltaTime)
     {
         DeltaTime = deltaTime;
         Now += deltaTime;
         FrameCount++;
+        IsIdleFrame = false;
+    }
+
+    internal void AdvanceIdle(float deltaTime)
+    {
+        Advance(deltaTime);
+        IdleFrames++;
+        IsIdleFrame = true;
     }
 }

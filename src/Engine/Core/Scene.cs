@@ -227,11 +227,67 @@ public sealed class Scene
         return null;
     }
 
+    // Frame times are sums of floats, and every timed step allows about 1e-5 s for their rounding; a frame this close to
+    // something due runs rather than passes.
+    private const double DueAllowance = 1e-4;
+
+    private int _screenVersionSeen;
+
+    /// <summary>
+    /// The earliest scene time at which a frame has something to show or play: at once (a time not after
+    /// <see cref="FrameTime.Now"/>) while input waits, the screen's size changed, a component waits for its start or a
+    /// destroy for its frame, a tween or an animator moves, a routine waits a frame or a component's update has work
+    /// every frame; else the end of the first wait (a routine's, a tween's delay, what a component declares in
+    /// <see cref="Component.NextUpdateDue"/>); +∞ when nothing will happen until input or a change from outside the
+    /// scene. Allocates nothing; a host asks it each frame.
+    /// </summary>
+    public double NextDue()
+    {
+        if (Input.HasPending || Screen.Version != _screenVersionSeen || Animators.AnyPlaying)
+        {
+            return double.NegativeInfinity;
+        }
+
+        double due = Lifecycle.NextDue();
+        due = Math.Min(due, Routines.NextDue());
+        return Math.Min(due, Tweens.NextDue(Time.Now));
+    }
+
+    /// <summary>
+    /// Whether the next frame of <paramref name="deltaTime"/> seconds has nothing to show or play, so that a host may
+    /// run it with <see cref="PassIdleFrame"/> instead of <see cref="Tick"/>.
+    /// </summary>
+    public bool IsIdleFor(float deltaTime) => Time.Now + deltaTime < NextDue() - DueAllowance;
+
+    /// <summary>
+    /// Runs a frame in which nothing is due (see <see cref="IsIdleFor"/>) without its rendering step: the clock moves on,
+    /// updates run (so timers that count frame times count on), routines and tweens' delays advance, exactly as in
+    /// <see cref="Tick"/>; no camera draws and the last frame's draw lists stay. A host sleeps through such frames and
+    /// runs them when it wakes. Throws when the frame is not idle: it would hide what the frame changes.
+    /// </summary>
+    public void PassIdleFrame(float deltaTime)
+    {
+        if (!IsIdleFor(deltaTime))
+        {
+            throw new InvalidOperationException(
+                $"Frame {Time.FrameCount + 1} has work due (input, a start, a moving tween or animator, or a wait that ends); run it with Tick.");
+        }
+
+        Time.AdvanceIdle(deltaTime);
+        RunSteps(deltaTime, render: false);
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Tick(float deltaTime)
     {
         running = this;
         Time.Advance(deltaTime);
+        _screenVersionSeen = Screen.Version;
+        RunSteps(deltaTime, render: true);
+    }
+
+    private void RunSteps(float deltaTime, bool render)
+    {
         Input.Process();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
@@ -239,7 +295,11 @@ public sealed class Scene
         Tweens.Advance(deltaTime);
         Animators.Advance(deltaTime);
         Lifecycle.RunLateUpdates();
-        _frameRenderer.Render();
+        if (render)
+        {
+            _frameRenderer.Render();
+        }
+
         Lifecycle.RunDestroys();
     }
 }

@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Reflection;
 
 namespace CritterPairs.Engine.Core;
 
@@ -9,8 +11,11 @@ namespace CritterPairs.Engine.Core;
 internal sealed class SceneLifecycle
 {
     private readonly Scene _scene;
-    private readonly List<Component> _ordered = new();
+    // Only components that have an update (or a late update) step are on its list: most have neither.
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _iteration = new();
+    private readonly Dictionary<Type, Steps> _stepsOfType = new();
     private List<Component> _pendingStart = new();
     private List<Component> _startBuffer = new();
     private readonly List<SceneObject> _pendingDestroy = new();
@@ -220,7 +225,7 @@ internal sealed class SceneLifecycle
 
     public void RunUpdates()
     {
-        Snapshot();
+        Snapshot(_updaters);
         for (int i = 0; i < _iteration.Count; i++)
         {
             var comp = _iteration[i];
@@ -235,7 +240,7 @@ internal sealed class SceneLifecycle
 
     public void RunLateUpdates()
     {
-        Snapshot();
+        Snapshot(_lateUpdaters);
         for (int i = 0; i < _iteration.Count; i++)
         {
             var comp = _iteration[i];
@@ -248,21 +253,60 @@ internal sealed class SceneLifecycle
         _iteration.Clear();
     }
 
-    private void Snapshot()
+    /// <summary>
+    /// The earliest due time of the lifecycle: starts and destroys waiting are due at once, then whatever the
+    /// components with an update step declare.
+    /// </summary>
+    public double NextDue()
     {
-        if (_orderDirty)
+        if (_pendingStart.Count > 0 || _pendingDestroy.Count > 0)
         {
-            _ordered.Clear();
-            var roots = _scene.Roots;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                Collect(roots[i]);
-            }
-
-            _orderDirty = false;
+            return double.NegativeInfinity;
         }
 
-        _iteration.AddRange(_ordered);
+        Refresh();
+        double due = double.PositiveInfinity;
+        due = Math.Min(due, NextDueOf(_updaters));
+        return Math.Min(due, NextDueOf(_lateUpdaters));
+    }
+
+    private static double NextDueOf(List<Component> list)
+    {
+        double due = double.PositiveInfinity;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var comp = list[i];
+            if (comp.IsActiveAndEnabled)
+            {
+                due = Math.Min(due, comp.Started ? comp.NextUpdateDue : double.NegativeInfinity);
+            }
+        }
+
+        return due;
+    }
+
+    private void Snapshot(List<Component> list)
+    {
+        Refresh();
+        _iteration.AddRange(list);
+    }
+
+    private void Refresh()
+    {
+        if (!_orderDirty)
+        {
+            return;
+        }
+
+        _updaters.Clear();
+        _lateUpdaters.Clear();
+        var roots = _scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+
+        _orderDirty = false;
     }
 
     private void Collect(SceneObject o)
@@ -275,9 +319,21 @@ internal sealed class SceneLifecycle
         var comps = o.Components;
         for (int c = 0; c < comps.Count; c++)
         {
-            if (comps[c].EnableCalled)
+            var comp = comps[c];
+            if (!comp.EnableCalled)
             {
-                _ordered.Add(comps[c]);
+                continue;
+            }
+
+            var steps = StepsOf(comp.GetType());
+            if ((steps & Steps.Update) != 0)
+            {
+                _updaters.Add(comp);
+            }
+
+            if ((steps & Steps.LateUpdate) != 0)
+            {
+                _lateUpdaters.Add(comp);
             }
         }
 
@@ -285,6 +341,38 @@ internal sealed class SceneLifecycle
         {
             Collect(o.Children[i]);
         }
+    }
+
+    private Steps StepsOf(Type type)
+    {
+        if (!_stepsOfType.TryGetValue(type, out var steps))
+        {
+            steps = Steps.None;
+            if (Overrides(type, nameof(Component.Update)))
+            {
+                steps |= Steps.Update;
+            }
+
+            if (Overrides(type, nameof(Component.LateUpdate)))
+            {
+                steps |= Steps.LateUpdate;
+            }
+
+            _stepsOfType[type] = steps;
+        }
+
+        return steps;
+    }
+
+    private static bool Overrides(Type type, string step) =>
+        type.GetMethod(step, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    [Flags]
+    private enum Steps
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
     }
 
     public void RequestDestroy(SceneObject o)

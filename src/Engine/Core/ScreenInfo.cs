@@ -18,6 +18,9 @@ public sealed class ScreenInfo
 
     public int Height { get; private set; }
 
+    /// <summary>Counts changes of the size, so the scene runs the frame after one.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>The logical size for a window of the given pixel size.</summary>
     public static (int Width, int Height) LogicalSizeFor(int windowWidth, int windowHeight)
     {
@@ -33,6 +36,11 @@ public sealed class ScreenInfo
     /// <summary>Sets a new logical size; the host calls it when the window changes.</summary>
     public void Resize(int width, int height)
     {
+        if (width != Width || height != Height)
+        {
+            Version++;
+        }
+
         Width = width;
         Height = height;
     }

@@ -21,6 +21,7 @@ public sealed class HeadlessHost
     {
         options ??= new HeadlessOptions();
         FrameTime = options.FrameTime;
+        SleepWhenIdle = options.SleepWhenIdle;
         LogSink = new MemoryLogSink();
         var log = new Log(options.ExtraLogSink is null ? LogSink : new TeeLogSink(LogSink, options.ExtraLogSink));
         Renderer = new HeadlessRenderBackend();
@@ -48,6 +49,9 @@ public sealed class HeadlessHost
 
     public float FrameTime { get; }
 
+    /// <summary>Whether frames with nothing due pass without drawing (see <see cref="HeadlessOptions.SleepWhenIdle"/>).</summary>
+    public bool SleepWhenIdle { get; }
+
     public MemoryLogSink LogSink { get; }
 
     public HeadlessRenderBackend Renderer { get; }
@@ -59,7 +63,14 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
-            Scene.Tick(FrameTime);
+            if (SleepWhenIdle && Scene.IsIdleFor(FrameTime))
+            {
+                Scene.PassIdleFrame(FrameTime);
+            }
+            else
+            {
+                Scene.Tick(FrameTime);
+            }
         }
     }
 

@@ -21,4 +21,10 @@ public sealed class HeadlessOptions
     public ITextMeasurer? TextMeasurer { get; init; }
 
     public ILogSink? ExtraLogSink { get; init; }
+
+    /// <summary>
+    /// Runs frames in which nothing is due without drawing (<see cref="Core.Scene.PassIdleFrame"/>), as the desktop host
+    /// does while it sleeps; otherwise every frame is a whole <see cref="Core.Scene.Tick"/>.
+    /// </summary>
+    public bool SleepWhenIdle { get; init; }
 }

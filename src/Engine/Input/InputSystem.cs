@@ -34,6 +34,18 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>Whether events wait for the next frame; safe from any thread.</summary>
+    public bool HasPending
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _queue.Count > 0;
+            }
+        }
+    }
+
     /// <summary>Frame step 1.</summary>
     internal void Process()
     {

@@ -76,6 +76,37 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>
+    /// The earliest scene time at which a routine resumes: the end of a wait in seconds, at once for one that waits a
+    /// frame or whose awaited routine has ended; +∞ with none.
+    /// </summary>
+    public double NextDue()
+    {
+        double due = double.PositiveInfinity;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var s = _active[i];
+            if (s.Done)
+            {
+                continue;
+            }
+
+            if (s.WaitingFor != 0)
+            {
+                if (!IsRunning(new RoutineHandle(s.WaitingFor)))
+                {
+                    return double.NegativeInfinity;
+                }
+            }
+            else if (s.ResumeAt < due)
+            {
+                due = s.ResumeAt;
+            }
+        }
+
+        return due;
+    }
+
     /// <summary>Frame step 4: resumes every routine whose wait has ended.</summary>
     internal void Advance()
     {

@@ -143,6 +143,32 @@ public sealed class Tweener
         return false;
     }
 
+    /// <summary>
+    /// The earliest scene time at which a tween changes something, seen from <paramref name="now"/>: at once while one
+    /// runs, the end of its delay for one that waits; +∞ with none.
+    /// </summary>
+    public double NextDue(double now)
+    {
+        double due = double.PositiveInfinity;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var t = _active[i];
+            if (t.Done)
+            {
+                continue;
+            }
+
+            if (t.Started || t.Delay <= 0 || t.Owner is { IsDestroyed: true })
+            {
+                return double.NegativeInfinity;
+            }
+
+            due = Math.Min(due, now + t.Delay);
+        }
+
+        return due;
+    }
+
     private Tween Create(TweenKind kind, SceneObject? owner, float duration)
     {
         var t = _pool.Count > 0 ? _pool.Pop() : new Tween();

@@ -95,6 +95,9 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         Offset += (vertical + horizontal) * WheelStep;
     }
 
+    // Resting, it only clamps what a drag, a wheel turn or a change of the content (all in frames that run) moved.
+    protected internal override double NextUpdateDue => _velocity != 0f && !_dragging ? EveryFrame : double.PositiveInfinity;
+
     protected internal override void LateUpdate()
     {
         if (_dragging || Content is null)

@@ -42,6 +42,8 @@ public sealed class CardFlourish : Component
         rt.LocalScale = new Vector3(-1f, 1f, 1f);
     }
 
+    protected override double NextUpdateDue => fading ? EveryFrame : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!fading)

@@ -131,6 +131,9 @@ public sealed class GameState : Component, IStateReporter
         LoadAudioFromResources();
     }
 
+    // The touch timer only matters to a tap, which comes with a frame that runs; so does a change of the screen's size.
+    protected override double NextUpdateDue => double.PositiveInfinity;
+
     protected override void Update()
     {
         touchTimer -= Scene.Time.DeltaTime;

@@ -56,6 +56,10 @@ public sealed class HintButton : Component
     /// <summary>Whether the hint can be pressed now.</summary>
     public bool Interactable => btn is not null && btn.Interactable;
 
+    // The next idle blink, a frame early: the blink timer sums floats, the scene's clock doubles.
+    protected override double NextUpdateDue =>
+        btn is null || !btn.Interactable ? double.PositiveInfinity : Scene.Time.Now + (randonBlinkTime - blinkTimer) - Scene.Time.DeltaTime;
+
     protected override void Update()
     {
         if (btn is null || !btn.Interactable)

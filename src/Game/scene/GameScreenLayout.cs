@@ -38,6 +38,9 @@ public sealed class GameScreenLayout : Component
 
     protected override void OnEnable() => Apply();
 
+    // A change of the screen's size comes with a frame that runs.
+    protected override double NextUpdateDue => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (Scene.Screen.Width != width || Scene.Screen.Height != height)

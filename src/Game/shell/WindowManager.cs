@@ -33,6 +33,9 @@ public class WindowManager : Component
 
     protected override void OnDestroy() => Scene.SingleInstances.Remove(this);
 
+    // A change of the screen's size comes with a frame that runs.
+    protected override double NextUpdateDue => double.PositiveInfinity;
+
     protected override void Update()
     {
         var screen = Scene.Screen;

@@ -209,6 +209,9 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         FlipCards();
     }
 
+    // Only the frame after the pictures were taken has work; the count on from there changes nothing.
+    protected override double NextUpdateDue => wait1Frame == 0 ? EveryFrame : double.PositiveInfinity;
+
     protected override void Update()
     {
         int read = wait1Frame;

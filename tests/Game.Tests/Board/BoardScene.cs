@@ -23,11 +23,12 @@ internal sealed class BoardScene
     /// <summary>Frames after an accepted tap before the next one is surely past the tap lock of 0.1 s.</summary>
     public const int FramesPastLock = 7;
 
-    public BoardScene(int level = 0, int width = 1080, int height = 1920, int seed = 12345, string? preferencesPath = null)
+    public BoardScene(int level = 0, int width = 1080, int height = 1920, int seed = 12345, string? preferencesPath = null, bool sleepWhenIdle = false)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
             PreferencesPath = preferencesPath,
+            SleepWhenIdle = sleepWhenIdle,
             AssetDirectory = Directory.Exists(AssetFolder.Root) ? AssetFolder.Root : null,
             ScreenWidth = width,
             ScreenHeight = height,
