@@ -1,3 +1,4 @@
+using System;
 using CritterPairs.Game.Services;
 
 namespace CritterPairs.Game.Scene;
@@ -13,4 +14,10 @@ public sealed class GameLaunchOptions
 
     /// <summary>Opens the store page for the rating prompts; null opens nothing.</summary>
     public IAddressOpener? AddressOpener { get; init; }
+
+    /// <summary>The desktop's notification display, through which a launch takes shown reminders off the screen; none: they stay.</summary>
+    public INotificationTray? NotificationTray { get; init; }
+
+    /// <summary>The clock and time zone the reminders count from; the system's when not set.</summary>
+    public TimeProvider? Clock { get; init; }
 }

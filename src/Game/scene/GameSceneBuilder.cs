@@ -29,6 +29,7 @@ public static class GameSceneBuilder
         TransitionBuilder.Build(ctx);
         ScreenManagerBuilder.Build(ctx);
         BuildShownScreen(ctx);
+        RemindersBuilder.Build(ctx);
         return ctx;
     }
 

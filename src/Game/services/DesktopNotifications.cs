@@ -1,0 +1,224 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using CritterPairs.Engine.Logging;
+
+namespace CritterPairs.Game.Services;
+
+/// <summary>
+/// The local-notification service of the desktop. The desktop keeps no schedule for an app, so this one keeps its own in
+/// notifications.json (<see cref="NotificationScheduleFile"/>); the game is not running when a reminder falls due, so
+/// <see cref="DeliverDue"/> (the executable's "reminders deliver", run by a timer) shows what has fallen due through the
+/// desktop's notification display and remembers the display's identifier, by which a later launch takes it off the
+/// screen again.
+/// </summary>
+public sealed class DesktopNotifications : ILocalNotifications
+{
+    private readonly NotificationScheduleFile? file;
+    private readonly INotificationTray? tray;
+    private readonly Log log;
+    private readonly BatchScope batchScope;
+    private NotificationSchedule? schedule;
+    private int batchDepth;
+    private bool changed;
+    private bool trayProblemReported;
+
+    /// <param name="file">Where the schedule is kept; none: in memory only, and no status can be told.</param>
+    /// <param name="tray">The desktop's notification display; none: nothing is taken off the screen.</param>
+    /// <param name="log">Where the one line about an unreachable display goes.</param>
+    public DesktopNotifications(NotificationScheduleFile? file, INotificationTray? tray, Log log)
+    {
+        this.file = file;
+        this.tray = tray;
+        this.log = log;
+        batchScope = new BatchScope(this);
+    }
+
+    /// <summary>The schedule as it stands, read from the file on first use.</summary>
+    public NotificationSchedule Schedule => schedule ??= file?.Load() ?? new NotificationSchedule();
+
+    public void CancelAllDisplayed()
+    {
+        var list = Schedule.Notifications;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].Status == NotificationStatus.Delivered)
+            {
+                Close(list[i]);
+                list.RemoveAt(i);
+                changed = true;
+            }
+        }
+
+        KeepIfNotBatched();
+    }
+
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        var channels = Schedule.Channels;
+        int at = channels.FindIndex(c => c.Id == channel.Id);
+        if (at < 0)
+        {
+            channels.Add(channel);
+            changed = true;
+        }
+        else if (channels[at] != channel)
+        {
+            channels[at] = channel;
+            changed = true;
+        }
+
+        KeepIfNotBatched();
+    }
+
+    public void Send(LocalNotification notification, string channelId, int id)
+    {
+        var list = Schedule.Notifications;
+        int at = list.FindIndex(n => n.Id == id);
+        if (at >= 0)
+        {
+            // A send with an identifier in use replaces that notification, also on the screen.
+            Close(list[at]);
+            list.RemoveAt(at);
+        }
+
+        list.Add(new ScheduledNotification(id, channelId, notification));
+        changed = true;
+        KeepIfNotBatched();
+    }
+
+    public NotificationStatus StatusOf(int id)
+    {
+        if (file is null || !file.IsPersisting)
+        {
+            return NotificationStatus.Unavailable;
+        }
+
+        return Schedule.Find(id)?.Status ?? NotificationStatus.Undetermined;
+    }
+
+    public void CancelAll()
+    {
+        var list = Schedule.Notifications;
+        foreach (var n in list)
+        {
+            Close(n);
+        }
+
+        if (list.Count > 0)
+        {
+            list.Clear();
+            changed = true;
+        }
+
+        KeepIfNotBatched();
+    }
+
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return batchScope;
+    }
+
+    /// <summary>
+    /// Shows every scheduled notification whose fire time is at or before <paramref name="now"/>, oldest first, marks it
+    /// delivered with the display's identifier, and keeps the schedule in one write. When the display cannot be reached
+    /// the rest stay due for the next round.
+    /// </summary>
+    public DeliveryResult DeliverDue(DateTimeOffset now)
+    {
+        var due = new List<ScheduledNotification>();
+        foreach (var n in Schedule.Notifications)
+        {
+            if (n.Status == NotificationStatus.Scheduled && n.Notification.FireTime <= now)
+            {
+                due.Add(n);
+            }
+        }
+
+        // OrderBy is stable: reminders due at the same moment go in the order they were sent.
+        var ordered = due.OrderBy(n => n.Notification.FireTime).ToList();
+
+        var shown = new List<ScheduledNotification>();
+        string? problem = null;
+        if (tray is null && ordered.Count > 0)
+        {
+            problem = "there is no notification display";
+        }
+        else
+        {
+            foreach (var n in ordered)
+            {
+                try
+                {
+                    n.DisplayId = tray!.Show(n.Notification, Schedule.FindChannel(n.ChannelId));
+                }
+                catch (NotificationTrayUnavailableException e)
+                {
+                    problem = e.Message;
+                    break;
+                }
+
+                n.Status = NotificationStatus.Delivered;
+                n.DeliveredAt = now;
+                shown.Add(n);
+                changed = true;
+            }
+        }
+
+        KeepIfNotBatched();
+        return new DeliveryResult(shown, ordered.Count - shown.Count, problem);
+    }
+
+    private void Close(ScheduledNotification n)
+    {
+        if (n.DisplayId is not uint displayId || tray is null)
+        {
+            return;
+        }
+
+        try
+        {
+            tray.Close(displayId);
+        }
+        catch (NotificationTrayUnavailableException e)
+        {
+            if (!trayProblemReported)
+            {
+                trayProblemReported = true;
+                log.Info($"A reminder that is showing could not be taken off the screen ({e.Message}); it stays until it is dismissed.");
+            }
+        }
+
+        n.DisplayId = null;
+    }
+
+    private void KeepIfNotBatched()
+    {
+        if (batchDepth > 0 || !changed)
+        {
+            return;
+        }
+
+        changed = false;
+        file?.Save(Schedule);
+    }
+
+    private sealed class BatchScope : IDisposable
+    {
+        private readonly DesktopNotifications owner;
+
+        public BatchScope(DesktopNotifications owner) => this.owner = owner;
+
+        public void Dispose()
+        {
+            if (owner.batchDepth == 0)
+            {
+                return;
+            }
+
+            owner.batchDepth--;
+            owner.KeepIfNotBatched();
+        }
+    }
+}
