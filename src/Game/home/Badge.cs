@@ -1,8 +1,10 @@
+using System;
 using System.Collections;
 using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
+using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Progress;
 
@@ -128,16 +130,21 @@ public sealed class Badge : Component
     {
         // One reusable routine per badge: the home screen wiggles all the time and its frames allocate nothing.
         wiggle ??= new WiggleRoutine(this);
-        wiggle.Arm(Scene.Time.Now, Scene.Rng.Range(0f, WiggleJitter));
+        wiggle.Arm(Scene.Rng.Range(0f, WiggleJitter));
         return wiggle;
     }
 
+    // The next wiggle, a frame early: the timer sums floats, the scene's clock doubles.
+    protected override double NextUpdateDue =>
+        Wiggles ? Scene.Time.Now + (WiggleInterval - wiggleTimer) - Scene.Time.DeltaTime : double.PositiveInfinity;
+
+    private bool Wiggles => isUnlocked && PlayerState.Instance is { HasSeenFactModal: false, HasCompletedGame: false };
+
     protected override void Update()
     {
-        var store = PlayerState.Instance;
-        if (!isUnlocked || store is null || store.HasSeenFactModal || store.HasCompletedGame)
+        if (!Wiggles)
         {
-            return;
+            return; // the timer does not advance
         }
 
         wiggleTimer += Scene.Time.DeltaTime;
@@ -166,44 +173,52 @@ public sealed class Badge : Component
         }
     }
 
-    // Waits as a wait of whole seconds would (resuming on the first frame at least that long after the start, never the
-    // same frame), then wiggles; armed again for each wiggle.
+    // One wiggle, reusable: its wait comes from a shared table of waits in steps of a millisecond (far below a frame),
+    // so a wiggle allocates nothing and the scene knows when the wiggle is due and can sleep until then.
     private sealed class WiggleRoutine : IEnumerator
     {
-        private const double Tolerance = 1e-5;
+        private static readonly WaitForSeconds[] Waits = BuildWaits();
         private readonly Badge badge;
-        private double start;
-        private float wait;
-        private bool first;
+        private WaitForSeconds wait = Waits[0];
+        private int step;
 
         public WiggleRoutine(Badge badge) => this.badge = badge;
 
-        public object? Current => null;
+        public object? Current => step == 1 ? wait : null;
 
-        public void Arm(double now, float seconds)
+        public void Arm(float seconds)
         {
-            start = now;
-            wait = seconds;
-            first = true;
+            wait = Waits[Math.Clamp((int)MathF.Round(seconds * 1000f), 0, Waits.Length - 1)];
+            step = 0;
         }
 
         public bool MoveNext()
         {
-            if (first)
-            {
-                first = false;
-                return true;
-            }
-
-            if (badge.Scene.Time.Now - start + Tolerance < wait)
+            step++;
+            if (step == 1)
             {
                 return true;
             }
 
-            badge.Controller()?.Wiggle();
+            if (step == 2)
+            {
+                badge.Controller()?.Wiggle();
+            }
+
             return false;
         }
 
-        public void Reset() => first = true;
+        public void Reset() => step = 0;
+
+        private static WaitForSeconds[] BuildWaits()
+        {
+            var waits = new WaitForSeconds[(int)MathF.Round(WiggleJitter * 1000f) + 1];
+            for (int i = 0; i < waits.Length; i++)
+            {
+                waits[i] = new WaitForSeconds(i / 1000f);
+            }
+
+            return waits;
+        }
     }
 }

@@ -121,6 +121,9 @@ public sealed class PathButton : Component
         SetInteractable(false);
     }
 
+    // An open button moves every frame; a locked one stands still until a state change, which comes with a frame.
+    protected override double NextUpdateDue => state == LevelState.LOCKED ? double.PositiveInfinity : EveryFrame;
+
     protected override void Update()
     {
         if (state == LevelState.LOCKED)

@@ -15,9 +15,9 @@ public sealed class BadgeTests
 {
     private sealed class BadgeFixture
     {
-        public BadgeFixture(int id = 0)
+        public BadgeFixture(int id = 0, bool sleepWhenIdle = false)
         {
-            Pieces = new PathFixture();
+            Pieces = new PathFixture(sleepWhenIdle: sleepWhenIdle);
             Data = BadgeTemplate.Data(Pieces.Context);
             var copy = Pieces.Scene.Instantiate(BadgeTemplate.Build(Pieces.Context, Data), Pieces.Screen);
             Badge = copy.GetComponent<Badge>()!;
@@ -118,6 +118,21 @@ public sealed class BadgeTests
         {
             Assert.InRange(starts[i] - starts[i - 1], 3.8 - frame, 4.2 + 2 * frame);
         }
+    }
+
+    [Fact]
+    public void ABadgeAsleepBetweenWigglesWigglesOnTheFramesItWouldAwake()
+    {
+        var awake = new BadgeFixture();
+        var asleep = new BadgeFixture(sleepWhenIdle: true);
+        awake.Badge.Unlock();
+        asleep.Badge.Unlock();
+        long idleBefore = asleep.Pieces.Scene.Time.IdleFrames;
+
+        var wiggles = awake.WigglesOver(13);
+        Assert.NotEmpty(wiggles);
+        Assert.Equal(wiggles, asleep.WigglesOver(13));
+        Assert.True(asleep.Pieces.Scene.Time.IdleFrames - idleBefore > 400, "the badge kept the scene awake between wiggles");
     }
 
     [Theory]

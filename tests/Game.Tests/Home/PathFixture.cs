@@ -19,13 +19,14 @@ namespace CritterPairs.Game.Tests.Home;
 /// </summary>
 internal sealed class PathFixture
 {
-    public PathFixture(int width = 1080, int height = 1920, float viewportHeight = 1000f)
+    public PathFixture(int width = 1080, int height = 1920, float viewportHeight = 1000f, bool sleepWhenIdle = false)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
             AssetDirectory = Directory.Exists(AssetFolder.Root) ? AssetFolder.Root : null,
             ScreenWidth = width,
             ScreenHeight = height,
+            SleepWhenIdle = sleepWhenIdle,
         });
         Scene.SortingLayers.Define(SortingLayerNames.BackToFront);
         Context = new SceneContext(Scene, new GameLaunchOptions());
