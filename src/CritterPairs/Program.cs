@@ -81,6 +81,8 @@ internal static class Program
         {
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
+            WindowSizeGiven = options.WindowSizeGiven,
+            WindowPlacementPath = data is null ? null : Path.Combine(data, "window.json"),
             AssetDirectory = assets,
             WarmUp = SceneWarmUp.For(options, assets),
             PreferencesPath = data is null ? null : Path.Combine(data, "prefs.json"),

@@ -15,6 +15,7 @@ using CritterPairs.Engine.Randomness;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Engine.Ui;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using EngineInput = CritterPairs.Engine.Input;
 
@@ -49,6 +50,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private bool _presentPending = true;
     private int _windowedWidth, _windowedHeight;
+    private Point? _windowedPosition;
+    private readonly WindowPlacementFile? _placementFile;
+    private readonly WindowPlacement? _remembered;
 
     public DesktopGame(DesktopHostOptions options, StartupWork startup)
     {
@@ -58,10 +62,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _log = new Log(options.LogSink);
         _windowedWidth = options.WindowWidth;
         _windowedHeight = options.WindowHeight;
+        if (options.WindowPlacementPath is { } placementPath)
+        {
+            _placementFile = new WindowPlacementFile(placementPath, _log);
+            if (!options.WindowSizeGiven && _placementFile.Load() is { } saved)
+            {
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _remembered = saved.FitTo(mode.Width, mode.Height);
+                _windowedWidth = _remembered.Value.Width;
+                _windowedHeight = _remembered.Value.Height;
+                _windowedPosition = new Point(_remembered.Value.X, _remembered.Value.Y);
+            }
+        }
+
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = _windowedWidth,
+            PreferredBackBufferHeight = _windowedHeight,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
@@ -77,6 +94,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         base.LoadContent();
+        if (_remembered is { } placement)
+        {
+            Window.Position = new Point(placement.X, placement.Y);
+            if (placement.FullScreen)
+            {
+                ToggleFullScreen();
+            }
+        }
+
         var audio = _startup.Audio.GetAwaiter().GetResult();
         _audio = audio;
         int width = GraphicsDevice.PresentationParameters.BackBufferWidth, height = GraphicsDevice.PresentationParameters.BackBufferHeight;
@@ -206,6 +232,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool full = !_graphics.IsFullScreen;
         if (full)
         {
+            _windowedPosition = Window.Position;
             var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
@@ -218,8 +245,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _graphics.IsFullScreen = full;
         _graphics.ApplyChanges();
+        if (!full && _windowedPosition is { } position)
+        {
+            Window.Position = position;
+        }
+
         var pp = GraphicsDevice.PresentationParameters;
         ApplyWindowSize(pp.BackBufferWidth, pp.BackBufferHeight);
+
+        // Saved at once too: a game that is killed rather than closed still keeps the choice.
+        SavePlacement();
+    }
+
+    private void SavePlacement()
+    {
+        if (_placementFile is null)
+        {
+            return;
+        }
+
+        var position = _graphics.IsFullScreen ? _windowedPosition ?? Point.Zero : Window.Position;
+        _placementFile.Save(new WindowPlacement(_windowedWidth, _windowedHeight, position.X, position.Y, _graphics.IsFullScreen));
     }
 
     protected override void Update(GameTime gameTime)
@@ -311,6 +357,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Ends what the window's loop started: the event watch, sounds, the probe's last state.</summary>
     public void Shutdown()
     {
+        SavePlacement();
         if (_scene is not null && _probe is not null && _renderer is not null)
         {
             _probe.MaybeWrite(_scene, _renderer.WindowWidth, _renderer.WindowHeight, force: true);

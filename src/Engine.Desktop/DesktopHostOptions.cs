@@ -14,6 +14,14 @@ public sealed class DesktopHostOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>
+    /// Where the window's size, position and full-screen choice are kept between runs; null: nothing is remembered.
+    /// </summary>
+    public string? WindowPlacementPath { get; init; }
+
+    /// <summary>True when the window's size was asked for (--window): it then wins over the remembered size.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>The folder with manifest.json, pictures, sounds and fonts.</summary>
     public required string AssetDirectory { get; init; }
 

@@ -16,7 +16,7 @@ public static class CommandLineParser
           --data-dir DIR             Keep progress, analytics, reminders and logs in DIR
                                      (default: $XDG_DATA_HOME/critterpairs or ~/.local/share/critterpairs).
           --seed N                   Seed the random source (a whole number) for a repeatable game.
-          --window WxH               Open the window at W×H pixels (default 540x960).
+          --window WxH               Open the window at W×H pixels (default: as it was last, else 540x960).
           --level N                  Start on level N, 0 to 9 (default 0).
           --screenshot PATH          Save a PNG of the frame to PATH ...
           --screenshot-after SECONDS ... after this many seconds of play (default 1).
@@ -118,7 +118,7 @@ public static class CommandLineParser
                         throw Bad(name, expected, v);
                     }
 
-                    options = options with { WindowWidth = w, WindowHeight = h };
+                    options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 }
 

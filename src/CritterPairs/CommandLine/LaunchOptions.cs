@@ -13,6 +13,9 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>True when --window was given: its size then wins over the size the window had last time.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public int Level { get; init; }
 
     public string? ScreenshotPath { get; init; }

@@ -36,9 +36,13 @@ public sealed class GameProcess : IDisposable
         var args = new List<string>
         {
             "--data-dir", dataDirectory,
-            "--window", $"{options.WindowWidth}x{options.WindowHeight}",
             "--seed", options.Seed.ToString(CultureInfo.InvariantCulture),
         };
+        if (options.PassWindowSize)
+        {
+            args.Add("--window");
+            args.Add($"{options.WindowWidth}x{options.WindowHeight}");
+        }
         if (probePath is not null)
         {
             args.Add("--probe-file");

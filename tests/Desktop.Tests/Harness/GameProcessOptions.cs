@@ -14,6 +14,9 @@ public sealed class GameProcessOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>False leaves --window out, so the game opens at the size it remembers.</summary>
+    public bool PassWindowSize { get; init; } = true;
+
     /// <summary>The seed of the game's random source (passed as --seed).</summary>
     public int Seed { get; init; } = 12345;
 

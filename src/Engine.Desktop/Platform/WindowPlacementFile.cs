@@ -1,0 +1,73 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Text.Json;
+using CritterPairs.Engine.Logging;
+
+namespace CritterPairs.Engine.Desktop.Platform;
+
+/// <summary>
+/// window.json in the data folder: the window's placement between runs. It is the window's own business, not the
+/// player's progress, so it lives beside the preference file rather than in it; a missing or damaged file only means
+/// the window opens at its default size.
+/// </summary>
+internal sealed class WindowPlacementFile
+{
+    private readonly string _path;
+    private readonly Log _log;
+    private bool _failureReported;
+
+    public WindowPlacementFile(string path, Log log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    /// <summary>The placement saved last; null when none was saved or the file cannot be read as one.</summary>
+    public WindowPlacement? Load()
+    {
+        try
+        {
+            if (!File.Exists(_path))
+            {
+                return null;
+            }
+
+            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
+            var root = doc.RootElement;
+            return new WindowPlacement(
+                root.GetProperty("width").GetInt32(),
+                root.GetProperty("height").GetInt32(),
+                root.GetProperty("x").GetInt32(),
+                root.GetProperty("y").GetInt32(),
+                root.GetProperty("fullScreen").GetBoolean());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException
+                                       or FormatException or System.Collections.Generic.KeyNotFoundException)
+        {
+            _log.Info($"The window's placement in {_path} is not usable ({e.Message}); the window opens at its default size.");
+            return null;
+        }
+    }
+
+    /// <summary>Replaces the file in one rename, so a game killed while saving keeps the earlier placement.</summary>
+    public void Save(WindowPlacement placement)
+    {
+        string text = string.Create(CultureInfo.InvariantCulture,
+            $"{{\"width\":{placement.Width},\"height\":{placement.Height},\"x\":{placement.X},\"y\":{placement.Y},\"fullScreen\":{(placement.FullScreen ? "true" : "false")}}}\n");
+        string temporary = _path + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_failureReported)
+            {
+                _failureReported = true;
+                _log.Info($"The window's size and place cannot be saved to {_path} ({e.Message}); it opens at its default size next time.");
+            }
+        }
+    }
+}
