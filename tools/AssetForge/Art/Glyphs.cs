@@ -58,36 +58,45 @@ internal static class Glyphs
         DrawBuilt(c, b, fill);
     }
 
-    /// <summary>A circular arrow, turning clockwise (retry) or with two heads (reset).</summary>
+    /// <summary>A circular arrow, turning clockwise (retry) or as two arrows chasing each other round (reset).</summary>
     public static void Cycle(SKCanvas c, SKColor color, bool twoHeads)
     {
-        using var pen = Pen(color, 15);
-        var rect = new SKRect(-30, -30, 30, 30);
+        using var fill = Shapes.Rounded(color, 3);
         if (twoHeads)
         {
-            c.DrawArc(rect, 200, 130, false, pen);
-            c.DrawArc(rect, 20, 130, false, pen);
-            Head(c, color, Shapes.Polar(default, 30, 330), 60);
-            Head(c, color, Shapes.Polar(default, 30, 150), 240);
+            for (int k = 0; k < 2; k++)
+            {
+                using var arrow = ArcArrow(180 * k + 15, 115, 33, 8, 40);
+                c.DrawPath(arrow, fill);
+            }
         }
         else
         {
-            c.DrawArc(rect, 300, 290, false, pen);
-            Head(c, color, Shapes.Polar(default, 30, 310), 40);
+            using var arrow = ArcArrow(-40, 250, 32, 8, 40);
+            c.DrawPath(arrow, fill);
         }
     }
 
-    private static void Head(SKCanvas c, SKColor color, SKPoint at, float degrees)
+    /// <summary>
+    /// One outline for a band along a circle and the arrowhead at its clockwise end: drawing both as one shape keeps the
+    /// head on the band, with no seam or notch where they meet, and its tip follows the circle rather than flying off it.
+    /// </summary>
+    private static SKPath ArcArrow(float startDegrees, float sweepDegrees, float radius, float halfBand, float headDegrees)
     {
-        using var fill = Shapes.Rounded(color, 4);
+        const float halfHead = 21;
+        float end = startDegrees + sweepDegrees;
+        var outer = new SKRect(-radius - halfBand, -radius - halfBand, radius + halfBand, radius + halfBand);
+        var inner = SKRect.Inflate(outer, -2 * halfBand, -2 * halfBand);
         using var b = new SKPathBuilder();
-        b.MoveTo(-18, -10); b.LineTo(18, -10); b.LineTo(0, 16); b.Close();
-        using var path = b.Detach();
-        c.Save();
-        c.Translate(at.X, at.Y);
-        c.RotateDegrees(degrees);
-        c.DrawPath(path, fill);
-        c.Restore();
+        b.ArcTo(outer, startDegrees, sweepDegrees, true);
+        b.LineTo(Shapes.Polar(default, radius + halfHead, end));
+        // The tip bends slightly inward, so the head turns with the arrow instead of pointing off along a tangent.
+        b.LineTo(Shapes.Polar(default, radius - 2, end + headDegrees));
+        b.LineTo(Shapes.Polar(default, radius - halfHead, end));
+        b.LineTo(Shapes.Polar(default, radius - halfBand, end));
+        b.ArcTo(inner, end, -sweepDegrees, false);
+        b.Close();
+        return b.Detach();
     }
 
     public static void Question(SKCanvas c, SKColor color, Fonts fonts) => fonts.Centred(c, "?", 0, 34, 104, color);

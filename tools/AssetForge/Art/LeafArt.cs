@@ -9,13 +9,54 @@ internal static class LeafArt
     public const int Count = 6;
     public static readonly (int Width, int Height)[] Sizes = { (200, 260), (150, 280), (200, 280), (200, 250), (220, 280), (200, 220) };
 
+    /// <summary>Room kept clear at the top and sides, so a leaf swaying on the path never shows a straight cut.</summary>
+    private const int Margin = 6;
+
     public static void Draw(SKCanvas c, int index)
     {
         var (w, h) = Sizes[index];
-        c.Translate(w / 2f, h - 8);
+        // The stem's foot stays where the path pins the leaf; the drawing shrinks about it, if need be, to keep its margin.
+        var foot = new SKPoint(w / 2f, h - 8);
+        var reach = Reach(index, w, h);
+        float scale = MathF.Min(1, MathF.Min(
+            MathF.Min((foot.X - Margin) / -reach.Left, (w - Margin - foot.X) / reach.Right),
+            MathF.Min((foot.Y - Margin) / -reach.Top, (h - 1 - foot.Y) / reach.Bottom)));
+        c.Translate(foot.X, foot.Y);
+        c.Scale(scale);
+        Shape(c, index, w, h);
+    }
+
+    /// <summary>How far the leaf's pixels reach from its foot, drawn full size on a roomy scratch canvas.</summary>
+    private static SKRect Reach(int index, int w, int h)
+    {
+        int sw = 3 * w, sh = 3 * h;
+        using var scratch = PngOut.NewBitmap(sw, sh);
+        using (var c = new SKCanvas(scratch))
+        {
+            c.Translate(1.5f * w, 2.5f * h);
+            Shape(c, index, w, h);
+        }
+        int left = sw, top = sh, right = -1, bottom = -1;
+        for (int y = 0; y < sh; y++)
+        {
+            for (int x = 0; x < sw; x++)
+            {
+                if (scratch.GetPixel(x, y).Alpha == 0) continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+        // Pixel edges, relative to the foot; a pixel that is lit reaches one unit past its index.
+        return new SKRect(left - 1.5f * w, top - 2.5f * h, right + 1 - 1.5f * w, bottom + 1 - 2.5f * h);
+    }
+
+    private static void Shape(SKCanvas c, int index, int w, int h)
+    {
         switch (index)
         {
-            case 0: Broad(c, h - 24, w * 0.9f, Palette.GrassDeep, Palette.Grass); break;
+            case 0: Broad(c, h - 24, w * 0.75f, Palette.GrassDeep, Palette.Grass); break;
             case 1: Broad(c, h - 24, w * 0.6f, Palette.Forest, Palette.GrassDeep); break;
             case 2: Fern(c, h - 20); break;
             case 3: Heart(c, h - 20, w); break;
@@ -88,7 +129,7 @@ internal static class LeafArt
 
     private static void Heart(SKCanvas c, float length, float width)
     {
-        Stem(c, 50, Palette.TealDeep, 10);
+        Stem(c, 50, Palette.GrassDeep, 10);
         using var b = new SKPathBuilder();
         float top = -length, w = width * 0.48f;
         b.MoveTo(0, -40);
@@ -96,18 +137,18 @@ internal static class LeafArt
         b.CubicTo(-w * 1.1f, top + 40, -w * 1.2f, -80, 0, -40);
         b.Close();
         using var heart = b.Detach();
-        using (var fill = Brush.Fill(Palette.Teal))
+        using (var fill = Brush.Fill(Palette.Grass))
         {
             c.DrawPath(heart, fill);
         }
         c.Save();
         c.ClipRect(new SKRect(-width, -length, 0, 0));
-        using (var light = Brush.Fill(Palette.Mix(Palette.Teal, Palette.White, 0.25f)))
+        using (var light = Brush.Fill(Palette.GrassLight))
         {
             c.DrawPath(heart, light);
         }
         c.Restore();
-        using var vein = Brush.Stroke(Palette.Mint, 6);
+        using var vein = Brush.Stroke(Palette.Mix(Palette.GrassLight, Palette.White, 0.5f), 6);
         c.DrawLine(0, -40, 0, top + 90, vein);
     }
 

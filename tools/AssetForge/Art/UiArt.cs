@@ -42,8 +42,9 @@ internal sealed class UiArt
 
     public void Icon(SKCanvas c, string kind)
     {
-        var centre = new SKPoint(IconSize / 2f, IconSize / 2f - 4);
-        const float r = 88;
+        // The face sits a little high and short of the canvas, so its drop shadow fades out before the bottom row.
+        var centre = new SKPoint(IconSize / 2f, IconSize / 2f - 5);
+        const float r = 84;
         var (main, deep) = kind switch
         {
             "home" => (Palette.SkyDeep, new SKColor(0x3F, 0x93, 0xD6)),
@@ -61,7 +62,7 @@ internal sealed class UiArt
         RoundFace(c, centre, r, main, deep);
         c.Save();
         c.Translate(centre.X, centre.Y);
-        c.Scale(0.95f);
+        c.Scale(0.95f * r / 88);
         var white = Palette.White;
         switch (kind)
         {
@@ -74,7 +75,7 @@ internal sealed class UiArt
             case "next_level": Glyphs.Play(c, white); break;
             case "completed_game":
                 c.Restore();
-                _emoji.Draw(c, "trophy", new SKRect(centre.X - 56, centre.Y - 58, centre.X + 56, centre.Y + 54));
+                _emoji.Draw(c, "trophy", new SKRect(centre.X - 53, centre.Y - 55, centre.X + 53, centre.Y + 51));
                 return;
             case "ok": Glyphs.Ok(c, white, _fonts); break;
             case "previous":
@@ -93,8 +94,9 @@ internal sealed class UiArt
     public static void Eye(SKCanvas c, bool open)
     {
         const int size = 256;
-        var centre = new SKPoint(size / 2f, size / 2f - 4);
-        RoundFace(c, centre, 118, Palette.Sun, Palette.Gold);
+        // Short of the canvas, like the icons, so the drop shadow fades out before the bottom row.
+        var centre = new SKPoint(size / 2f, size / 2f - 7);
+        RoundFace(c, centre, 112, Palette.Sun, Palette.Gold);
         using var ink = Brush.Fill(Palette.Ink);
         using var lash = Brush.Stroke(Palette.Ink, 10);
         if (open)
