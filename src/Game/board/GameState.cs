@@ -11,6 +11,7 @@ using CritterPairs.Game.Home;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
+using CritterPairs.Game.Scene;
 
 namespace CritterPairs.Game.Board;
 
@@ -216,7 +217,11 @@ public sealed class GameState : Component, IStateReporter
         }
     }
 
-    /// <summary>Square cells that fit the camera: the smaller of W ÷ cols − 20 and (H − 350) ÷ rows − 50.</summary>
+    /// <summary>
+    /// Square cells that fit the camera: the smaller of W ÷ cols − 20 and (H − 350) ÷ rows − 50 on an upright screen.
+    /// On a wide one the controls stand in columns beside the board instead of in the band at the top, so the cells
+    /// take the whole height and the width between the columns: (W − columns) ÷ cols − 20 and H ÷ rows − 50.
+    /// </summary>
     public void SetCardCellSize()
     {
         if (grid is null)
@@ -232,8 +237,11 @@ public sealed class GameState : Component, IStateReporter
 
         int w = cam?.PixelWidth ?? Scene.Screen.Width;
         int h = cam?.PixelHeight ?? Scene.Screen.Height;
-        float a = (float)w / cols - 20f;
-        float b = (float)(h - 350) / rows - 50f;
+        bool wide = w > h;
+        float freeWidth = wide ? w - 2f * GameScreenLayout.ColumnWidth(w) : w;
+        float freeHeight = wide ? h : h - 350f;
+        float a = freeWidth / cols - 20f;
+        float b = freeHeight / rows - 50f;
         float side = a < b ? a : b;
         grid.CellSize = new Vector2(side, side);
     }

@@ -49,6 +49,12 @@ public sealed class GameScreenLayout : Component
         }
     }
 
+    /// <summary>
+    /// The width of each column beside the board on a wide screen: as wide as the board leaves free, within limits that
+    /// keep the controls whole.
+    /// </summary>
+    public static float ColumnWidth(float screenWidth) => Math.Clamp((screenWidth - WidestBoard) / 2f, 200f, 320f);
+
     /// <summary>Lays the screen out for the present logical size.</summary>
     public void Apply()
     {
@@ -92,8 +98,7 @@ public sealed class GameScreenLayout : Component
 
     private void LayOutWide()
     {
-        // The columns beside the board: as wide as the board leaves free, within limits that keep the controls whole.
-        float column = Math.Clamp((width - WidestBoard) / 2f, 200f, 320f);
+        float column = ColumnWidth(width);
         if (board is not null)
         {
             board.SetAnchors(Vector2.Zero, Vector2.One);

@@ -12,8 +12,10 @@ public sealed class CellSizeTests
     [InlineData(1080, 1920, 0, 520f)]
     [InlineData(1080, 1920, 6, 174.2857f)]
     [InlineData(1080, 1920, 9, 160f)]
-    [InlineData(1920, 1080, 0, 315f)]
-    [InlineData(1920, 1080, 9, 54.2857f)]
+    [InlineData(1920, 1080, 0, 490f)] // wide: the whole height, less the columns of controls beside the board
+    [InlineData(1920, 1080, 9, 104.2857f)]
+    [InlineData(3413, 1920, 9, 224.2857f)] // a 1280 × 720 window: 84 pixels a card
+    [InlineData(1920, 1920, 9, 174.2857f)] // square counts as upright
     public void Cells_are_the_smaller_of_the_width_and_the_height_share(int width, int height, int level, float side)
     {
         var s = new BoardScene(level, width, height);
@@ -31,7 +33,7 @@ public sealed class CellSizeTests
         s.Scene.Screen.Resize(1920, 1080);
         s.Host.Step();
 
-        Assert.Equal(54.2857f, s.Board.grid!.CellSize.X, 3);
+        Assert.Equal(104.2857f, s.Board.grid!.CellSize.X, 3);
         Assert.Equal((1920, 1080), (s.Board.lastScreenWidth, s.Board.lastScreenHeight));
     }
 
