@@ -15,12 +15,14 @@ public static class CommandLineParser
           --help                     Show this help and exit.
           --data-dir DIR             Keep progress, analytics, reminders and logs in DIR
                                      (default: $XDG_DATA_HOME/critterpairs or ~/.local/share/critterpairs).
-          --seed N                   Seed the random source (a whole number) for a repeatable game.
+          --seed N                   Seed the random source for a repeatable game (a 32-bit whole
+                                     number, -2147483648 to 2147483647).
           --window WxH               Open the window at W×H pixels (default: as it was last, else 540x960).
           --level N                  Start on level N, 0 to 9 (default 0).
           --screenshot PATH          Save a PNG of the frame to PATH ...
-          --screenshot-after SECONDS ... after this many seconds of play (default 1).
-          --exit-after SECONDS       End the game after this many seconds of play.
+          --screenshot-after SECONDS ... after this many seconds of play, 0 to 86400 (default 1).
+          --exit-after SECONDS       End the game after this many seconds of play, more than 0 and
+                                     at most 86400 (one day).
           --showcase                 Show the engine's showcase scene instead of the game.
           --probe-file PATH          Write what is on screen to PATH as JSON, ten times a second (for tests).
           --verbose                  Also log the game's inner steps (debug lines), for maintainers.
@@ -81,7 +83,7 @@ public static class CommandLineParser
                     break;
                 case "--seed":
                 {
-                    const string expected = "a whole number, e.g. --seed 42";
+                    const string expected = "a 32-bit whole number, -2147483648 to 2147483647, e.g. --seed 42";
                     string v = Value(expected);
                     if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     {
@@ -123,10 +125,10 @@ public static class CommandLineParser
                 }
 
                 case "--screenshot-after":
-                    options = options with { ScreenshotAfter = Seconds(name, Value("seconds, 0 or more, e.g. --screenshot-after 1.5"), allowZero: true) };
+                    options = options with { ScreenshotAfter = Seconds(name, allowZero: true, Value(SecondsExpected(name, allowZero: true))) };
                     break;
                 case "--exit-after":
-                    options = options with { ExitAfter = Seconds(name, Value("seconds, more than 0, e.g. --exit-after 5"), allowZero: false) };
+                    options = options with { ExitAfter = Seconds(name, allowZero: false, Value(SecondsExpected(name, allowZero: false))) };
                     break;
                 default:
                     throw new CommandLineException($"Unknown option '{arg}'. Run CritterPairs --help to see the options.");
@@ -136,13 +138,19 @@ public static class CommandLineParser
         return options;
     }
 
-    private static double Seconds(string name, string value, bool allowZero)
+    // A day of play is far more than any run needs, and keeps the frame count well inside the clock's range.
+    private const double MaxSeconds = 86400;
+
+    private static string SecondsExpected(string name, bool allowZero) => allowZero
+        ? $"seconds from 0 to {MaxSeconds} (one day), e.g. {name} 1.5"
+        : $"seconds, more than 0 and at most {MaxSeconds} (one day), e.g. {name} 5";
+
+    private static double Seconds(string name, bool allowZero, string value)
     {
-        string expected = allowZero ? "seconds, 0 or more, e.g. " + name + " 1.5" : "seconds, more than 0, e.g. " + name + " 5";
         if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds)
-            || double.IsNaN(seconds) || double.IsInfinity(seconds) || seconds > 86400 || (!allowZero && seconds <= 0))
+            || double.IsNaN(seconds) || double.IsInfinity(seconds) || seconds > MaxSeconds || (!allowZero && seconds <= 0))
         {
-            throw Bad(name, expected, value);
+            throw Bad(name, SecondsExpected(name, allowZero), value);
         }
 
         return seconds;
