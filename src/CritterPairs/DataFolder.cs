@@ -5,7 +5,8 @@ namespace CritterPairs;
 
 /// <summary>
 /// The player's data folder: --data-dir, else $XDG_DATA_HOME/critterpairs, else ~/.local/share/critterpairs. It is
-/// created when missing; when it cannot be written the game says so and keeps progress in memory.
+/// created when missing. A folder that exists but cannot be written is still read, so the progress it holds is played
+/// on (in memory); a folder that can neither be made nor read leaves the game with no saved progress at all.
 /// </summary>
 public static class DataFolder
 {
@@ -26,23 +27,30 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", "critterpairs");
     }
 
-    /// <summary>Creates the folder and proves it writable; null, with the reason, when it is not.</summary>
-    public static string? Prepare(string path, out string? problem)
+    /// <summary>Creates the folder and proves it writable; says what can be done with it, and why not more.</summary>
+    public static DataFolderAccess Prepare(string path)
     {
+        string full;
         try
         {
-            var full = Path.GetFullPath(path);
+            full = Path.GetFullPath(path);
             Directory.CreateDirectory(full);
-            var test = Path.Combine(full, $".write-test-{Environment.ProcessId}");
-            File.WriteAllText(test, string.Empty);
-            File.Delete(test);
-            problem = null;
-            return full;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = e.Message;
-            return null;
+            return new DataFolderAccess(null, false, e.Message);
+        }
+
+        try
+        {
+            var test = Path.Combine(full, $".write-test-{Environment.ProcessId}");
+            File.WriteAllText(test, string.Empty);
+            File.Delete(test);
+            return new DataFolderAccess(full, true, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolderAccess(full, false, e.Message);
         }
     }
 }

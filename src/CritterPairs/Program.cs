@@ -34,7 +34,8 @@ internal static class Program
         }
 
         string wanted = options.DataDirectory ?? DataFolder.DefaultPath();
-        string? data = DataFolder.Prepare(wanted, out var dataProblem);
+        var folder = DataFolder.Prepare(wanted);
+        string? data = folder.Writable ? folder.Path : null;
         RollingLogFile? logFile = null;
         if (data is not null)
         {
@@ -70,10 +71,15 @@ internal static class Program
             sink.Attach(new LoggerLogSink(factory.CreateLogger("CritterPairs")));
             return factory;
         });
-        if (data is null)
+        if (folder.Path is null)
         {
             sink.Write(Engine.Logging.LogLevel.Error,
-                $"The data folder {wanted} cannot be written ({dataProblem}); progress is kept in memory only and is lost when the game closes. Start with --data-dir DIR to choose a folder you can write to.");
+                $"The data folder {wanted} cannot be written ({folder.Problem}); progress is kept in memory only and is lost when the game closes. Start with --data-dir DIR to choose a folder you can write to.");
+        }
+        else if (!folder.Writable)
+        {
+            sink.Write(Engine.Logging.LogLevel.Error,
+                $"The data folder {folder.Path} cannot be written ({folder.Problem}); the progress saved there is played on, but new progress is kept in memory only and is lost when the game closes. Make the folder writable, or start with --data-dir DIR to choose a folder you can write to.");
         }
 
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -85,7 +91,9 @@ internal static class Program
             WindowPlacementPath = data is null ? null : Path.Combine(data, "window.json"),
             AssetDirectory = assets,
             WarmUp = SceneWarmUp.For(options, assets),
-            PreferencesPath = data is null ? null : Path.Combine(data, "prefs.json"),
+            // A read-only folder still gives the child the progress it holds; only saving is left out.
+            PreferencesPath = folder.Path is null ? null : Path.Combine(folder.Path, "prefs.json"),
+            PreferencesReadOnly = !folder.Writable,
             Seed = options.Seed,
             LogSink = sink,
             DecodeAhead = options.Showcase ? ShowcaseBuilder.Pictures : StartupPictures.Game,

@@ -120,7 +120,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             TextMeasurer = fonts is null ? new FixedWidthTextMeasurer() : new FontTextMeasurer(fonts),
             Audio = audio,
             Assets = assets,
-            Preferences = _options.PreferencesPath is null ? new PreferenceStore(_log) : new PreferenceStore(_options.PreferencesPath, _log),
+            Preferences = _options.PreferencesPath is null ? new PreferenceStore(_log) : new PreferenceStore(_options.PreferencesPath, _log, writable: !_options.PreferencesReadOnly),
             Rng = _options.Seed is { } seed ? new Rng(seed) : new Rng(),
             Log = _log,
             ScreenWidth = logical.Width,

@@ -28,6 +28,9 @@ public sealed class DesktopHostOptions
     /// <summary>The preference file; null keeps preferences in memory.</summary>
     public string? PreferencesPath { get; init; }
 
+    /// <summary>Reads the preference file but never writes it (a folder the player cannot write); changes stay in memory.</summary>
+    public bool PreferencesReadOnly { get; init; }
+
     /// <summary>The seed of the scene's random source; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 

@@ -29,7 +29,7 @@ public sealed class HeadlessHost
         var assets = options.AssetDirectory is null
             ? new Assets(string.Empty, AssetManifest.Empty, new HeaderContentLoader(), log)
             : Assets.Open(options.AssetDirectory, new HeaderContentLoader(), log);
-        var prefs = options.PreferencesPath is null ? new PreferenceStore(log) : new PreferenceStore(options.PreferencesPath, log);
+        var prefs = options.PreferencesPath is null ? new PreferenceStore(log) : new PreferenceStore(options.PreferencesPath, log, writable: !options.PreferencesReadOnly);
         Scene = new Scene(options.SceneName, 0, new EngineServices
         {
             Renderer = Renderer,

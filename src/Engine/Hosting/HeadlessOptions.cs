@@ -18,6 +18,9 @@ public sealed class HeadlessOptions
     /// <summary>The preference file; none: kept in memory.</summary>
     public string? PreferencesPath { get; init; }
 
+    /// <summary>Reads the preference file but never writes it, as for a folder the player cannot write.</summary>
+    public bool PreferencesReadOnly { get; init; }
+
     public ITextMeasurer? TextMeasurer { get; init; }
 
     public ILogSink? ExtraLogSink { get; init; }

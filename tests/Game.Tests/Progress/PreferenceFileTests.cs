@@ -119,4 +119,34 @@ public sealed class PreferenceFileTests
         Assert.Equal(1, PreferenceFile.ReadDictionary(path)[PlayerState.HasSeenFactModalKey]);
         Assert.False(File.Exists(path + ".tmp"));
     }
+
+    [Fact]
+    public void AFileThatMayOnlyBeReadGivesItsProgressAndIsNeverWritten()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf("prefs.json");
+        var saved = new ShellScene(path).Store;
+        saved.SaveLevelState(0, (int)STAR);
+        saved.SaveLevelState(1, (int)COMPLETE);
+        saved.SaveLevelState(2, (int)UNLOCKED);
+        saved.HasSeenTutorial = true;
+        byte[] before = File.ReadAllBytes(path);
+
+        var shell = new ShellScene(path, readOnly: true);
+        var store = shell.Store;
+
+        Assert.Equal(new List<int> { 3, 2, 1, 0, 0, 0, 0, 0, 0, 0 }, store.GetLevelProgress());
+        Assert.True(store.HasSeenTutorial);
+        Assert.Empty(shell.Analytics.Names());
+
+        // Play goes on in memory; the caller has told the player once, so the store adds no line of its own.
+        store.SaveLevelState(2, (int)STAR);
+        store.IncrementNumGamesPlayed();
+        store.ResetGame();
+        store.Flush();
+        Assert.Equal(new List<int> { 1, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, store.GetLevelProgress());
+        Assert.Empty(shell.Errors());
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
 }

@@ -15,9 +15,9 @@ namespace CritterPairs.Game.Tests.Shell;
 /// </summary>
 internal sealed class ShellScene
 {
-    public ShellScene(string? preferencesPath = null, string? dataDirectory = null, IAnalyticsSink? analyticsSink = null)
+    public ShellScene(string? preferencesPath = null, string? dataDirectory = null, IAnalyticsSink? analyticsSink = null, bool readOnly = false)
     {
-        Host = new HeadlessHost(new HeadlessOptions { PreferencesPath = preferencesPath });
+        Host = new HeadlessHost(new HeadlessOptions { PreferencesPath = preferencesPath, PreferencesReadOnly = readOnly });
         var ctx = new SceneContext(Host.Scene, new GameLaunchOptions { DataDirectory = dataDirectory });
         if (dataDirectory is not null)
         {
