@@ -7,6 +7,8 @@ using CritterPairs.Desktop;
 using CritterPairs.Engine.Desktop;
 using CritterPairs.Game.Scene;
 using CritterPairs.Logging;
+using CritterPairs.Notifications;
+using CritterPairs.Parents;
 using CritterPairs.Showcase;
 using Microsoft.Extensions.Logging;
 
@@ -16,6 +18,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (ParentCommands.TryRun(args, out int commandExit))
+        {
+            return commandExit;
+        }
+
         LaunchOptions options;
         try
         {
@@ -30,6 +37,8 @@ internal static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLineParser.HelpText);
+            Console.WriteLine();
+            Console.WriteLine(ParentCommands.HelpText);
             return 0;
         }
 
@@ -83,6 +92,9 @@ internal static class Program
         }
 
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+
+        // Reached only when a launch has a shown reminder to take off the screen.
+        using var tray = new DBusNotificationTray(null, NotificationIcons.Beside(assets));
         var host = new DesktopHost(new DesktopHostOptions
         {
             WindowWidth = options.WindowWidth,
@@ -110,7 +122,7 @@ internal static class Program
                 }
                 else
                 {
-                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data, AddressOpener = new DesktopOpener(sink) });
+                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data, AddressOpener = new DesktopOpener(sink), NotificationTray = tray });
                 }
             },
         });

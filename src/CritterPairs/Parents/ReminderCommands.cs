@@ -1,0 +1,209 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Reflection;
+using CritterPairs.Engine.Logging;
+using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Services;
+using CritterPairs.Notifications;
+
+namespace CritterPairs.Parents;
+
+/// <summary>
+/// "CritterPairs reminders ...": show the reminders that have fallen due (what the hourly timer runs), list the
+/// schedule, place or remove the timer, and turn the reminders off or on again. Each prints what it did in a line or a
+/// short table and ends with an <see cref="ExitCodes"/> code.
+/// </summary>
+internal sealed class ReminderCommands
+{
+    public const string Usage =
+        "Usage: CritterPairs reminders deliver|list|install|uninstall|off|on [--data-dir DIR]";
+
+    private readonly string dataDirectory;
+    private readonly Log log = new(new ConsoleLogSink());
+
+    public ReminderCommands(string dataDirectory) => this.dataDirectory = Path.GetFullPath(dataDirectory);
+
+    private string PrefsPath => Path.Combine(dataDirectory, "prefs.json");
+
+    public int Run(string action) => action switch
+    {
+        "deliver" => Deliver(),
+        "list" => List(),
+        "install" => Install(),
+        "uninstall" => Uninstall(),
+        "off" => Switch(off: true),
+        "on" => Switch(off: false),
+        _ => Fail(ExitCodes.Usage, $"Unknown reminders command '{action}'. {Usage}"),
+    };
+
+    private int Deliver()
+    {
+        if (AreOff())
+        {
+            Console.WriteLine("Reminders are turned off, so none was shown (\"CritterPairs reminders on\" turns them on again).");
+            return ExitCodes.Done;
+        }
+
+        var file = NotificationScheduleFile.InDirectory(dataDirectory, log);
+        using var tray = new DBusNotificationTray(null, NotificationIcons.Beside(AssetDirectory));
+        var result = new DesktopNotifications(file, tray, log).DeliverDue(DateTimeOffset.Now);
+        foreach (var shown in result.Shown)
+        {
+            Console.WriteLine($"Shown reminder {shown.Id}, due {When(shown.Notification.FireTime)}.");
+        }
+
+        if (result.Problem is not null)
+        {
+            Console.WriteLine($"{Count(result.StillDue, "reminder")} could not be shown because {result.Problem}; {(result.StillDue == 1 ? "it stays" : "they stay")} due for the next round.");
+            return ExitCodes.NoNotificationService;
+        }
+
+        if (result.Shown.Count == 0)
+        {
+            Console.WriteLine("No reminder is due.");
+        }
+
+        // A reminder shown but not marked would be shown again at the next round; the schedule file has said why.
+        return file.IsPersisting ? ExitCodes.Done : ExitCodes.Failed;
+    }
+
+    private int List()
+    {
+        var file = NotificationScheduleFile.InDirectory(dataDirectory, log);
+        var schedule = file.Load();
+        var units = SystemdUserUnits.OfThisUser();
+        Console.WriteLine($"Play reminders of {dataDirectory}: turned {(AreOff() ? "off" : "on")}; the hourly timer is {(File.Exists(Path.Combine(units.Folder, SystemdUserUnits.TimerName)) ? "installed" : "not installed (\"CritterPairs reminders install\" places it)")}.");
+        if (schedule.Notifications.Count == 0)
+        {
+            Console.WriteLine("No reminder is scheduled; the game schedules three each time it starts.");
+            return ExitCodes.Done;
+        }
+
+        Console.WriteLine($"{"Id",-7}{"Falls due",-26}Status");
+        var ordered = new List<ScheduledNotification>(schedule.Notifications);
+        ordered.Sort((a, b) => a.Notification.FireTime.CompareTo(b.Notification.FireTime));
+        foreach (var n in ordered)
+        {
+            string status = n.Status == NotificationStatus.Delivered && n.DeliveredAt is { } at ? $"shown {When(at)}" : "waiting";
+            Console.WriteLine($"{n.Id,-7}{When(n.Notification.FireTime),-26}{status}");
+        }
+
+        return ExitCodes.Done;
+    }
+
+    private int Install()
+    {
+        var units = SystemdUserUnits.OfThisUser();
+        var command = new List<string>(OwnCommand()) { "reminders", "deliver", "--data-dir", dataDirectory };
+        try
+        {
+            units.Write(command);
+        }
+        catch (ArgumentException e)
+        {
+            return Fail(ExitCodes.Failed, $"The reminder timer was not installed: {e.Message}. Install the game or choose the data folder under a path without such characters.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(ExitCodes.Failed, $"The reminder timer could not be written to {units.Folder} ({e.Message}).");
+        }
+
+        var problem = SystemdUserUnits.Systemctl("daemon-reload") ?? SystemdUserUnits.Systemctl("enable", "--now", SystemdUserUnits.TimerName);
+        if (problem is not null)
+        {
+            return Fail(ExitCodes.Failed, $"The reminder timer was written to {units.Folder}, but systemd did not turn it on ({problem}). In a desktop session, run: systemctl --user enable --now {SystemdUserUnits.TimerName}");
+        }
+
+        Console.WriteLine($"Reminders that fall due are now shown within the hour, by {SystemdUserUnits.TimerName} in {units.Folder}.");
+        return ExitCodes.Done;
+    }
+
+    private int Uninstall()
+    {
+        var units = SystemdUserUnits.OfThisUser();
+        // Stopped first, while systemd still knows the units; a systemd that cannot be reached leaves only files to remove.
+        var stopProblem = SystemdUserUnits.Systemctl("disable", "--now", SystemdUserUnits.TimerName);
+        bool removed;
+        try
+        {
+            removed = units.Remove();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(ExitCodes.Failed, $"The reminder timer could not be removed from {units.Folder} ({e.Message}).");
+        }
+
+        SystemdUserUnits.Systemctl("daemon-reload");
+        Console.WriteLine(removed
+            ? $"The reminder timer was removed from {units.Folder}; reminders are no longer shown when the game is closed."
+            : $"No reminder timer was installed in {units.Folder}.");
+        if (removed && stopProblem is not null)
+        {
+            Console.WriteLine($"systemd was not told ({stopProblem}); it forgets the timer at the next log-in.");
+        }
+
+        return ExitCodes.Done;
+    }
+
+    private int Switch(bool off)
+    {
+        var access = DataFolder.Prepare(dataDirectory);
+        if (!access.Writable)
+        {
+            return Fail(ExitCodes.Failed, $"The data folder {dataDirectory} cannot be written ({access.Problem}); the setting was not changed.");
+        }
+
+        var store = new PreferenceStore(PrefsPath, log);
+        if (off)
+        {
+            store.SetInt(ReminderPreferences.OffKey, 1);
+        }
+        else
+        {
+            store.DeleteKey(ReminderPreferences.OffKey);
+        }
+
+        if (!store.IsPersisting)
+        {
+            return ExitCodes.Failed;
+        }
+
+        Console.WriteLine(off
+            ? "Reminders are turned off: none is shown until \"CritterPairs reminders on\". Change it while the game is closed, or the game keeps the old setting."
+            : "Reminders are turned on: the next ones that fall due are shown.");
+        return ExitCodes.Done;
+    }
+
+    private bool AreOff()
+    {
+        var values = PreferenceSnapshot.Read(PrefsPath, out _);
+        return values.TryGetValue(ReminderPreferences.OffKey, out int v) && v == 1;
+    }
+
+    // The program as the timer's service must start it: the executable itself, or "dotnet" and the game's assembly
+    // when it was started that way.
+    private static IReadOnlyList<string> OwnCommand()
+    {
+        var process = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is not known.");
+        if (Path.GetFileNameWithoutExtension(process) == "dotnet")
+        {
+            return new[] { process, Assembly.GetExecutingAssembly().Location };
+        }
+
+        return new[] { process };
+    }
+
+    private static string AssetDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    private static string When(DateTimeOffset time) => time.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture);
+
+    private static string Count(int n, string thing) => n == 1 ? $"1 {thing}" : $"{n} {thing}s";
+
+    private static int Fail(int code, string message)
+    {
+        Console.Error.WriteLine(message);
+        return code;
+    }
+}
