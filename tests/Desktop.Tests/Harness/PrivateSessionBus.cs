@@ -1,0 +1,74 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+
+namespace CritterPairs.Desktop.Tests.Harness;
+
+/// <summary>
+/// A session D-Bus of the test's own: "dbus-daemon --session" listening on a socket in a fresh folder, so nothing
+/// reaches the desktop the tests run on. Dispose ends the daemon by its process id.
+/// </summary>
+public sealed class PrivateSessionBus : IDisposable
+{
+    private readonly Process _daemon;
+    private readonly string _folder;
+
+    private PrivateSessionBus(Process daemon, string folder, string address)
+    {
+        _daemon = daemon;
+        _folder = folder;
+        Address = address;
+    }
+
+    /// <summary>The bus address, as DBUS_SESSION_BUS_ADDRESS holds it.</summary>
+    public string Address { get; }
+
+    public static PrivateSessionBus Start()
+    {
+        var daemon = Tools.Find("dbus-daemon") ?? throw new InvalidOperationException("dbus-daemon is not installed: run `apt-get install dbus-daemon` (the CI script does this).");
+        var folder = GameProcess.NewTempDirectory("bus");
+        var info = new ProcessStartInfo(daemon) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--session", "--nofork", "--nosyslog", "--print-address=1", $"--address=unix:path={Path.Combine(folder, "bus")}" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        var process = Process.Start(info) ?? throw new InvalidOperationException("dbus-daemon did not start.");
+        // The daemon prints its address once it listens.
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            process.Kill();
+            process.WaitForExit();
+            throw new InvalidOperationException($"dbus-daemon printed no address: {process.StandardError.ReadToEnd()}");
+        }
+
+        process.BeginErrorReadLine();
+        return new PrivateSessionBus(process, folder, line.Result.Trim());
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_daemon.HasExited)
+            {
+                _daemon.Kill();
+                _daemon.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+
+        _daemon.Dispose();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

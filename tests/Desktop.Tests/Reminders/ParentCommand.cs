@@ -1,0 +1,45 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using CritterPairs.Desktop.Tests.Harness;
+
+namespace CritterPairs.Desktop.Tests.Reminders;
+
+/// <summary>Runs the executable's parents' commands ("reminders ...", "stats") to their end, with an environment of the test's choosing.</summary>
+internal static class ParentCommand
+{
+    /// <summary>
+    /// Runs the executable with <paramref name="arguments"/>; <paramref name="environment"/> sets variables (a null value
+    /// removes one). The session bus of the machine is never used: without a value of the test's it is removed.
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    {
+        var info = GameExecutable.StartInfo(arguments);
+        info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        foreach (var (key, value) in environment)
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(key);
+            }
+            else
+            {
+                info.Environment[key] = value;
+            }
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill();
+            process.WaitForExit();
+            throw new TimeoutException($"CritterPairs {string.Join(' ', arguments)} did not end within 60 s.");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+}

@@ -1,0 +1,53 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Threading;
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+
+namespace CritterPairs.Desktop.Tests.Reminders;
+
+/// <summary>A reminder shown on the desktop while the game was closed leaves the screen when the game is launched.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class RemindersAcrossALaunchTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void A_launch_closes_the_reminder_the_delivery_showed_and_schedules_three_fresh_ones()
+    {
+        using var bus = PrivateSessionBus.Start();
+        using var server = FakeNotificationServer.Start(bus.Address);
+        var data = GameProcess.NewTempDirectory("data");
+        ReminderSchedule.Write(data, (10000, DateTimeOffset.Now.AddMinutes(-5)), (10001, DateTimeOffset.Now.AddDays(3)));
+        var delivery = ParentCommand.Run(new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address }, "reminders", "deliver", "--data-dir", data);
+        Assert.True(delivery.ExitCode == 0, delivery.Output + delivery.Errors);
+        uint shown = Assert.Single(server.Shown).Id;
+
+        var launchedAt = DateTimeOffset.Now;
+        using (var game = GameProcess.Start(new GameProcessOptions
+        {
+            DataDirectory = data,
+            Environment = new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address },
+        }))
+        {
+            Assert.True(server.WaitUntil(s => s.Closed.Contains(shown), Patience), "the shown reminder was not closed: " + game.Output);
+        }
+
+        var kept = ReminderSchedule.Read(data);
+        Assert.Equal(new[] { 10000, 10001, 10002 }, kept.Keys.Order());
+        var days = new[] { 3, 7, 30 };
+        for (int i = 0; i < days.Length; i++)
+        {
+            var reminder = kept[10000 + i];
+            Assert.Equal(("scheduled", (uint?)null), (reminder.Status, reminder.DisplayId));
+            // Whole days on the wall clock of this machine's zone, whatever summer time does meanwhile.
+            var late = reminder.Due.DateTime - launchedAt.ToLocalTime().DateTime.AddDays(days[i]);
+            Assert.True(late >= TimeSpan.FromSeconds(-1) && late < Patience, $"reminder {10000 + i} falls due at {reminder.Due}, {late} after {days[i]} days from the launch");
+        }
+
+        Assert.Single(server.Shown);
+        Directory.Delete(data, recursive: true);
+    }
+}
