@@ -34,7 +34,7 @@ internal sealed class BadgeArt
 
     public void Animal(SKCanvas c, Animal animal)
     {
-        Disc(c, animal.Tint, Palette.White);
+        Disc(c, animal.Tint, animal.Rim ?? Palette.White);
         const float box = 150;
         _art.DrawFitted(c, animal.Art, new SKRect(Centre.X - box / 2, Centre.Y - box / 2, Centre.X + box / 2, Centre.Y + box / 2));
     }

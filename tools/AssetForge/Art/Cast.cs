@@ -44,7 +44,8 @@ internal static class Cast
         new Animal("pig", "pig", Tints.Lime),
         new Animal("goat", "goat", Tints.Aqua),
         new Animal("sea-turtle", "sea turtle", Tints.Lemon),
-        new Animal("beluga", "beluga", new SkiaSharp.SKColor(0xAE, 0xDD, 0xF8)),
+        // A white whale needs a deep sea behind it, and a grey-blue rim so the badge does not fade out at its edge.
+        new Animal("beluga", "beluga", new SkiaSharp.SKColor(0x3E, 0x94, 0xD0), new SkiaSharp.SKColor(0x8A, 0xA4, 0xBF)),
         new Animal("mink", "mink", Tints.Peach),
     };
 }

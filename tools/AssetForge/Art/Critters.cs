@@ -244,62 +244,78 @@ internal static class Critters
         Oval(c, 8.5f, 10.4f, 3, 1.1f, SKColors.White, -20);
     }
 
+    /// <summary>
+    /// A mink as a mustelid, not a puppy: a long, low, slender body on short legs, a small low head with a pointed
+    /// snout, dark glossy brown fur with a white chin patch, and a bushy tail held low.
+    /// </summary>
     private static void Mink(SKCanvas c)
     {
-        var fur = new SKColor(0x7A, 0x4A, 0x32);
-        var light = new SKColor(0x9B, 0x65, 0x45);
-        var deep = new SKColor(0x55, 0x32, 0x22);
-        var chin = new SKColor(0xFF, 0xF4, 0xE6);
+        var fur = new SKColor(0x4E, 0x2E, 0x1F);
+        var light = new SKColor(0x7A, 0x4E, 0x36);
+        var gloss = new SKColor(0x9A, 0x6A, 0x4C);
+        var deep = new SKColor(0x33, 0x1D, 0x13);
+        var chin = new SKColor(0xFF, 0xF8, 0xF0);
 
-        // Bushy tail raised behind.
+        // Bushy tail, held low behind and thickest past its middle.
         using (var tail = new SKPathBuilder())
         {
-            tail.MoveTo(24.5f, 18.5f);
-            tail.CubicTo(28, 18.5f, 31, 15.5f, 31.2f, 10.5f);
-            tail.CubicTo(29.8f, 10.8f, 28.4f, 12.5f, 27.2f, 14);
-            tail.CubicTo(26, 15, 24.5f, 15.5f, 23.5f, 15.2f);
+            tail.MoveTo(24, 16.4f);
+            tail.CubicTo(27.6f, 16.2f, 30.6f, 18.2f, 31.5f, 21.8f);
+            tail.CubicTo(31.9f, 23.6f, 30.4f, 24.5f, 29, 23.7f);
+            tail.CubicTo(27.4f, 22.6f, 26, 21.4f, 23.8f, 21);
             tail.Close();
             Fill(c, tail, deep);
         }
-        // Far legs.
-        using var farPaint = Brush.Fill(deep);
-        c.DrawRoundRect(new SKRect(9.8f, 20, 12.4f, 26.6f), 1.3f, 1.3f, farPaint);
-        c.DrawRoundRect(new SKRect(21.6f, 20, 24.2f, 26.6f), 1.3f, 1.3f, farPaint);
-        // Long slender body.
-        using var bodyPaint = Brush.Fill(fur);
-        c.DrawRoundRect(new SKRect(6.5f, 14.2f, 26.5f, 22.6f), 4.2f, 4.2f, bodyPaint);
-        Oval(c, 17, 15.6f, 8.5f, 1.5f, light);
-        // Near legs.
-        foreach (var x in new[] { 7.8f, 19.8f })
+        // Far legs, short.
+        using var deepPaint = Brush.Fill(deep);
+        c.DrawRoundRect(new SKRect(10.2f, 19, 12.4f, 23.4f), 1.1f, 1.1f, deepPaint);
+        c.DrawRoundRect(new SKRect(22.2f, 19, 24.4f, 23.4f), 1.1f, 1.1f, deepPaint);
+        // Long, low body with a gentle arch of the back.
+        using (var body = new SKPathBuilder())
         {
-            c.DrawRoundRect(new SKRect(x, 20, x + 2.8f, 27), 1.4f, 1.4f, bodyPaint);
-            c.DrawRoundRect(new SKRect(x - 0.3f, 25.6f, x + 3.1f, 27.4f), 0.9f, 0.9f, farPaint);
+            body.MoveTo(8, 15.6f);
+            body.CubicTo(13, 14.2f, 21, 14, 25, 15.5f);
+            body.CubicTo(27.5f, 16.4f, 27.5f, 20.1f, 25, 20.7f);
+            body.CubicTo(20, 21.7f, 12, 21.7f, 8.5f, 20.5f);
+            body.CubicTo(5.8f, 19.5f, 5.6f, 16.4f, 8, 15.6f);
+            body.Close();
+            Fill(c, body, fur);
         }
-        // Head: small, round, low ears and a pointed nose.
-        Oval(c, 7.2f, 14.2f, 4.8f, 4.3f, fur);
+        // The gloss of the coat along the back.
+        Oval(c, 17, 15.6f, 6.8f, 0.75f, gloss, -1.5f);
+        // Near legs with dark paws.
+        using var furPaint = Brush.Fill(fur);
+        foreach (var x in new[] { 7.9f, 20.3f })
+        {
+            c.DrawRoundRect(new SKRect(x, 19, x + 2.4f, 23.8f), 1.2f, 1.2f, furPaint);
+            c.DrawRoundRect(new SKRect(x - 0.3f, 22.6f, x + 2.8f, 24), 0.7f, 0.7f, deepPaint);
+        }
+        // Small head held low, running into a pointed snout.
+        Oval(c, 6.4f, 16.1f, 3.5f, 2.9f, fur);
         using (var snout = new SKPathBuilder())
         {
-            snout.MoveTo(4.8f, 12.2f);
-            snout.CubicTo(3.2f, 13, 1.6f, 14.4f, 1.3f, 15.6f);
-            snout.CubicTo(2.6f, 17.2f, 5.2f, 17.8f, 7.4f, 17.2f);
+            snout.MoveTo(4.6f, 14.1f);
+            snout.CubicTo(2.9f, 14.5f, 1.3f, 15.5f, 0.9f, 16.6f);
+            snout.CubicTo(2, 17.8f, 4.6f, 18.4f, 6.6f, 18);
             snout.Close();
             Fill(c, snout, fur);
         }
-        // The mink's white chin.
+        // The small white chin patch.
         using (var chinPath = new SKPathBuilder())
         {
-            chinPath.MoveTo(1.8f, 16.2f);
-            chinPath.CubicTo(3.4f, 17.6f, 6, 18, 8, 17.4f);
-            chinPath.CubicTo(7.5f, 18.9f, 5.3f, 19.4f, 3.4f, 18.4f);
+            chinPath.MoveTo(1.7f, 17.2f);
+            chinPath.CubicTo(2.9f, 18.1f, 4.5f, 18.4f, 5.7f, 18.1f);
+            chinPath.CubicTo(5.1f, 19, 3.5f, 19.2f, 2.5f, 18.4f);
             chinPath.Close();
             Fill(c, chinPath, chin);
         }
-        Oval(c, 1.5f, 15.4f, 0.95f, 0.8f, new SKColor(0x2B, 0x24, 0x3A));
-        Oval(c, 7.2f, 10.1f, 1.8f, 1.5f, fur);
-        Oval(c, 10.6f, 10.6f, 1.8f, 1.5f, fur);
-        Oval(c, 7.2f, 10.3f, 0.9f, 0.7f, new SKColor(0xC8, 0x8A, 0x6A));
-        Oval(c, 10.6f, 10.8f, 0.9f, 0.7f, new SKColor(0xC8, 0x8A, 0x6A));
-        Eye(c, 5.9f, 13.4f, 1.1f);
+        // Small round ears, set low.
+        Oval(c, 7.4f, 13.5f, 1.25f, 1.05f, fur);
+        Oval(c, 7.4f, 13.7f, 0.6f, 0.5f, light);
+        Oval(c, 1, 16.5f, 0.75f, 0.62f, new SKColor(0x1E, 0x16, 0x14));
+        // A ring of lighter fur keeps the dark eye visible on the dark face.
+        Oval(c, 4.7f, 15.4f, 1.35f, 1.25f, light);
+        Eye(c, 4.7f, 15.4f, 0.95f);
     }
 
     private static void SeaTurtle(SKCanvas c)
