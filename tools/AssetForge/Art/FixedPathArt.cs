@@ -77,16 +77,38 @@ internal sealed class FixedPathArt
         {
             c.DrawRoundRect(new SKRect(80, 80, Size - 80, Size - 84), 130, 130, inner);
         }
-        _painter.Flowers(c, _curve, rng, 60);
+        // The landmarks and props are planned first, so the scattered flowers keep clear of them and of each other.
+        var props = new (string Emoji, SKRect Area)[]
+        {
+            ("house-with-garden", new SKRect(90, 740, 250, 900)),
+            ("castle", new SKRect(770, 110, 950, 290)),
+            ("deciduous-tree", new SKRect(600, 600, 720, 740)),
+            ("evergreen-tree", new SKRect(330, 310, 440, 440)),
+            ("sunflower", new SKRect(80, 560, 160, 640)),
+            ("tulip", new SKRect(870, 400, 940, 470)),
+            ("mushroom", new SKRect(440, 640, 510, 710)),
+            ("blossom", new SKRect(560, 350, 630, 420)),
+            ("rock", new SKRect(880, 880, 940, 940)),
+            ("herb", new SKRect(470, 380, 530, 440)),
+        };
+        var plot = new PropPlot();
+        foreach (var (_, area) in props)
+        {
+            plot.Take(area);
+        }
+        _painter.Flowers(c, _curve, rng, 90, plot);
         _painter.Trail(c, _curve, rng);
-        _emoji.Draw(c, "house-with-garden", new SKRect(90, 740, 250, 900));
-        _emoji.Draw(c, "castle", new SKRect(770, 110, 950, 290));
-        _emoji.Draw(c, "deciduous-tree", new SKRect(600, 600, 720, 740));
-        _emoji.Draw(c, "evergreen-tree", new SKRect(330, 310, 440, 440));
-        _emoji.Draw(c, "sunflower", new SKRect(80, 560, 160, 640));
-        _emoji.Draw(c, "tulip", new SKRect(870, 400, 940, 470));
-        _emoji.Draw(c, "mushroom", new SKRect(440, 640, 510, 710));
-        _emoji.Draw(c, "blossom", new SKRect(560, 350, 630, 420));
+        foreach (var (emoji, area) in props)
+        {
+            // The buildings and the trees stand on a soft shadow of their own.
+            if (emoji is "house-with-garden" or "castle" or "deciduous-tree" or "evergreen-tree")
+            {
+                float half = area.Width * 0.45f;
+                using var shade = Brush.Fill(Palette.GrassDeep.WithAlpha(110));
+                c.DrawOval(area.MidX, area.Bottom - area.Height * 0.06f, half, half * 0.2f, shade);
+            }
+            _emoji.Draw(c, emoji, area);
+        }
         _ = centre;
     }
 }

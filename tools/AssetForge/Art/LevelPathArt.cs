@@ -134,10 +134,76 @@ internal sealed class LevelPathArt
         return false;
     }
 
+    /// <summary>An emoji drawn into an area of the picture.</summary>
+    private readonly record struct Prop(string Emoji, SKRect Area);
+
+    private enum Landmark
+    {
+        Pond,
+        Garden,
+        Grove,
+    }
+
+    private static readonly string[][] Beds =
+    {
+        new[] { "tulip", "sunflower", "blossom", "tulip", "hibiscus" },
+        new[] { "rose", "blossom", "hyacinth", "rose" },
+        new[] { "sunflower", "cherry-blossom", "herb", "sunflower", "tulip" },
+        new[] { "hibiscus", "hyacinth", "tulip", "cherry-blossom", "hibiscus" },
+    };
+
+    private static readonly string[] Visitors = { "butterfly", "honeybee", "lady-beetle" };
+
+    private static readonly string[] GroveCompanions = { "mushroom", "sunflower", "rock", "seedling", "herb" };
+
+    private static readonly string[] TrailsideProps = { "tulip", "mushroom", "sunflower", "rock", "blossom", "herb", "four-leaf-clover", "hibiscus", "seedling", "snail", "rose", "shamrock", "hyacinth", "wood" };
+
     public void Paint(SKCanvas c)
     {
         var rng = new Rng(5);
+        var choice = new Rng(23);
         var bends = Bends();
+        // Everything with a place of its own is planned first, so the flowers scattered later keep clear of it all.
+        var plot = new PropPlot();
+        var (start, _) = _curve.At(0);
+        var (end, _) = _curve.At(1);
+        var house = new SKRect(start.X - 170, start.Y - 270, start.X + 130, start.Y + 30);
+        var castle = new SKRect(end.X - 160, end.Y - 300, end.X + 180, end.Y + 40);
+        plot.Take(house);
+        plot.Take(castle);
+        var landmarks = new List<(SKPoint At, Landmark Kind, int Index, List<Prop> Props)>();
+        int crests = 0, troughs = 0;
+        foreach (var (p, crest) in bends)
+        {
+            var at = PocketCentre(p, crest);
+            // A landmark in each meadow: ponds and gardens under the crests, groves in the troughs.
+            var (kind, index) = crest ? (crests % 2 == 0 ? Landmark.Pond : Landmark.Garden, crests++ / 2) : (Landmark.Grove, troughs++);
+            var props = kind switch
+            {
+                Landmark.Pond => PondProps(new SKPoint(at.X, at.Y + 20), index),
+                Landmark.Garden => GardenProps(at, index, choice),
+                _ => GroveProps(at, index),
+            };
+            for (int i = props.Count - 1; i >= 0; i--)
+            {
+                // A grove's little companion stays out where the castle or the cottage stands.
+                if (kind == Landmark.Grove && i == props.Count - 1 && !plot.IsFree(props[i].Area, 12))
+                {
+                    props.RemoveAt(i);
+                }
+            }
+            foreach (var prop in props)
+            {
+                plot.Take(prop.Area);
+            }
+            if (kind == Landmark.Pond)
+            {
+                plot.Take(new SKRect(at.X - 175, at.Y - 64, at.X + 175, at.Y + 120));
+            }
+            landmarks.Add((at, kind, index, props));
+        }
+        var trailside = TrailsideRow(bends, plot, choice);
+
         // Meadow pockets fill the inside of every bend, so the trail runs through one rolling landscape.
         c.Save();
         c.Translate(0, _painter.Lip);
@@ -146,47 +212,67 @@ internal sealed class LevelPathArt
         Pockets(c, bends, Palette.Grass, 0);
         _painter.Verge(c, _curve);
         Pockets(c, bends, Palette.GrassLight, 60);
-        _painter.Flowers(c, _curve, rng, 22);
-        // A landmark in each meadow: ponds and gardens under the crests, groves in the troughs.
-        int crests = 0, troughs = 0;
-        foreach (var (p, crest) in bends)
+        _painter.Flowers(c, _curve, rng, 22, plot);
+        foreach (var (at, kind, index, props) in landmarks)
         {
-            var at = PocketCentre(p, crest);
-            if (crest)
+            if (kind == Landmark.Pond)
             {
-                if (crests++ % 2 == 0)
-                {
-                    Pond(c, new SKPoint(at.X, at.Y + 20), crests);
-                }
-                else
-                {
-                    Garden(c, at);
-                }
+                PondWater(c, new SKPoint(at.X, at.Y + 20));
             }
-            else
+            else if (kind == Landmark.Grove)
             {
-                Grove(c, at, troughs++);
+                GroundShadow(c, new SKPoint(at.X - 20, at.Y + 110), 150);
             }
+            DrawProps(c, props);
         }
         _painter.Trail(c, _curve, rng);
-        // Little plants beside the trail (kept away from the level buttons).
-        var props = new[] { "tulip", "mushroom", "sunflower", "rock", "blossom", "herb", "four-leaf-clover", "hibiscus", "seedling", "snail" };
+        DrawProps(c, trailside);
+        // The cottage where the trail starts and the castle where it ends, each standing on its own shadow.
+        GroundShadow(c, new SKPoint(house.MidX, house.Bottom - 16), house.Width * 0.5f);
+        _emoji.Draw(c, "house-with-garden", house);
+        GroundShadow(c, new SKPoint(castle.MidX + 4, castle.Bottom - 26), castle.Width * 0.5f);
+        _emoji.Draw(c, "castle", castle);
+    }
+
+    private void DrawProps(SKCanvas c, List<Prop> props)
+    {
+        foreach (var prop in props)
+        {
+            _emoji.Draw(c, prop.Emoji, prop.Area);
+        }
+    }
+
+    /// <summary>A soft oval of deeper green where something stands on the meadow.</summary>
+    private static void GroundShadow(SKCanvas c, SKPoint centre, float halfWidth)
+    {
+        using var shade = Brush.Fill(Palette.GrassDeep.WithAlpha(110));
+        c.DrawOval(centre.X, centre.Y, halfWidth, halfWidth * 0.19f, shade);
+    }
+
+    /// <summary>Little plants beside the trail's lower edge: away from the level buttons and the meadows, no two alike in a row.</summary>
+    private List<Prop> TrailsideRow(List<(SKPoint Point, bool Crest)> bends, PropPlot plot, Rng choice)
+    {
+        var row = new List<Prop>();
         var lower = _painter.EdgePoints(_curve, 24, _painter.PathHalf + 92, false, 0.03f, 0.97f);
+        string last = "";
         for (int i = 0; i < lower.Count; i++)
         {
             var (p, t) = lower[i];
-            if (NearCheckpoint(t, 0.02f) || i % 3 == 2 || InPocket(bends, p))
+            string name = TrailsideProps[choice.Below(TrailsideProps.Length)];
+            if (name == last)
+            {
+                name = TrailsideProps[(Array.IndexOf(TrailsideProps, name) + 1) % TrailsideProps.Length];
+            }
+            float half = (92 + (i % 2) * 22) / 2f;
+            var area = PropPlot.Around(p, half);
+            if (NearCheckpoint(t, 0.02f) || i % 3 == 2 || InPocket(bends, p) || !plot.TryTake(area, 12))
             {
                 continue;
             }
-            float size = 92 + (i % 2) * 22;
-            _emoji.Draw(c, props[i % props.Length], new SKRect(p.X - size / 2, p.Y - size / 2, p.X + size / 2, p.Y + size / 2));
+            row.Add(new Prop(name, area));
+            last = name;
         }
-        // The cottage where the trail starts and the castle where it ends.
-        var (start, _) = _curve.At(0);
-        var (end, _) = _curve.At(1);
-        _emoji.Draw(c, "house-with-garden", new SKRect(start.X - 170, start.Y - 270, start.X + 130, start.Y + 30));
-        _emoji.Draw(c, "castle", new SKRect(end.X - 160, end.Y - 300, end.X + 180, end.Y + 40));
+        return row;
     }
 
     private const float PocketRadius = 215;
@@ -222,20 +308,20 @@ internal sealed class LevelPathArt
         }
     }
 
-    private void Grove(SKCanvas c, SKPoint at, int index)
+    private static List<Prop> GroveProps(SKPoint at, int index)
     {
         var trees = new[] { ("deciduous-tree", "evergreen-tree"), ("evergreen-tree", "deciduous-tree"), ("deciduous-tree", "palm-tree") };
         var (big, small) = trees[index % trees.Length];
-        using (var shade = Brush.Fill(Palette.GrassDeep.WithAlpha(110)))
+        return new List<Prop>
         {
-            c.DrawOval(at.X - 20, at.Y + 110, 150, 28, shade);
-        }
-        _emoji.Draw(c, small, new SKRect(at.X - 190, at.Y - 110, at.X - 10, at.Y + 110));
-        _emoji.Draw(c, big, new SKRect(at.X - 110, at.Y - 170, at.X + 150, at.Y + 130));
-        _emoji.Draw(c, index % 2 == 0 ? "mushroom" : "sunflower", new SKRect(at.X + 120, at.Y + 40, at.X + 200, at.Y + 120));
+            new(small, new SKRect(at.X - 190, at.Y - 110, at.X - 10, at.Y + 110)),
+            new(big, new SKRect(at.X - 110, at.Y - 170, at.X + 150, at.Y + 130)),
+            // Beside the trees, not under them, and high enough in the meadow to stay clear of the trail below.
+            new(GroveCompanions[index % GroveCompanions.Length], new SKRect(at.X + 150, at.Y - 20, at.X + 215, at.Y + 45)),
+        };
     }
 
-    private void Pond(SKCanvas c, SKPoint at, int index)
+    private static void PondWater(SKCanvas c, SKPoint at)
     {
         using (var rim = Brush.Fill(Palette.SandDeep))
         {
@@ -256,18 +342,29 @@ internal sealed class LevelPathArt
             c.DrawOval(at.X - 70, at.Y + 40, 30, 15, pad);
         }
         PathPainter.Flower(c, new SKPoint(at.X + 90, at.Y - 34), 10, Palette.Pink);
-        _emoji.Draw(c, index % 4 == 1 ? "duck" : "frog", new SKRect(at.X - 60, at.Y - 95, at.X + 50, at.Y + 15));
-        _emoji.Draw(c, "herb", new SKRect(at.X - 215, at.Y - 70, at.X - 125, at.Y + 20));
     }
 
-    private void Garden(SKCanvas c, SKPoint at)
+    private static List<Prop> PondProps(SKPoint at, int index) => new()
     {
-        var flowers = new[] { "tulip", "sunflower", "blossom", "tulip", "hibiscus" };
-        for (int i = 0; i < flowers.Length; i++)
+        new(index % 2 == 1 ? "duck" : "frog", new SKRect(at.X - 60, at.Y - 95, at.X + 50, at.Y + 15)),
+        new(index % 2 == 1 ? "seedling" : "herb", new SKRect(at.X - 215, at.Y - 70, at.X - 125, at.Y + 20)),
+    };
+
+    /// <summary>A flower bed: each garden plants its own bed, in a loose wavy row, with a visitor hovering above.</summary>
+    private static List<Prop> GardenProps(SKPoint at, int index, Rng choice)
+    {
+        var bed = Beds[index % Beds.Length];
+        var props = new List<Prop>();
+        float step = 320f / (bed.Length - 1);
+        for (int i = 0; i < bed.Length; i++)
         {
-            float x = at.X - 160 + i * 80, y = at.Y + (i % 2 == 0 ? -20 : 40);
-            _emoji.Draw(c, flowers[i], new SKRect(x - 50, y - 50, x + 50, y + 50));
+            float x = at.X - 160 + i * step + choice.Range(-8, 8);
+            float y = at.Y + (i % 2 == 0 ? -20 : 40) + choice.Range(-10, 10);
+            float half = choice.Range(44, 54);
+            props.Add(new Prop(bed[i], new SKRect(x - half, y - half, x + half, y + half)));
         }
-        _emoji.Draw(c, "butterfly", new SKRect(at.X - 40, at.Y - 150, at.X + 40, at.Y - 70));
+        float vx = at.X + choice.Range(-90, 90);
+        props.Add(new Prop(Visitors[index % Visitors.Length], new SKRect(vx - 40, at.Y - 150, vx + 40, at.Y - 70)));
+        return props;
     }
 }

@@ -43,8 +43,8 @@ internal sealed class PathPainter
         }
     }
 
-    /// <summary>Small flowers and grass tufts scattered on the verge, kept off the path.</summary>
-    public void Flowers(SKCanvas c, PathCurve curve, Rng rng, float density)
+    /// <summary>Small flowers and grass tufts scattered on the verge, kept off the path and clear of what <paramref name="plot"/> holds.</summary>
+    public void Flowers(SKCanvas c, PathCurve curve, Rng rng, float density, PropPlot plot)
     {
         int n = (int)(curve.Length / 1000 * density);
         var petals = new[] { Palette.White, Palette.Pink, Palette.SunLight, Palette.VioletLight };
@@ -55,13 +55,22 @@ internal sealed class PathPainter
             float side = rng.Unit() < 0.5f ? -1 : 1;
             float d = rng.Range(PathHalf + 34, VergeHalf - 50) * side;
             var at = new SKPoint(p.X + normal.X * d, p.Y + normal.Y * d);
-            if (rng.Unit() < 0.45f)
+            // Every draw is taken from the random source whether or not the spot is free, so one refusal does not reshuffle the rest.
+            bool tuft = rng.Unit() < 0.45f;
+            float size = tuft ? rng.Range(18, 28) : rng.Range(10, 16);
+            var petal = tuft ? default : petals[rng.Below(petals.Length)];
+            var area = tuft ? new SKRect(at.X - size * 0.6f, at.Y - size * 1.25f, at.X + size * 0.6f, at.Y + size * 0.1f) : PropPlot.Around(at, size * 1.5f);
+            if (!plot.TryTake(area, 4))
             {
-                Tuft(c, at, rng.Range(18, 28));
+                continue;
+            }
+            if (tuft)
+            {
+                Tuft(c, at, size);
             }
             else
             {
-                Flower(c, at, rng.Range(10, 16), petals[rng.Below(petals.Length)]);
+                Flower(c, at, size, petal);
             }
         }
     }
