@@ -49,6 +49,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenshotTaken;
     private bool _screenshotRequested;
     private bool _presentPending = true;
+    private bool _handShown;
     private int _windowedWidth, _windowedHeight;
     private Point? _windowedPosition;
     private readonly WindowPlacementFile? _placementFile;
@@ -285,6 +286,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         renderer.BeginFrame();
         scene.Tick(FrameSeconds);
+        ShowPointer(scene.Input.PointerOverClickable);
         _audio!.Update();
 
         if (_options.ScreenshotPath is { } shot && !_screenshotTaken && scene.Time.Now + 1e-6 >= _options.ScreenshotAfter)
@@ -316,6 +318,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         base.Update(gameTime);
+    }
+
+    private void ShowPointer(bool hand)
+    {
+        if (hand != _handShown)
+        {
+            _handShown = hand;
+            Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
+        }
     }
 
     protected override void Draw(GameTime gameTime)

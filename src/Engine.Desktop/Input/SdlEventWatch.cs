@@ -69,10 +69,15 @@ internal sealed unsafe class SdlEventWatch : IDisposable
         switch (type)
         {
             case WindowEvent:
-                // SDL_WindowEvent: the event at 12; shown 1, exposed 3, resized 5, size changed 6, maximized 8, restored 9.
+                // SDL_WindowEvent: the event at 12; shown 1, exposed 3, resized 5, size changed 6, maximized 8, restored 9,
+                // the pointer left 11.
                 if (e[12] is 1 or 3 or 5 or 6 or 8 or 9)
                 {
                     _damage.Mark();
+                }
+                else if (e[12] == 11)
+                {
+                    _input.Enqueue(InputEvent.Leave());
                 }
 
                 return;

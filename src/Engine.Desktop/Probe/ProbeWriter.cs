@@ -141,6 +141,13 @@ public sealed class ProbeWriter
             }
         }
 
+        // What the mouse pointer is over, for the hand cursor and hover tests.
+        j.WriteBoolean("pointer.overClickable", scene.Input.PointerOverClickable);
+        if (scene.Input.Hovered is { } hovered)
+        {
+            j.WriteString("pointer.hovered", PathOf(hovered));
+        }
+
         j.WriteEndObject();
         j.WriteEndObject();
     }

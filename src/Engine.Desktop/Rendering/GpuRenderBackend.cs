@@ -167,7 +167,13 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         {
             ref readonly var cmd = ref items[i];
             var color = Premultiply(cmd.Color);
-            if ((color.A == 0 && cmd.Color.A <= 0f) || (part && !last.BoxAt(i).Intersects(damage)))
+            if (cmd.Kind == DrawKind.Glow)
+            {
+                // Premultiplied blending with no alpha adds the colour and keeps what is below.
+                color.A = 0;
+            }
+
+            if ((cmd.Color.A <= 0f) || (part && !last.BoxAt(i).Intersects(damage)))
             {
                 continue;
             }

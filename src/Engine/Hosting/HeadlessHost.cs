@@ -154,6 +154,21 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Moves the mouse pointer to a point, no button held, in the next frame.</summary>
+    public void MovePointer(Vector2 point)
+    {
+        EnsureDrawn();
+        Scene.Input.Enqueue(InputEvent.Move(point));
+        Step();
+    }
+
+    /// <summary>The mouse pointer leaves the window, in the next frame.</summary>
+    public void PointerLeaves()
+    {
+        Scene.Input.Enqueue(InputEvent.Leave());
+        Step();
+    }
+
     public void Scroll(Vector2 at, float notches)
     {
         EnsureDrawn();

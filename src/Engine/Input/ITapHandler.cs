@@ -4,4 +4,7 @@ namespace CritterPairs.Engine.Input;
 public interface ITapHandler
 {
     void OnTap();
+
+    /// <summary>Whether a tap would be taken now; the pointer shows a hand over a handler that takes taps.</summary>
+    bool TakesTaps => true;
 }

@@ -15,5 +15,7 @@ public readonly record struct InputEvent(InputEventKind Kind, int PointerId, Vec
 
     public static InputEvent Scroll(Vector2 position, float vertical, float horizontal = 0f) => new(InputEventKind.Wheel, 0, position, new Vector2(horizontal, vertical), Key.Unknown);
 
+    public static InputEvent Leave() => new(InputEventKind.PointerLeave, 0, default, default, Key.Unknown);
+
     public static InputEvent KeyPress(Key key) => new(InputEventKind.KeyDown, 0, default, default, key);
 }

@@ -7,4 +7,7 @@ public enum InputEventKind
     PointerMove,
     Wheel,
     KeyDown,
+
+    /// <summary>The mouse pointer left the window: nothing is under it any more.</summary>
+    PointerLeave,
 }

@@ -26,6 +26,19 @@ public sealed class InputSystem
     /// <summary>The last pointer position seen, logical pixels from the top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>
+    /// Whether the mouse pointer is over something that would take a tap now, as of the last frame: the desktop host
+    /// shows a hand there. Touches do not count, nor a pointer that has left the window.
+    /// </summary>
+    public bool PointerOverClickable { get; private set; }
+
+    /// <summary>The object under the mouse pointer that takes taps, when there is one (for tests and tools).</summary>
+    public SceneObject? Hovered { get; private set; }
+
+    private Vector2 _mousePosition;
+    private bool _mouseInside;
+    private IHoverHandler? _hoverHandler;
+
     public void Enqueue(InputEvent e)
     {
         lock (_gate)
@@ -60,6 +73,39 @@ public sealed class InputSystem
         }
 
         _draining.Clear();
+
+        // Also on frames without pointer events: what is under a still pointer changes when a screen or dialog comes.
+        UpdateHover();
+    }
+
+    private void TrackMouse(in InputEvent e)
+    {
+        if (e.PointerId == 0)
+        {
+            _mousePosition = e.Position;
+            _mouseInside = true;
+        }
+    }
+
+    private void UpdateHover()
+    {
+        ITapHandler? tap = null;
+        IHoverHandler? hover = null;
+        SceneObject? over = null;
+        if (_mouseInside && HitTest(_mousePosition) is { Interactable: true } hit)
+        {
+            tap = FindUp<ITapHandler>(hit.Source, out over);
+            hover = FindUp<IHoverHandler>(hit.Source, out _);
+        }
+
+        PointerOverClickable = tap is { TakesTaps: true };
+        Hovered = tap is null ? null : over;
+        if (!ReferenceEquals(hover, _hoverHandler))
+        {
+            _hoverHandler?.OnHoverChanged(false);
+            _hoverHandler = hover;
+            hover?.OnHoverChanged(true);
+        }
     }
 
     private void Handle(InputEvent e)
@@ -68,14 +114,17 @@ public sealed class InputSystem
         {
             case InputEventKind.PointerDown:
                 PointerPosition = e.Position;
+                TrackMouse(e);
                 Press(e.PointerId, e.Position);
                 break;
             case InputEventKind.PointerMove:
                 PointerPosition = e.Position;
+                TrackMouse(e);
                 Move(e.PointerId, e.Position);
                 break;
             case InputEventKind.PointerUp:
                 PointerPosition = e.Position;
+                TrackMouse(e);
                 Release(e.PointerId, e.Position);
                 break;
             case InputEventKind.Wheel:
@@ -88,6 +137,9 @@ public sealed class InputSystem
                 break;
             case InputEventKind.KeyDown:
                 KeyPressed?.Invoke(e.Key);
+                break;
+            case InputEventKind.PointerLeave:
+                _mouseInside = false;
                 break;
         }
     }
@@ -182,7 +234,9 @@ public sealed class InputSystem
     /// <summary>The topmost object under a point, for tests and tools.</summary>
     public SceneObject? ObjectAt(Vector2 position) => HitTest(position)?.Source;
 
-    private static T? FindUp<T>(SceneObject o) where T : class
+    private static T? FindUp<T>(SceneObject o) where T : class => FindUp<T>(o, out _);
+
+    private static T? FindUp<T>(SceneObject o, out SceneObject? holder) where T : class
     {
         for (var cur = o; cur is not null; cur = cur.Parent)
         {
@@ -191,11 +245,13 @@ public sealed class InputSystem
             {
                 if (comps[i] is T t && comps[i].IsActiveAndEnabled)
                 {
+                    holder = cur;
                     return t;
                 }
             }
         }
 
+        holder = null;
         return null;
     }
 

@@ -7,4 +7,10 @@ public enum DrawKind
 
     /// <summary>The laid-out lines of a text widget.</summary>
     Text,
+
+    /// <summary>
+    /// A quad whose colour is added to what lies below instead of covering it: a picture drawn again this way lights
+    /// itself up within its own shape (a button under the pointer).
+    /// </summary>
+    Glow,
 }

@@ -52,21 +52,19 @@ public sealed class RenderContext
     }
 
     /// <summary>Registers a drawn rectangle as something the pointer can hit.</summary>
-    internal void AddHit(in DrawCommand cmd)
+    internal void AddHit(in DrawCommand cmd) => AddHit(cmd.Source, cmd.TopLeft, cmd.TopRight, cmd.BottomRight, cmd.BottomLeft);
+
+    /// <summary>Registers a rectangle of <paramref name="source"/>'s local space as something the pointer can hit.</summary>
+    internal void AddHit(Core.SceneObject source, in Matrix4x4 world, Rect local) =>
+        AddHit(source, ToScreen(world, local.X, local.YMax), ToScreen(world, local.XMax, local.YMax), ToScreen(world, local.XMax, local.Y), ToScreen(world, local.X, local.Y));
+
+    private void AddHit(Core.SceneObject source, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         if (Hits is null || !BlocksRaycasts)
         {
             return;
         }
 
-        Hits.Add(new HitTarget
-        {
-            Source = cmd.Source,
-            A = cmd.TopLeft,
-            B = cmd.TopRight,
-            C = cmd.BottomRight,
-            D = cmd.BottomLeft,
-            Interactable = Interactable,
-        });
+        Hits.Add(new HitTarget { Source = source, A = a, B = b, C = c, D = d, Interactable = Interactable });
     }
 }

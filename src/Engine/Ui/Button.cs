@@ -10,9 +10,12 @@ namespace CritterPairs.Engine.Ui;
 /// A pressable widget: a tap calls its click listeners in the order they were added. A button that is not
 /// <see cref="Interactable"/> takes no click (it still blocks the pointer). While pressed it darkens its picture.
 /// </summary>
-public sealed class Button : Component, ITapHandler, IPressHandler
+public sealed class Button : Component, ITapHandler, IPressHandler, IHoverHandler
 {
+    private const float HoverGlow = 0.14f;
+    private const float PressedScale = 0.94f;
     private static readonly Color PressedTint = new(0.82f, 0.82f, 0.82f, 1f);
+    private bool _hovered;
     private readonly List<Action> _listeners = new();
     private readonly List<Action> _calling = new();
 
@@ -56,19 +59,38 @@ public sealed class Button : Component, ITapHandler, IPressHandler
 
     void ITapHandler.OnTap() => Click();
 
+    bool ITapHandler.TakesTaps => Interactable;
+
     void IPressHandler.OnPressChanged(bool pressed)
     {
         if (TargetGraphic is not null)
         {
-            TargetGraphic.Tint = pressed && Interactable ? PressedTint : Color.White;
+            bool held = pressed && Interactable;
+            TargetGraphic.Tint = held ? PressedTint : Color.White;
+            TargetGraphic.DrawScale = held ? PressedScale : 1f;
         }
     }
 
+    void IHoverHandler.OnHoverChanged(bool hovered)
+    {
+        _hovered = hovered;
+        if (TargetGraphic is not null)
+        {
+            TargetGraphic.Glow = hovered && Interactable ? HoverGlow : 0f;
+        }
+    }
+
+    /// <summary>Whether the mouse pointer is over this button.</summary>
+    public bool IsHovered => _hovered;
+
     protected internal override void OnDisable()
     {
+        _hovered = false;
         if (TargetGraphic is not null)
         {
             TargetGraphic.Tint = Color.White;
+            TargetGraphic.DrawScale = 1f;
+            TargetGraphic.Glow = 0f;
         }
     }
 }

@@ -22,6 +22,18 @@ public abstract class Graphic : Component
     /// </summary>
     public bool Opaque { get; set; }
 
+    /// <summary>
+    /// How much the picture lights itself up, 0 to 1: it is drawn a second time with its colours added at this
+    /// strength. Buttons use it while the pointer is over them.
+    /// </summary>
+    public float Glow { get; set; }
+
+    /// <summary>
+    /// The drawn size as a share of the rectangle, about its centre: buttons draw themselves a little smaller while held.
+    /// Only the picture shrinks; the pointer still hits the whole rectangle, so a release at the edge is not lost.
+    /// </summary>
+    public float DrawScale { get; set; } = 1f;
+
     /// <summary>The colour as drawn: colour times tint.</summary>
     protected Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
 
@@ -31,11 +43,33 @@ public abstract class Graphic : Component
     /// <summary>Adds a quad over the whole rectangle and registers it for the pointer.</summary>
     protected void EmitRect(RenderContext context, in Matrix4x4 world, Rect local, Texture? texture, Vector2 uvTopLeft, Vector2 uvBottomRight)
     {
-        ref var cmd = ref context.AddQuad(world, local, texture, uvTopLeft, uvBottomRight, DrawColor, Owner);
-        cmd.Opaque = Opaque && cmd.Color.A >= 0.999f;
+        var drawn = local;
+        if (DrawScale != 1f)
+        {
+            float w = local.Width * DrawScale, h = local.Height * DrawScale;
+            drawn = new Rect(local.X + (local.Width - w) * 0.5f, local.Y + (local.Height - h) * 0.5f, w, h);
+        }
+
+        var color = DrawColor;
+        ref var cmd = ref context.AddQuad(world, drawn, texture, uvTopLeft, uvBottomRight, color, Owner);
+        cmd.Opaque = Opaque && DrawScale >= 1f && cmd.Color.A >= 0.999f;
         if (RaycastTarget)
         {
-            context.AddHit(cmd);
+            if (DrawScale == 1f)
+            {
+                context.AddHit(cmd);
+            }
+            else
+            {
+                context.AddHit(Owner, world, local);
+            }
+        }
+
+        if (Glow > 0f)
+        {
+            float g = System.Math.Min(Glow, 1f);
+            ref var glow = ref context.AddQuad(world, drawn, texture, uvTopLeft, uvBottomRight, new Color(color.R * g, color.G * g, color.B * g, color.A), Owner);
+            glow.Kind = DrawKind.Glow;
         }
     }
 }

@@ -85,6 +85,8 @@ public sealed class Card : Component, ITapHandler
         NormalizeScale();
     }
 
+    bool ITapHandler.TakesTaps => allowInput && !resolved && !revealed;
+
     void ITapHandler.OnTap()
     {
         if (allowInput && !resolved && !revealed)
