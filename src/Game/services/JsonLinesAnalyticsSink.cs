@@ -10,12 +10,17 @@ namespace CritterPairs.Game.Services;
 /// <summary>
 /// Appends each report as one JSON object a line to analytics.jsonl in the data directory: the offline queue a real
 /// backend would drain. <c>{"time": "&lt;ISO 8601 UTC&gt;", "event": "&lt;name&gt;", "parameters": {...}}</c>; the level
-/// events carry "level_name" and "level_index" first among their parameters. A write that fails is logged once and
-/// dropped: analytics never stop the game.
+/// events carry "level_name" and "level_index" first among their parameters. A line is in the file whole or not at
+/// all: a write cut short (a full disk) is cut back to where it began, and a torn last line left by an earlier run is
+/// moved into <see cref="TornFileName"/> when the sink opens, so the file always ends on a newline. A write that fails
+/// is logged once and dropped: analytics never stop the game.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>Beside the file: the torn last lines found on opening, one a line, kept for whoever wants to look.</summary>
+    public const string TornFileName = "analytics.jsonl.torn";
 
     private readonly Log log;
     private readonly Func<DateTime> utcNow;
@@ -30,6 +35,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         FilePath = path;
         this.log = log;
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        tailChecked = RepairTornTail();
     }
 
     /// <summary>A sink writing <see cref="FileName"/> in <paramref name="dataDirectory"/>.</summary>
@@ -59,7 +65,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             stream.Seek(0, SeekOrigin.End);
             if (!tailChecked)
             {
-                // A run killed in the middle of a line leaves it unfinished; end it so this line stands on its own.
+                // The torn line could not be set aside when the sink opened; end it so this line stands on its own.
                 if (stream.Length > 0)
                 {
                     stream.Seek(-1, SeekOrigin.End);
@@ -74,8 +80,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                 tailChecked = true;
             }
 
-            // One write of the whole line, so a kill leaves whole lines behind.
-            stream.Write(line);
+            WriteWhole(stream, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,6 +90,91 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                 log.Error($"Analytics events cannot be saved to {FilePath} ({e.Message}). The game goes on without recording them; make that folder writable or start the game with --data-dir DIR.");
             }
         }
+    }
+
+    // One write of the whole line, so a kill leaves whole lines behind; a write the disk cuts short is cut back to where
+    // it began, so no part of a line stays.
+    private static void WriteWhole(FileStream stream, byte[] line)
+    {
+        long start = stream.Position;
+        try
+        {
+            stream.Write(line);
+        }
+        catch (IOException)
+        {
+            try
+            {
+                stream.SetLength(start);
+            }
+            catch (IOException)
+            {
+                // The next start sets the torn line aside.
+            }
+
+            throw;
+        }
+    }
+
+    // On opening: a last line without its newline (a kill or a full disk in an earlier run) is appended to the side
+    // file and cut from this one. True when the file now ends on a newline (or is empty or absent).
+    private bool RepairTornTail()
+    {
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return true;
+            }
+
+            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 1);
+            long keep = LengthOfWholeLines(stream);
+            if (keep == stream.Length)
+            {
+                return true;
+            }
+
+            var torn = new byte[stream.Length - keep];
+            stream.Position = keep;
+            stream.ReadExactly(torn);
+            string side = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(FilePath))!, TornFileName);
+            using (var aside = new FileStream(side, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1))
+            {
+                aside.Write(torn);
+                aside.WriteByte((byte)'\n');
+                aside.Flush(flushToDisk: true);
+            }
+
+            stream.SetLength(keep);
+            log.Info($"The last line of {FilePath} was cut short by an earlier run; it was moved to {side}, and the file goes on from the last whole line.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // The length up to and with the last newline, reading back from the end a block at a time.
+    private static long LengthOfWholeLines(FileStream stream)
+    {
+        var block = new byte[4096];
+        long end = stream.Length;
+        while (end > 0)
+        {
+            int count = (int)Math.Min(block.Length, end);
+            stream.Position = end - count;
+            stream.ReadExactly(block, 0, count);
+            int newline = Array.LastIndexOf(block, (byte)'\n', count - 1, count);
+            if (newline >= 0)
+            {
+                return end - count + newline + 1;
+            }
+
+            end -= count;
+        }
+
+        return 0;
     }
 
     private byte[] Serialize(string eventName, string? levelName, int levelIndex, IReadOnlyDictionary<string, object>? parameters)

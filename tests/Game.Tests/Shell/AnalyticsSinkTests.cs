@@ -71,21 +71,55 @@ public sealed class AnalyticsSinkTests
         }
     }
 
-    [Fact]
-    public void ALineCutShortByAnEarlierRunDoesNotSpoilTheNextOne()
+    public static TheoryData<string, string, string> TornTails => new()
+    {
+        { "a line cut in its middle", Whole + "{\"time\":\"2026-03-14T11:", "{\"time\":\"2026-03-14T11:" },
+        { "a whole line without its newline", Whole + Whole.TrimEnd('\n'), Whole.TrimEnd('\n') },
+        { "nothing whole at all", "{\"time\":\"2026-03-14T11:00:00.000Z\",\"eve", "{\"time\":\"2026-03-14T11:00:00.000Z\",\"eve" },
+        { "zeros left by a crash", Whole + "\0\0\0\0", "\0\0\0\0" },
+        { "a torn line longer than a read block", Whole + Whole + new string('x', 9000), new string('x', 9000) },
+    };
+
+    private const string Whole = "{\"time\":\"2026-03-14T11:00:00.000Z\",\"event\":\"first_time_started\",\"parameters\":{}}\n";
+
+    [Theory]
+    [MemberData(nameof(TornTails))]
+    public void ATornLastLineIsSetAsideOnOpeningAndTheFileEndsOnANewline(string damage, string content, string torn)
     {
         using var folder = new TempFolder();
         string path = folder.PathOf("analytics.jsonl");
-        File.WriteAllText(path, "{\"time\":\"2026-03-14T11:00:00.000Z\",\"event\":\"first_time_started\",\"parameters\":{}}\n{\"time\":\"2026-03-14T11:");
-        var sink = new JsonLinesAnalyticsSink(path, new Log(new MemoryLogSink()), () => Noon);
+        File.WriteAllText(path, content);
+        File.WriteAllText(folder.PathOf(JsonLinesAnalyticsSink.TornFileName), "earlier\n");
+        var log = new MemoryLogSink();
+
+        var sink = new JsonLinesAnalyticsSink(path, new Log(log), () => Noon);
+
+        string kept = content[..(content.LastIndexOf('\n') + 1)];
+        Assert.Equal(kept, File.ReadAllText(path));
+        Assert.Equal("earlier\n" + torn + "\n", File.ReadAllText(folder.PathOf(JsonLinesAnalyticsSink.TornFileName)));
+        Assert.Contains(JsonLinesAnalyticsSink.TornFileName, Assert.Single(log.Lines).Message);
 
         sink.Write("button_pressed_home", null);
         sink.Write("button_pressed_help", null);
-
         var lines = File.ReadAllLines(path);
-        Assert.Equal(4, lines.Length);
-        Assert.Equal("""{"time":"2026-03-14T11:""", lines[1]);
-        Assert.Equal(new[] { "button_pressed_home", "button_pressed_help" }, EventNames(lines[2..]));
+        Assert.Equal(new[] { "button_pressed_home", "button_pressed_help" }, EventNames(lines[^2..]));
+        Assert.Equal(kept.Split('\n').Length - 1 + 2, lines.Length);
+        Assert.True(damage.Length > 0);
+    }
+
+    [Fact]
+    public void AWholeFileIsLeftAsItIs()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf("analytics.jsonl");
+        File.WriteAllText(path, Whole + Whole);
+        var log = new MemoryLogSink();
+
+        new JsonLinesAnalyticsSink(path, new Log(log), () => Noon);
+
+        Assert.Equal(Whole + Whole, File.ReadAllText(path));
+        Assert.False(File.Exists(folder.PathOf(JsonLinesAnalyticsSink.TornFileName)));
+        Assert.Empty(log.Lines);
     }
 
     [Theory]
