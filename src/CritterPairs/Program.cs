@@ -45,18 +45,8 @@ internal static class Program
         string wanted = options.DataDirectory ?? DataFolder.DefaultPath();
         var folder = DataFolder.Prepare(wanted);
         string? data = folder.Writable ? folder.Path : null;
-        RollingLogFile? logFile = null;
-        if (data is not null)
-        {
-            try
-            {
-                logFile = new RollingLogFile(Path.Combine(data, "logs"));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                logFile = null;
-            }
-        }
+        // A log file that cannot be written says so once on the console and never throws into the game.
+        var logFile = data is null ? null : new RollingLogFile(Path.Combine(data, "logs"));
 
         // Logging is set up on a worker thread while the window opens; lines written meanwhile are held, in order.
         // Debug lines (the game's inner steps) are for maintainers: written only with --verbose.

@@ -6,56 +6,84 @@ namespace CritterPairs.Logging;
 
 /// <summary>
 /// The log file in the data folder's logs/: critterpairs.log, rolled over to critterpairs.1.log … critterpairs.3.log when
-/// it passes a megabyte. Every line is flushed at once, since the process can end without warning (the X server going
-/// away kills it). A file that cannot be written is given up quietly: the console still has every line.
+/// it passes a megabyte. Every line goes to the file in one unbuffered write, since the process can end without warning
+/// (the X server going away kills it). Logging never throws into the game: a file that cannot be opened or written (a
+/// full disk, a folder taken away) is given up, and the fallback hears so once; the console still has every line.
 /// </summary>
 public sealed class RollingLogFile : IDisposable
 {
     private const long MaxBytes = 1024 * 1024;
     private const int Kept = 3;
 
+    private static readonly UTF8Encoding Utf8 = new(false);
+
     private readonly object _gate = new();
     private readonly string _path;
-    private StreamWriter? _writer;
+    private readonly Action<string> _fallback;
+    private FileStream? _stream;
 
-    public RollingLogFile(string directory)
+    /// <param name="directory">The logs folder; created when missing.</param>
+    /// <param name="fallback">Told once, in a line for the player, when the file is given up; the console by default.</param>
+    public RollingLogFile(string directory, Action<string>? fallback = null)
     {
-        Directory.CreateDirectory(directory);
         _path = Path.Combine(directory, "critterpairs.log");
-        _writer = Open();
+        _fallback = fallback ?? WriteToConsole;
+        lock (_gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(directory);
+                _stream = Open();
+            }
+            catch (Exception e) when (IsFileFault(e))
+            {
+                GiveUp(e);
+            }
+        }
     }
 
     public string FilePath => _path;
+
+    /// <summary>Whether lines still reach the file.</summary>
+    public bool IsWriting
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _stream is not null;
+            }
+        }
+    }
 
     public void WriteLine(string line)
     {
         lock (_gate)
         {
-            if (_writer is null)
+            if (_stream is null)
             {
                 return;
             }
 
             try
             {
-                if (_writer.BaseStream.Length > MaxBytes)
+                if (_stream.Length > MaxBytes)
                 {
                     Roll();
                 }
 
-                _writer!.WriteLine(line);
+                _stream!.Write(Utf8.GetBytes(line + "\n"));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (Exception e) when (IsFileFault(e))
             {
-                _writer?.Dispose();
-                _writer = null;
+                GiveUp(e);
             }
         }
     }
 
     private void Roll()
     {
-        _writer!.Dispose();
+        Close();
         for (int i = Kept - 1; i >= 1; i--)
         {
             string from = Numbered(i), to = Numbered(i + 1);
@@ -66,20 +94,49 @@ public sealed class RollingLogFile : IDisposable
         }
 
         File.Move(_path, Numbered(1), overwrite: true);
-        _writer = Open();
+        _stream = Open();
     }
+
+    private void GiveUp(Exception e)
+    {
+        Close();
+        try
+        {
+            _fallback($"The log file {_path} cannot be written ({e.Message}); the log goes on on the console only.");
+        }
+        catch (Exception fault) when (fault is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    // Unbuffered, so closing has nothing left to write and cannot fail on a full disk.
+    private void Close()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (Exception e) when (IsFileFault(e))
+        {
+        }
+
+        _stream = null;
+    }
+
+    private static bool IsFileFault(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException;
+
+    private static void WriteToConsole(string line) => Console.Error.WriteLine(line);
 
     private string Numbered(int n) => Path.Combine(Path.GetDirectoryName(_path)!, $"critterpairs.{n}.log");
 
-    private StreamWriter Open() =>
-        new(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+    private FileStream Open() => new(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _writer?.Dispose();
-            _writer = null;
+            Close();
         }
     }
 }
