@@ -250,8 +250,8 @@ public sealed class GameState : Component, IStateReporter
     public void OnScreenSizeChanged() => SetCardCellSize();
 
     /// <summary>
-    /// "board.level", "board.cards", "board.pairsFound", "board.score" (the raw score), "board.won" (every pair found)
-    /// and "board.takesTaps": whether a tap on a face-down card would be taken now.
+    /// "board.level", "board.cards", "board.pairsFound", "board.score" (the raw score), "board.won" (every pair found),
+    /// "board.reveals" (taps taken on this deal) and "board.takesTaps": whether a tap on a face-down card would be taken now.
     /// </summary>
     public void ReportState(StateReport report)
     {
@@ -260,6 +260,7 @@ public sealed class GameState : Component, IStateReporter
         report.Set("board.pairsFound", matchesFound);
         report.Set("board.score", score);
         report.Set("board.won", cards.Count > 0 && hasWonGame());
+        report.Set("board.reveals", numReveals);
         report.Set("board.takesTaps", TakesTaps());
     }
 

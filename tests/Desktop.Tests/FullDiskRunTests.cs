@@ -1,0 +1,60 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using CritterPairs.Desktop.Tests.Board;
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+
+namespace CritterPairs.Desktop.Tests;
+
+/// <summary>The real game on a data folder whose disk is full: it plays on, says so, and saves it all once there is room.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class FullDiskRunTests
+{
+    [ScratchMountFact]
+    public void AFullDiskIsSaidOncePlayGoesOnAndTheNextSaveWritesEverythingKeptInMemory()
+    {
+        using var mount = ScratchMount.Mount(1024);
+        string filler = mount.Fill();
+        string prefs = Path.Combine(mount.Path, "prefs.json");
+
+        using var game = GameProcess.Start(new GameProcessOptions { DataDirectory = mount.Path, Arguments = new[] { "--level", "0" } });
+        game.WaitForProbe(p => p.BoardReady && p.BoardLevel == 0, TimeSpan.FromSeconds(30), "level 0 taking taps");
+
+        // The first start's values could not be written: they are in memory only.
+        Assert.False(File.Exists(prefs));
+        Assert.Empty(Directory.GetFiles(mount.Path, "prefs.json*"));
+
+        File.Delete(filler);
+        BoardPlayer.PlayLevelZero(game);
+        game.WaitFor(() => File.Exists(prefs) && Read(prefs).TryGetProperty("numgamesplayed", out var n) && n.GetInt32() == 1,
+            TimeSpan.FromSeconds(10), "the level's end saved");
+
+        var saved = Read(prefs);
+        Assert.True(saved.TryGetProperty("defaultValues", out _), "the first start's values are written with the level's");
+        Assert.Equal(5, saved.GetProperty("numgamesplayedbeforerateusnag").GetInt32());
+        Assert.Equal((3, 1, 0), (saved.GetProperty("level0").GetInt32(), saved.GetProperty("level1").GetInt32(), saved.GetProperty("level2").GetInt32()));
+        Assert.Equal(1, saved.GetProperty("starandbadgeanimationkey0").GetInt32());
+
+        Assert.Equal(0, game.Stop());
+        Assert.Single(game.Lines, l => l.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Lines, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
+        string analytics = Path.Combine(mount.Path, "analytics.jsonl");
+        if (File.Exists(analytics))
+        {
+            foreach (var line in File.ReadAllLines(analytics))
+            {
+                using var doc = JsonDocument.Parse(line);
+            }
+
+            Assert.EndsWith("\n", File.ReadAllText(analytics), StringComparison.Ordinal);
+        }
+    }
+
+    private static JsonElement Read(string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        return doc.RootElement.Clone();
+    }
+}
