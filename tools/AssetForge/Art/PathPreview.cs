@@ -6,6 +6,8 @@ namespace CritterPairs.AssetForge.Art;
 /// <summary>A check picture for the tool's author (not an asset): the level path with its leaves and buttons placed as the home screen places them.</summary>
 internal static class PathPreview
 {
+    private const int CropWidth = 2000;
+
     public static void Save(string workDir, SKBitmap path, LevelPathArt layout, SKBitmap[] leaves, SKBitmap button)
     {
         using var bmp = PngOut.NewBitmap(path.Width, path.Height);
@@ -45,5 +47,9 @@ internal static class PathPreview
         }
         using var small = bmp.Resize(new SKImageInfo(bmp.Width / 2, bmp.Height / 2), new SKSamplingOptions(SKCubicResampler.Mitchell));
         PngOut.Save(small, Path.Combine(workDir, "path_preview.png"));
+        // The half-size preview hides small faults (a flower under a tree, a cut edge): the start of the path at full size shows them.
+        using var crop = new SKBitmap(new SKImageInfo(CropWidth, bmp.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bmp.ExtractSubset(crop, new SKRectI(0, 0, CropWidth, bmp.Height));
+        PngOut.Save(crop, Path.Combine(workDir, "path_crop.png"));
     }
 }
