@@ -443,7 +443,7 @@ public sealed class GameState : Component, IStateReporter
     {
         yield return new WaitForSeconds(delay);
         float s = GetNormalizedScore();
-        var data = new EventMessage { ["score"] = s };
+        var data = new EventMessage { [AnalyticsEvents.ScoreParameter] = s };
         var store = PlayerState.Instance;
         string levelName = thisScene?.Name ?? string.Empty;
         int levelIndex = thisScene?.BuildIndex ?? 0;
@@ -531,7 +531,7 @@ public sealed class GameState : Component, IStateReporter
             return;
         }
 
-        analytics?.CustomEvent("button_pressed_hint");
+        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedHint);
         hintButton?.Blink();
         StartRoutine(CoPeekCards(true, Config.PEEK_TIME_TIME));
     }

@@ -54,7 +54,7 @@ internal sealed class PathButtonSet
             int level = i;
             objects[i].GetComponent<Button>()?.AddListener(() =>
             {
-                analytics?.CustomEvent("button_pressed_level", new Dictionary<string, object> { ["level"] = level });
+                analytics?.CustomEvent(AnalyticsEvents.ButtonPressedLevel, new Dictionary<string, object> { [AnalyticsEvents.LevelParameter] = level });
                 screenManager()?.LoadLevel(level);
             });
         }

@@ -10,8 +10,8 @@ namespace CritterPairs.Game.Modals;
 /// </summary>
 public sealed class RatingChoice
 {
-    public const string YesEvent = "button_pressed_rate_us_yes";
-    public const string NoEvent = "button_pressed_rate_us_no";
+    public const string YesEvent = AnalyticsEvents.ButtonPressedRateUsYes;
+    public const string NoEvent = AnalyticsEvents.ButtonPressedRateUsNo;
 
     private readonly StorePage store;
     private readonly Analytics? analytics;

@@ -160,7 +160,7 @@ public sealed class PlayerState : Component
         }
 
         Prefs.SetInt(HasCompletedGameKey, 1);
-        analytics?.CustomEvent("game_completed");
+        analytics?.CustomEvent(AnalyticsEvents.GameCompleted);
         EventManager.TriggerEvent("gamecompleted", new EventMessage());
     }
 
@@ -212,7 +212,7 @@ public sealed class PlayerState : Component
         }
 
         Scene.Log.Debug("WRITING DEFAULT VALUES!!");
-        analytics?.CustomEvent("first_time_started");
+        analytics?.CustomEvent(AnalyticsEvents.FirstTimeStarted);
         prefs.SetInt(HasDefaultValuesKey, 0);
         prefs.SetInt(HasRatedGameKey, 0);
         prefs.SetInt(HasSeenTutorialKey, 0);

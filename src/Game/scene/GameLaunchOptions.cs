@@ -12,6 +12,9 @@ public sealed class GameLaunchOptions
     /// <summary>The data directory of the player's files (analytics, reminders); null keeps them in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Where analytics reports go, from the very first; when not set, analytics.jsonl in the data directory.</summary>
+    public IAnalyticsSink? AnalyticsSink { get; init; }
+
     /// <summary>Opens the store page for the rating prompts; null opens nothing.</summary>
     public IAddressOpener? AddressOpener { get; init; }
 

@@ -16,9 +16,12 @@ public static class ShellBuilder
     public const string AnalyticsName = "Analytics";
     public const string WindowManagerName = "WindowManager";
 
-    /// <summary>Builds the shell; analytics go to analytics.jsonl in the data directory when one is set, else nowhere.</summary>
+    /// <summary>
+    /// Builds the shell; analytics go to the launch options' sink, else to analytics.jsonl in the data directory when
+    /// one is set, else nowhere.
+    /// </summary>
     public static void Build(SceneContext ctx) =>
-        Build(ctx, ctx.Options.DataDirectory is { Length: > 0 } dir ? JsonLinesAnalyticsSink.InDirectory(dir, ctx.Scene.Log) : null);
+        Build(ctx, ctx.Options.AnalyticsSink ?? (ctx.Options.DataDirectory is { Length: > 0 } dir ? JsonLinesAnalyticsSink.InDirectory(dir, ctx.Scene.Log) : null));
 
     /// <summary>Builds the shell with the analytics going to <paramref name="analyticsSink"/> (none: dropped).</summary>
     public static void Build(SceneContext ctx, IAnalyticsSink? analyticsSink)

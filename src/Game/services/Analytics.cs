@@ -18,8 +18,8 @@ public sealed class Analytics : Component
     public void CustomEvent(string name, IReadOnlyDictionary<string, object> parameters) => Sink?.Write(name, parameters);
 
     public void LevelComplete(string levelName, int levelIndex, IReadOnlyDictionary<string, object> parameters) =>
-        Sink?.WriteLevel("level_complete", levelName, levelIndex, parameters);
+        Sink?.WriteLevel(AnalyticsEvents.LevelComplete, levelName, levelIndex, parameters);
 
     public void LevelFail(string levelName, int levelIndex, IReadOnlyDictionary<string, object> parameters) =>
-        Sink?.WriteLevel("level_fail", levelName, levelIndex, parameters);
+        Sink?.WriteLevel(AnalyticsEvents.LevelFail, levelName, levelIndex, parameters);
 }
