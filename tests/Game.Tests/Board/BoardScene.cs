@@ -34,12 +34,8 @@ internal sealed class BoardScene
             ScreenHeight = height,
             Seed = seed,
         });
-        Context = GameSceneBuilder.Build(Host.Scene, new GameLaunchOptions { StartLevel = level });
-        var adapter = Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Services.Analytics>();
-        if (adapter is not null)
-        {
-            adapter.Sink = Analytics;
-        }
+        // The sink is the scene's from the start, so the first start's report is kept too.
+        Context = GameSceneBuilder.Build(Host.Scene, new GameLaunchOptions { StartLevel = level, AnalyticsSink = Analytics });
 
         Scene.NotifyLoaded();
         var flip = Context.Transition?.GetComponent<FlipRevealContainer>();
