@@ -22,13 +22,22 @@ using EngineInput = CritterPairs.Engine.Input;
 namespace CritterPairs.Engine.Desktop;
 
 /// <summary>
-/// The MonoGame game that hosts one engine scene: a resizable window (F11: full screen, F12: screenshot), a fixed 60
-/// frames a second, each update one engine frame of exactly 1/60 s, each draw putting the frame that frame rendered on
-/// the window. Pointer events come from an SDL event watch, keys from the window's key events.
+/// The MonoGame game that hosts one engine scene: a resizable window (F11: full screen, F12: screenshot), engine frames
+/// of exactly 1/60 s on a fixed grid of wall-clock time, each changed frame put on the window. Between frames the loop
+/// sleeps on SDL's event wait; while the scene has nothing due it sleeps until the frame that has, running the frames
+/// before it idle (no drawing) when it wakes, so input still wakes it at once and game time stays exact. While the
+/// window is hidden, minimised or fully covered, nothing is drawn or presented; minimised or hidden, music pauses.
+/// Pointer events come from an SDL event watch, keys from the window's key events.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const float FrameSeconds = 1f / 60f;
+
+    // Frames run at most before a draw when the loop is behind (as MonoGame's fixed step does: half a second).
+    private const int MostFramesPerDraw = 30;
+
+    // The longest sleep: a request to end from a signal handler is seen within it.
+    private const int LongestSleepMilliseconds = 250;
 
     private readonly DesktopHostOptions _options;
     private readonly StartupWork _startup;
@@ -36,6 +45,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly PointerMapper _pointer = new();
     private readonly WindowDamage _damage = new();
+    private readonly WindowState _window = new();
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private FramePacer _pacer = null!;
+    private X11Visibility? _visibility;
+    private bool _forceTick = true;
+    private bool _wasVisible = true;
+    private bool _musicPaused;
+    private bool _probeStale;
+    private double _inputSeenAt = double.NaN;
     private readonly Log _log;
     private Scene? _scene;
     private GpuRenderBackend? _renderer;
@@ -83,8 +101,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        // The loop keeps its own time (see Update): MonoGame's fixed step spins through the last 2 ms before each frame.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
@@ -135,8 +154,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer, _damage);
+            _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer, _damage, _window);
             SetIcon();
+            _visibility = X11Visibility.Open(_sdl.X11WindowOf(Window.Handle), out var visibilityError);
+            if (_visibility is null)
+            {
+                _log.Debug($"Whether the window is covered cannot be watched ({visibilityError}); it draws as if uncovered.");
+            }
         }
 
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -150,6 +174,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _scene.NotifyLoaded();
 
         _decoder.ForgetUnclaimed();
+        _pacer = new FramePacer(FrameSeconds, 0);
     }
 
     private void SetIcon()
@@ -282,13 +307,89 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_loader!.Pump())
         {
             renderer.Invalidate();
+            _forceTick = true;
         }
 
-        renderer.BeginFrame();
-        scene.Tick(FrameSeconds);
-        ShowPointer(scene.Input.PointerOverClickable);
-        _audio!.Update();
+        FollowVisibility();
+        double now = _wall.Elapsed.TotalSeconds;
+        if (double.IsNaN(_inputSeenAt) && scene.Input.HasPending)
+        {
+            _inputSeenAt = now;
+        }
 
+        if (scene.Time.FrameCount == 0)
+        {
+            // The clock starts with the first frame, which runs now. It is slow (every start step, every first draw):
+            // the frames after it run back to back to catch up, so sounds keep their times from the start.
+            _pacer.Resync(now - FrameSeconds);
+        }
+
+        long owed = _pacer.Owed(now);
+        bool ticked = false;
+        bool screenChanged = false;
+        int ticks = 0;
+        while (owed > 0 && ticks < MostFramesPerDraw)
+        {
+            owed--;
+            // Input that woke the loop came after the frames it slept through: it waits for the first frame whose time
+            // is later, as it would have with every frame run, so what follows a tap keeps its timing to the frame.
+            bool inputCanWait = _pacer.DueTimeOf(1) <= _inputSeenAt;
+            _pacer.Ran();
+            if (!_forceTick && scene.IsIdleFor(FrameSeconds, inputCanWait) && !HostDueAt(scene.Time.Now + FrameSeconds))
+            {
+                scene.PassIdleFrame(FrameSeconds);
+                continue;
+            }
+
+            // Frames owed after a slow one run back to back before one draw, so the game's clock keeps to the wall's
+            // and sounds stay in step with what is shown; a change in any of them is presented.
+            _forceTick = false;
+            _inputSeenAt = double.NaN;
+            renderer.BeginFrame();
+            scene.Tick(FrameSeconds);
+
+            screenChanged |= renderer.ScreenChanged;
+            ticked = true;
+            ticks++;
+        }
+
+        if (owed > 0)
+        {
+            _pacer.Resync(now); // far behind: the game's clock waits rather than rushing through half a second of frames
+        }
+
+        if (ticked)
+        {
+            ShowPointer(scene.Input.PointerOverClickable);
+        }
+
+        _audio!.Update();
+        AfterFrames(scene, renderer, ticked);
+
+        // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
+        _presentPending |= screenChanged | _damage.Take();
+        if (_presentPending && _window.Visible || !_firstFrameLogged)
+        {
+            base.Update(gameTime);
+            return;
+        }
+
+        SuppressDraw();
+        if (!ticked)
+        {
+            Sleep(scene, now);
+        }
+
+        base.Update(gameTime);
+    }
+
+    /// <summary>Whether the host itself has work at scene time <paramref name="time"/>: a timed screenshot or the end.</summary>
+    private bool HostDueAt(double time) =>
+        (_options.ScreenshotPath is not null && !_screenshotTaken && time + 1e-6 >= _options.ScreenshotAfter)
+        || (_options.ExitAfter is { } end && time + 1e-6 >= end);
+
+    private void AfterFrames(Scene scene, GpuRenderBackend renderer, bool ticked)
+    {
         if (_options.ScreenshotPath is { } shot && !_screenshotTaken && scene.Time.Now + 1e-6 >= _options.ScreenshotAfter)
         {
             _screenshotTaken = true;
@@ -301,23 +402,86 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SaveScreenshot(Path.Combine(_options.ScreenshotDirectory, $"critterpairs-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
 
-        _probe?.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight);
-
-        // A frame that changed nothing on the screen is not presented again: the window keeps showing it. When the loop
-        // catches up with several updates before one draw, a change in any of them is presented.
-        _presentPending |= renderer.ScreenChanged | _damage.Take();
-        if (!_presentPending && _firstFrameLogged)
-        {
-            SuppressDraw();
-        }
+        bool written = _probe is not null && _probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight);
+        _probeStale = _probe is not null && (_probeStale || ticked) && !written;
 
         if (_options.ExitAfter is { } end && scene.Time.Now + 1e-6 >= end)
         {
             _log.Info($"Ending after {end} seconds, as asked.");
             Exit();
         }
+    }
 
-        base.Update(gameTime);
+    /// <summary>
+    /// Sleeps on the window system's event wait until the next frame that has work (the scene's next due time, the
+    /// host's own), until music needs topping up, or until an event arrives, whichever is first.
+    /// </summary>
+    private void Sleep(Scene scene, double now)
+    {
+        long ahead = _forceTick ? 1 : _pacer.FramesUntil(scene.Time.Now, scene.NextDue());
+        if (_options.ScreenshotPath is not null && !_screenshotTaken)
+        {
+            ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, _options.ScreenshotAfter));
+        }
+
+        if (_options.ExitAfter is { } end)
+        {
+            ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, end));
+        }
+
+        double wake = ahead == long.MaxValue ? double.PositiveInfinity : _pacer.DueTimeOf(ahead);
+        double seconds = Math.Min(wake - now, _audio!.UpdateWithin);
+        if (_probeStale)
+        {
+            seconds = Math.Min(seconds, ProbeWriter.Interval.TotalSeconds); // what the last frame changed reaches the file
+        }
+
+        int milliseconds = (int)Math.Clamp(Math.Ceiling(seconds * 1000), 0, LongestSleepMilliseconds);
+        if (milliseconds <= 0)
+        {
+            return;
+        }
+
+        if (_sdl is not null)
+        {
+            _sdl.WaitForEvent(milliseconds);
+        }
+        else
+        {
+            System.Threading.Thread.Sleep(milliseconds);
+        }
+    }
+
+    /// <summary>
+    /// Draws nothing while the window cannot be seen, pauses music while it is hidden or minimised, and on its return
+    /// runs a frame at once (so what changed meanwhile is drawn) and presents it.
+    /// </summary>
+    private void FollowVisibility()
+    {
+        if (_visibility is not null && _visibility.Poll())
+        {
+            _window.Covered = _visibility.Covered;
+        }
+
+        bool visible = _window.Visible;
+        if (visible != _wasVisible)
+        {
+            _wasVisible = visible;
+            _renderer!.Suspended = !visible;
+            _log.Debug(visible ? "The window can be seen again: drawing resumes." : "The window cannot be seen: nothing is drawn until it can.");
+            if (visible)
+            {
+                _forceTick = true;
+                _presentPending = true;
+            }
+        }
+
+        bool pause = _window.Hidden;
+        if (pause != _musicPaused)
+        {
+            _musicPaused = pause;
+            _audio!.PauseMusic(pause);
+        }
     }
 
     private void ShowPointer(bool hand)
@@ -344,10 +508,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _firstFrameLogged = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             _log.Info($"first frame drawn ({since.TotalMilliseconds:0} ms after start)");
-
-            // The first frame is slow (every start step, every first draw); without this the fixed-step loop would
-            // run the frames it thinks it owes back to back, and the first tenth of a second of animation would be lost.
-            ResetElapsedTime();
         }
     }
 

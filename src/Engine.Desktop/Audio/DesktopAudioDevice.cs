@@ -12,8 +12,16 @@ public abstract class DesktopAudioDevice : IAudioDevice
 
     public abstract void PlayOneShot(AudioClip clip, float volume);
 
-    /// <summary>Tops up streamed music and releases voices that ended; once a frame, on the game loop.</summary>
+    /// <summary>Tops up streamed music and releases voices that ended; on the game loop, at least as often as <see cref="UpdateWithin"/> says.</summary>
     public abstract void Update();
+
+    /// <summary>Seconds within which <see cref="Update"/> must run again to keep music flowing; +∞ while none streams.</summary>
+    public virtual double UpdateWithin => double.PositiveInfinity;
+
+    /// <summary>Pauses (true) or resumes (false) every streamed music where it is; sound effects play on.</summary>
+    public virtual void PauseMusic(bool paused)
+    {
+    }
 
     public abstract void Close();
 }

@@ -6,14 +6,18 @@ using NVorbis;
 namespace CritterPairs.Engine.Desktop.Audio;
 
 /// <summary>
-/// Music decoded from its OGG file as it plays, into a dynamic OpenAL voice: three buffers of 50 ms stay queued, topped
-/// up once a frame, so a stall of the game loop shorter than 150 ms is not heard. Starts at any position; the volume can
-/// change every frame. The buffers are allocated once.
+/// Music decoded from its OGG file as it plays, into a dynamic OpenAL voice: six buffers of 50 ms stay queued, topped
+/// up whenever the game loop runs (at least every 150 ms, asleep or not), so a stall shorter than 300 ms is not heard.
+/// Starts at any position; the volume can change every frame; it can pause and resume where it was. The buffers are
+/// allocated once.
 /// </summary>
 internal sealed class MusicVoice : IAudioVoice, IDisposable
 {
-    private const int QueuedBuffers = 3;
+    private const int QueuedBuffers = 6;
     private const double BufferSeconds = 0.05;
+
+    /// <summary>Seconds of music kept queued ahead of what is heard.</summary>
+    public const double QueuedSeconds = QueuedBuffers * BufferSeconds;
 
     private readonly VorbisReader _reader;
     private readonly DynamicSoundEffectInstance _output;
@@ -27,6 +31,7 @@ internal sealed class MusicVoice : IAudioVoice, IDisposable
     private int _submitted;
     private bool _ended;
     private bool _stopped;
+    private bool _paused;
 
     public MusicVoice(MusicFile music, float volume, double position, bool loop)
     {
@@ -78,6 +83,30 @@ internal sealed class MusicVoice : IAudioVoice, IDisposable
     }
 
     public bool IsPlaying => !_stopped;
+
+    /// <summary>A paused voice keeps its place and its queue; it counts as playing.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (value == _paused || _stopped || _output.IsDisposed)
+            {
+                _paused = value;
+                return;
+            }
+
+            _paused = value;
+            if (value)
+            {
+                _output.Pause();
+            }
+            else
+            {
+                _output.Resume();
+            }
+        }
+    }
 
     /// <summary>Keeps the queue full; called once a frame.</summary>
     public void Pump()

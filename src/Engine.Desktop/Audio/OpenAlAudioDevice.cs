@@ -16,6 +16,7 @@ public sealed class OpenAlAudioDevice : DesktopAudioDevice
     private readonly List<MusicVoice> _music = new();
     private readonly Log _log;
     private readonly HashSet<string> _unplayable = new();
+    private bool _musicPaused;
 
     private OpenAlAudioDevice(Log log)
     {
@@ -52,7 +53,7 @@ public sealed class OpenAlAudioDevice : DesktopAudioDevice
             case MusicFile music:
                 try
                 {
-                    var stream = new MusicVoice(music, volume, position, loop);
+                    var stream = new MusicVoice(music, volume, position, loop) { Paused = _musicPaused };
                     _music.Add(stream);
                     return stream;
                 }
@@ -79,6 +80,18 @@ public sealed class OpenAlAudioDevice : DesktopAudioDevice
         else if (clip.Native is MusicFile)
         {
             Play(clip, volume, 0, loop: false);
+        }
+    }
+
+    // Half of what a voice keeps queued: the loop may sleep that long and still top it up in time.
+    public override double UpdateWithin => _music.Count > 0 ? MusicVoice.QueuedSeconds / 2 : double.PositiveInfinity;
+
+    public override void PauseMusic(bool paused)
+    {
+        _musicPaused = paused;
+        for (int i = 0; i < _music.Count; i++)
+        {
+            _music[i].Paused = paused;
         }
     }
 

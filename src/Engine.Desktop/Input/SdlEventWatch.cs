@@ -24,10 +24,12 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     private readonly InputSystem _input;
     private readonly PointerMapper _mapper;
     private readonly WindowDamage _damage;
+    private readonly WindowState _window;
     private GCHandle _self;
 
-    public SdlEventWatch(SdlLibrary sdl, InputSystem input, PointerMapper mapper, WindowDamage damage)
+    public SdlEventWatch(SdlLibrary sdl, InputSystem input, PointerMapper mapper, WindowDamage damage, WindowState window)
     {
+        _window = window;
         _sdl = sdl;
         _input = input;
         _mapper = mapper;
@@ -71,6 +73,7 @@ internal sealed unsafe class SdlEventWatch : IDisposable
             case WindowEvent:
                 // SDL_WindowEvent: the event at 12; shown 1, exposed 3, resized 5, size changed 6, maximized 8, restored 9,
                 // the pointer left 11.
+                _window.OnWindowEvent(e[12]);
                 if (e[12] is 1 or 3 or 5 or 6 or 8 or 9)
                 {
                     _damage.Mark();

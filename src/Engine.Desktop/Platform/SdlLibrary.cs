@@ -15,6 +15,8 @@ internal sealed unsafe class SdlLibrary
     private readonly delegate* unmanaged<IntPtr, int, int, int, int, uint, uint, uint, uint, IntPtr> _createSurfaceFrom;
     private readonly delegate* unmanaged<IntPtr, IntPtr, void> _setWindowIcon;
     private readonly delegate* unmanaged<IntPtr, void> _freeSurface;
+    private readonly delegate* unmanaged<IntPtr, int, int> _waitEventTimeout;
+    private readonly delegate* unmanaged<IntPtr, byte*, int> _getWindowWMInfo;
 
     private SdlLibrary(IntPtr handle)
     {
@@ -23,6 +25,8 @@ internal sealed unsafe class SdlLibrary
         _createSurfaceFrom = (delegate* unmanaged<IntPtr, int, int, int, int, uint, uint, uint, uint, IntPtr>)NativeLibrary.GetExport(handle, "SDL_CreateRGBSurfaceFrom");
         _setWindowIcon = (delegate* unmanaged<IntPtr, IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_SetWindowIcon");
         _freeSurface = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_FreeSurface");
+        _waitEventTimeout = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(handle, "SDL_WaitEventTimeout");
+        _getWindowWMInfo = (delegate* unmanaged<IntPtr, byte*, int>)NativeLibrary.GetExport(handle, "SDL_GetWindowWMInfo");
     }
 
     /// <summary>Opens the SDL that MonoGame uses; call it once the game window exists. Null (with a reason) when not found.</summary>
@@ -82,6 +86,29 @@ internal sealed unsafe class SdlLibrary
     public void AddEventWatch(delegate* unmanaged<IntPtr, IntPtr, int> filter, IntPtr userData) => _addEventWatch(filter, userData);
 
     public void DelEventWatch(delegate* unmanaged<IntPtr, IntPtr, int> filter, IntPtr userData) => _delEventWatch(filter, userData);
+
+    /// <summary>
+    /// Sleeps until the window system has an event or <paramref name="milliseconds"/> pass; the event stays queued for
+    /// MonoGame's own loop (SDL waits on the X connection itself, and the event watch sees the event as it arrives).
+    /// </summary>
+    public void WaitForEvent(int milliseconds) => _waitEventTimeout(IntPtr.Zero, milliseconds);
+
+    /// <summary>The X11 window id of an SDL window; 0 when the window is not on X11.</summary>
+    public ulong X11WindowOf(IntPtr window)
+    {
+        // SDL_SysWMinfo: the version asked for (3 bytes), the subsystem at 4 (X11 = 2), then Display* at 8, Window at 16.
+        byte* info = stackalloc byte[128];
+        new Span<byte>(info, 128).Clear();
+        info[0] = 2;
+        info[1] = 0;
+        info[2] = 22;
+        if (_getWindowWMInfo(window, info) == 0 || *(int*)(info + 4) != 2)
+        {
+            return 0;
+        }
+
+        return *(ulong*)(info + 16);
+    }
 
     /// <summary>Sets the window's icon from RGBA pixels (SDL copies them).</summary>
     public bool SetWindowIcon(IntPtr window, byte[] rgba, int width, int height)

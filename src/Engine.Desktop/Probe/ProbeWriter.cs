@@ -22,7 +22,8 @@ namespace CritterPairs.Engine.Desktop.Probe;
 /// </summary>
 public sealed class ProbeWriter
 {
-    private static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(100);
+    /// <summary>The shortest time between two writes.</summary>
+    public static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(100);
 
     private readonly string _path;
     private readonly string _temp;
@@ -50,11 +51,11 @@ public sealed class ProbeWriter
     }
 
     /// <summary>Writes the probe when the last write is a tenth of a second old (or <paramref name="force"/>).</summary>
-    public void MaybeWrite(Scene scene, int windowWidth, int windowHeight, bool force = false)
+    public bool MaybeWrite(Scene scene, int windowWidth, int windowHeight, bool force = false)
     {
         if (!force && _lastWrite != 0 && Stopwatch.GetElapsedTime(_lastWrite) < Interval)
         {
-            return;
+            return false;
         }
 
         _lastWrite = Stopwatch.GetTimestamp();
@@ -79,6 +80,8 @@ public sealed class ProbeWriter
                 _log.Error($"The probe file {_path} could not be written ({e.Message}); choose a writable place for --probe-file.");
             }
         }
+
+        return true;
     }
 
     private void Build(Scene scene, int windowWidth, int windowHeight)

@@ -52,6 +52,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     private Dictionary<RenderTarget2D, int> _targetUse = new();
     private Dictionary<RenderTarget2D, int> _targetUseBefore = new();
     private readonly Dictionary<RenderTarget2D, Camera> _lastDrawer = new();
+    private readonly Dictionary<Camera, DrawList> _deferred = new();
     private int _epoch;
     private XnaColor[] _readback = Array.Empty<XnaColor>();
     private int _logicalHeight = Core.ScreenInfo.LogicalHeight;
@@ -82,9 +83,20 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     /// <summary>How many camera draws redrew only the damaged part of their target.</summary>
     public long PartDraws { get; private set; }
 
+    /// <summary>
+    /// While true (the window cannot be seen) cameras that draw onto the screen do not draw: the frame target keeps what
+    /// it last showed, and the first frame drawn after this turns false again draws what changed meanwhile. A frame copy
+    /// of such a camera still draws it first, so a transition that starts unseen pictures the right screen.
+    /// </summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>How many screen draws were left out while <see cref="Suspended"/>.</summary>
+    public long SuspendedDraws { get; private set; }
+
     /// <summary>Called before each engine frame.</summary>
     public void BeginFrame()
     {
+        _deferred.Clear();
         (_targetUse, _targetUseBefore) = (_targetUseBefore, _targetUse);
         _targetUse.Clear();
         ScreenChanged = false;
@@ -109,6 +121,18 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     }
 
     public void RenderCamera(Camera camera, DrawList drawList)
+    {
+        if (Suspended && camera.TargetTexture is null)
+        {
+            SuspendedDraws++;
+            _deferred[camera] = drawList;
+            return;
+        }
+
+        Draw(camera, drawList);
+    }
+
+    private void Draw(Camera camera, DrawList drawList)
     {
         var target = TargetOf(camera);
         _targetUse[target] = _targetUse.TryGetValue(target, out int uses) ? uses + 1 : 1;
@@ -194,6 +218,11 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 
     public void CopyFrame(Camera camera, EngineTexture destination)
     {
+        if (_deferred.Remove(camera, out var list))
+        {
+            Draw(camera, list);
+        }
+
         var source = TargetOf(camera);
         if (destination.Native is not RenderTarget2D copy || copy.Width != source.Width || copy.Height != source.Height)
         {

@@ -241,9 +241,11 @@ public sealed class Scene
     /// <see cref="Component.NextUpdateDue"/>); +∞ when nothing will happen until input or a change from outside the
     /// scene. Allocates nothing; a host asks it each frame.
     /// </summary>
-    public double NextDue()
+    public double NextDue() => Input.HasPending ? double.NegativeInfinity : NextDueApartFromInput();
+
+    private double NextDueApartFromInput()
     {
-        if (Input.HasPending || Screen.Version != _screenVersionSeen || Animators.AnyPlaying)
+        if (Screen.Version != _screenVersionSeen || Animators.AnyPlaying)
         {
             return double.NegativeInfinity;
         }
@@ -255,26 +257,30 @@ public sealed class Scene
 
     /// <summary>
     /// Whether the next frame of <paramref name="deltaTime"/> seconds has nothing to show or play, so that a host may
-    /// run it with <see cref="PassIdleFrame"/> instead of <see cref="Tick"/>.
+    /// run it with <see cref="PassIdleFrame"/> instead of <see cref="Tick"/>. With <paramref name="inputCanWait"/> queued
+    /// input does not count: a host that slept through several frames and was woken by input passes the frames before
+    /// the input came, and the input waits for the frame of its own time.
     /// </summary>
-    public bool IsIdleFor(float deltaTime) => Time.Now + deltaTime < NextDue() - DueAllowance;
+    public bool IsIdleFor(float deltaTime, bool inputCanWait = false) =>
+        Time.Now + deltaTime < (inputCanWait ? NextDueApartFromInput() : NextDue()) - DueAllowance;
 
     /// <summary>
-    /// Runs a frame in which nothing is due (see <see cref="IsIdleFor"/>) without its rendering step: the clock moves on,
-    /// updates run (so timers that count frame times count on), routines and tweens' delays advance, exactly as in
-    /// <see cref="Tick"/>; no camera draws and the last frame's draw lists stay. A host sleeps through such frames and
-    /// runs them when it wakes. Throws when the frame is not idle: it would hide what the frame changes.
+    /// Runs a frame in which nothing is due (see <see cref="IsIdleFor"/>) without its input and rendering steps: the
+    /// clock moves on, updates run (so timers that count frame times count on), routines and tweens' delays advance,
+    /// exactly as in <see cref="Tick"/>; queued input waits for the next frame that runs whole, no camera draws and the
+    /// last frame's draw lists stay. A host sleeps through such frames and runs them when it wakes. Throws when the frame
+    /// has work apart from input: it would hide what the frame changes.
     /// </summary>
     public void PassIdleFrame(float deltaTime)
     {
-        if (!IsIdleFor(deltaTime))
+        if (!IsIdleFor(deltaTime, inputCanWait: true))
         {
             throw new InvalidOperationException(
                 $"Frame {Time.FrameCount + 1} has work due (input, a start, a moving tween or animator, or a wait that ends); run it with Tick.");
         }
 
         Time.AdvanceIdle(deltaTime);
-        RunSteps(deltaTime, render: false);
+        RunSteps(deltaTime, whole: false);
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
@@ -283,19 +289,23 @@ public sealed class Scene
         running = this;
         Time.Advance(deltaTime);
         _screenVersionSeen = Screen.Version;
-        RunSteps(deltaTime, render: true);
+        RunSteps(deltaTime, whole: true);
     }
 
-    private void RunSteps(float deltaTime, bool render)
+    private void RunSteps(float deltaTime, bool whole)
     {
-        Input.Process();
+        if (whole)
+        {
+            Input.Process();
+        }
+
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.Advance();
         Tweens.Advance(deltaTime);
         Animators.Advance(deltaTime);
         Lifecycle.RunLateUpdates();
-        if (render)
+        if (whole)
         {
             _frameRenderer.Render();
         }

@@ -124,6 +124,29 @@ public class IdleFrameTests
     }
 
     [Fact]
+    public void Frames_a_host_slept_through_pass_with_the_input_that_woke_it_waiting_for_the_next_whole_frame()
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        t.ButtonBox("Button", new Vector2(200, 200), new Vector2(100, 100), clicks);
+        t.Host.Step(2);
+        var point = new Vector2(200, t.Scene.Screen.Height - 200);
+        t.Scene.Input.Enqueue(InputEvent.Down(point));
+        t.Scene.Input.Enqueue(InputEvent.Up(point));
+
+        Assert.False(t.Scene.IsIdleFor(t.Host.FrameTime));
+        Assert.True(t.Scene.IsIdleFor(t.Host.FrameTime, inputCanWait: true));
+        t.Scene.PassIdleFrame(t.Host.FrameTime);
+        t.Scene.PassIdleFrame(t.Host.FrameTime);
+
+        Assert.Equal(0, clicks.Count);
+        Assert.True(t.Scene.Input.HasPending);
+        t.Scene.Tick(t.Host.FrameTime);
+        Assert.Equal(1, clicks.Count);
+        Assert.Equal(5, t.Scene.Time.FrameCount);
+    }
+
+    [Fact]
     public void Idle_frames_draw_nothing_and_keep_the_last_draw_list_while_updates_count_on()
     {
         var t = new TestScene(new HeadlessOptions { SleepWhenIdle = true });

@@ -1,0 +1,56 @@
+namespace CritterPairs.Engine.Desktop.Platform;
+
+/// <summary>
+/// Whether the window can be seen: SDL's window events say when it is hidden (unmapped, on another workspace) or
+/// minimised and when it comes back; the X server's visibility says when others cover it whole. Set from the thread
+/// that pumps SDL's events, read by the game loop.
+/// </summary>
+internal sealed class WindowState
+{
+    // SDL_WindowEventID values.
+    private const byte ShownEvent = 1, HiddenEvent = 2, ExposedEvent = 3, MinimizedEvent = 7, MaximizedEvent = 8, RestoredEvent = 9;
+
+    private volatile bool _hidden;
+    private volatile bool _minimised;
+    private volatile bool _covered;
+
+    /// <summary>Hidden or minimised: nothing of the window shows.</summary>
+    public bool Hidden => _hidden || _minimised;
+
+    public bool Minimised => _minimised;
+
+    /// <summary>Fully covered by other windows, as the X server reports it.</summary>
+    public bool Covered
+    {
+        get => _covered;
+        set => _covered = value;
+    }
+
+    /// <summary>Whether a frame drawn now could be seen.</summary>
+    public bool Visible => !Hidden && !_covered;
+
+    /// <summary>Takes one SDL window event (its event id).</summary>
+    public void OnWindowEvent(byte id)
+    {
+        switch (id)
+        {
+            case ShownEvent:
+            case ExposedEvent:
+                // A window mapped again or drawn on is seen, whatever came before.
+                _hidden = false;
+                _minimised = false;
+                break;
+            case HiddenEvent:
+                _hidden = true;
+                break;
+            case MinimizedEvent:
+                _minimised = true;
+                break;
+            case MaximizedEvent:
+            case RestoredEvent:
+                _minimised = false;
+                _hidden = false;
+                break;
+        }
+    }
+}
