@@ -247,6 +247,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         var key = KeyMap.ToEngine(e.Key);
+        if (key == EngineInput.Key.Tab && (Keyboard.GetState().IsKeyDown(Keys.LeftShift) || Keyboard.GetState().IsKeyDown(Keys.RightShift)))
+        {
+            key = EngineInput.Key.BackTab;
+        }
+
         if (key != EngineInput.Key.Unknown)
         {
             _scene?.Input.Enqueue(EngineInput.InputEvent.KeyPress(key));

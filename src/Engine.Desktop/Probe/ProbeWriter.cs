@@ -144,7 +144,18 @@ public sealed class ProbeWriter
             }
         }
 
-        // What the mouse pointer is over, for the hand cursor and hover tests.
+        // Where the keyboard's focus is, and what the mouse pointer is over, for keyboard and hover tests.
+        j.WriteBoolean("focus.visible", scene.Input.Focus.Visible);
+        if (scene.Input.Focus.Focused is { } focused)
+        {
+            j.WriteString("focus", PathOf(focused));
+            if (scene.Input.Focus.TryGetFocusBounds(out var min, out var max))
+            {
+                j.WriteNumber("focus.x", Math.Round((min.X + max.X) * 0.5, 1));
+                j.WriteNumber("focus.y", Math.Round((min.Y + max.Y) * 0.5, 1));
+            }
+        }
+
         j.WriteBoolean("pointer.overClickable", scene.Input.PointerOverClickable);
         if (scene.Input.Hovered is { } hovered)
         {

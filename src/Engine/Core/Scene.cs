@@ -44,7 +44,7 @@ public sealed class Scene
         Time = new FrameTime();
         Routines = new RoutineRunner(Time);
         Tweens = new Tweener();
-        Input = new InputSystem();
+        Input = new InputSystem { Screen = Screen };
         Lifecycle = new SceneLifecycle(this);
         _frameRenderer = new FrameRenderer(this);
         running = this;

@@ -32,6 +32,14 @@ public sealed class InputSystem
     /// </summary>
     public bool PointerOverClickable { get; private set; }
 
+    /// <summary>The keyboard's focus over the controls a tap could reach.</summary>
+    public FocusNavigator Focus { get; }
+
+    public InputSystem() => Focus = new FocusNavigator(this);
+
+    /// <summary>The logical screen, so that the focus skips controls drawn off it; none: every control counts.</summary>
+    internal ScreenInfo? Screen { get; set; }
+
     /// <summary>The object under the mouse pointer that takes taps, when there is one (for tests and tools).</summary>
     public SceneObject? Hovered { get; private set; }
 
@@ -76,6 +84,7 @@ public sealed class InputSystem
 
         // Also on frames without pointer events: what is under a still pointer changes when a screen or dialog comes.
         UpdateHover();
+        Focus.Update();
     }
 
     private void TrackMouse(in InputEvent e)
@@ -115,6 +124,7 @@ public sealed class InputSystem
             case InputEventKind.PointerDown:
                 PointerPosition = e.Position;
                 TrackMouse(e);
+                Focus.PointerUsed();
                 Press(e.PointerId, e.Position);
                 break;
             case InputEventKind.PointerMove:
@@ -136,6 +146,11 @@ public sealed class InputSystem
 
                 break;
             case InputEventKind.KeyDown:
+                if (FocusNavigator.Uses(e.Key))
+                {
+                    Focus.Handle(e.Key);
+                }
+
                 KeyPressed?.Invoke(e.Key);
                 break;
             case InputEventKind.PointerLeave:
@@ -236,7 +251,7 @@ public sealed class InputSystem
 
     private static T? FindUp<T>(SceneObject o) where T : class => FindUp<T>(o, out _);
 
-    private static T? FindUp<T>(SceneObject o, out SceneObject? holder) where T : class
+    internal static T? FindUp<T>(SceneObject o, out SceneObject? holder) where T : class
     {
         for (var cur = o; cur is not null; cur = cur.Parent)
         {

@@ -12,6 +12,9 @@ public enum Key
     Up,
     Down,
     Tab,
+
+    /// <summary>Tab with Shift held: back through the focus order.</summary>
+    BackTab,
     Backspace,
     F11,
     F12,

@@ -9,7 +9,7 @@ namespace CritterPairs.Engine.Ui;
 /// A horizontal scroll view: its own rectangle is the viewport, <see cref="Content"/> slides left and right under drags
 /// and the mouse wheel, keeps gliding a little after a flick, and always stays clamped so the viewport shows content.
 /// </summary>
-public sealed class ScrollView : Component, IDragHandler, IScrollHandler
+public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IScrollIntoView
 {
     private float _velocity;
     private bool _dragging;
@@ -88,6 +88,33 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
     }
 
     void IDragHandler.OnEndDrag() => _dragging = false;
+
+    /// <summary>Slides the content just far enough that <paramref name="target"/> lies inside the viewport, clear of its edges.</summary>
+    public void ScrollIntoView(SceneObject target)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.Transform.GetWorldCorners(corners);
+        float tMin = MathF.Min(corners[0].X, corners[2].X), tMax = MathF.Max(corners[0].X, corners[2].X);
+        Transform.GetWorldCorners(corners);
+        float vMin = MathF.Min(corners[0].X, corners[2].X), vMax = MathF.Max(corners[0].X, corners[2].X);
+        float margin = MathF.Min((vMax - vMin) * 0.1f, MathF.Max(0f, (vMax - vMin - (tMax - tMin)) * 0.5f));
+        float shift = 0f;
+        if (tMin < vMin + margin)
+        {
+            shift = vMin + margin - tMin;
+        }
+        else if (tMax > vMax - margin)
+        {
+            shift = vMax - margin - tMax;
+        }
+
+        if (shift != 0f)
+        {
+            float scale = Transform.LossyScale.X == 0 ? 1f : Transform.LossyScale.X;
+            _velocity = 0f;
+            Offset += shift / scale;
+        }
+    }
 
     void IScrollHandler.OnScroll(float vertical, float horizontal)
     {

@@ -87,6 +87,8 @@ public sealed class Card : Component, ITapHandler
 
     bool ITapHandler.TakesTaps => allowInput && !resolved && !revealed;
 
+    bool ITapHandler.HoldsFocus => true;
+
     void ITapHandler.OnTap()
     {
         if (allowInput && !resolved && !revealed)

@@ -251,7 +251,8 @@ public sealed class GameState : Component, IStateReporter
 
     /// <summary>
     /// "board.level", "board.cards", "board.pairsFound", "board.score" (the raw score), "board.won" (every pair found),
-    /// "board.reveals" (taps taken on this deal) and "board.takesTaps": whether a tap on a face-down card would be taken now.
+    /// "board.reveals" (taps taken on this deal), "board.takesTaps": whether a tap on a face-down card would be taken
+    /// now, and "board.faceUp": the cards showing their face.
     /// </summary>
     public void ReportState(StateReport report)
     {
@@ -262,6 +263,21 @@ public sealed class GameState : Component, IStateReporter
         report.Set("board.won", cards.Count > 0 && hasWonGame());
         report.Set("board.reveals", numReveals);
         report.Set("board.takesTaps", TakesTaps());
+        report.Set("board.faceUp", FaceUpCount());
+    }
+
+    private int FaceUpCount()
+    {
+        int n = 0;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            if (cards[i].GetComponent<Card>() is { Revealed: true })
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 
     private bool TakesTaps()

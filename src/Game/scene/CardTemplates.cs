@@ -36,6 +36,7 @@ public static class CardTemplates
             var o = new SceneObject(CardName);
             o.Transform.Pivot = new Vector2(0.5f, 0.5f); // turns about its centre
             o.AddComponent(new Card());
+            o.AddComponent(new Engine.Input.FocusStart()); // the board's first card takes the focus when it comes up
             o.AddComponent(new Image { Sprite = back });
             o.AddComponent(new Animator()).AddState(reveal).AddState(conceal);
             return o;

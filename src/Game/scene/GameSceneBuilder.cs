@@ -29,6 +29,7 @@ public static class GameSceneBuilder
         TransitionBuilder.Build(ctx);
         ScreenManagerBuilder.Build(ctx);
         BuildShownScreen(ctx);
+        FocusLayerBuilder.Build(ctx);
         RemindersBuilder.Build(ctx);
         return ctx;
     }

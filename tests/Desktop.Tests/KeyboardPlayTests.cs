@@ -1,0 +1,55 @@
+using System;
+using System.Collections.Generic;
+using CritterPairs.Desktop.Tests.Board;
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+
+namespace CritterPairs.Desktop.Tests;
+
+/// <summary>A level played with the keyboard alone: the focus shows on the first card, arrows move it, Space turns.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class KeyboardPlayTests
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+
+    // Seed 12345 deals level 0 as two pairs: the upper row and the lower row.
+    [Fact]
+    public void Level_0_is_won_with_arrows_and_space()
+    {
+        using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" }, Seed = 12345 });
+        var board = new BoardWindow(game, 4);
+        Assert.False(game.ReadProbe().Flag("focus.visible"));
+
+        game.Key("Down"); // shows the focus, on the first card
+        WaitForFocusOn(game, board, 0);
+
+        var steps = new List<(string Key, int Card)> { ("Right", 1), ("Down", 3), ("Left", 2) };
+        Turn(game, board, "space", faceUp: 1);
+        for (int i = 0; i < steps.Count; i++)
+        {
+            game.Key(steps[i].Key);
+            WaitForFocusOn(game, board, steps[i].Card);
+            Turn(game, board, i % 2 == 0 ? "Return" : "space", faceUp: i + 2);
+        }
+
+        var end = game.WaitForProbe(p => p.Flag("board.won"), Wait, "level 0 won");
+        Assert.Equal(2, end.Number("board.pairsFound"));
+    }
+
+    private static void Turn(GameProcess game, BoardWindow board, string key, int faceUp)
+    {
+        game.WaitForProbe(p => p.BoardTakesTaps, Wait, "the board taking a turn");
+        game.Key(key);
+        game.WaitForProbe(p => p.Number("board.faceUp") == faceUp, Wait, $"{faceUp} cards face up");
+    }
+
+    // Waits until the focus frame surrounds the card's centre.
+    private static void WaitForFocusOn(GameProcess game, BoardWindow board, int card)
+    {
+        var c = board.Cards[card].Logical;
+        game.WaitForProbe(
+            p => p.Flag("focus.visible") && p.Number("focus.x") is { } x && p.Number("focus.y") is { } y
+                 && Math.Abs(c.CenterX - x) + Math.Abs(c.CenterY - y) < 5,
+            Wait, $"the focus on card {card}");
+    }
+}
