@@ -5,7 +5,7 @@ using CritterPairs.CommandLine;
 namespace CritterPairs.Parents;
 
 /// <summary>
-/// The words after a parents' command ("reminders list") and its one option, --data-dir, as
+/// The words after a parents' command ("reminders list", "stats") and its one option, --data-dir, as
 /// "--data-dir DIR" or "--data-dir=DIR", anywhere among them.
 /// </summary>
 internal sealed class ParentCommandLine

@@ -5,7 +5,7 @@ namespace CritterPairs.Parents;
 
 /// <summary>
 /// The commands for parents and for the reminder timer, which run without a window and end at once:
-/// "CritterPairs reminders ...". Anything else on the command line starts the game.
+/// "CritterPairs reminders ..." and "CritterPairs stats". Anything else on the command line starts the game.
 /// </summary>
 internal static class ParentCommands
 {
@@ -17,6 +17,7 @@ internal static class ParentCommands
           reminders install          Check every hour for reminders that have fallen due (a systemd user timer).
           reminders uninstall        Remove that timer again.
           reminders deliver          Show the reminders that have fallen due now (what the timer runs).
+          stats                      Show what the child has played.
         Each takes --data-dir DIR as the game does.
         """;
 
@@ -24,7 +25,7 @@ internal static class ParentCommands
     public static bool TryRun(string[] args, out int exitCode)
     {
         exitCode = ExitCodes.Done;
-        if (args.Length == 0 || args[0] is not "reminders")
+        if (args.Length == 0 || args[0] is not ("reminders" or "stats"))
         {
             return false;
         }
@@ -43,7 +44,13 @@ internal static class ParentCommands
 
         string data = line.DataDirectory ?? DataFolder.DefaultPath();
         var words = line.Words;
-        exitCode = words.Count == 2 ? new ReminderCommands(data).Run(words[1]) : Usage(ReminderCommands.Usage);
+        exitCode = (words[0], words.Count) switch
+        {
+            ("reminders", 2) => new ReminderCommands(data).Run(words[1]),
+            ("reminders", _) => Usage(ReminderCommands.Usage),
+            ("stats", 1) => new StatsCommand(data).Run(),
+            _ => Usage("Usage: CritterPairs stats [--data-dir DIR]"),
+        };
         return true;
     }
 

@@ -1,0 +1,41 @@
+using System;
+using System.IO;
+using CritterPairs.Game.Services;
+
+namespace CritterPairs.Parents;
+
+/// <summary>
+/// "CritterPairs stats": what the child has played, from prefs.json and analytics.jsonl, as a short table. Both files
+/// are only read, so it can run while the game does.
+/// </summary>
+internal sealed class StatsCommand
+{
+    private readonly string dataDirectory;
+
+    public StatsCommand(string dataDirectory) => this.dataDirectory = Path.GetFullPath(dataDirectory);
+
+    public int Run()
+    {
+        var preferences = PreferenceSnapshot.Read(Path.Combine(dataDirectory, "prefs.json"), out var prefsProblem);
+        if (prefsProblem is not null)
+        {
+            Console.Error.WriteLine($"The progress in {Path.Combine(dataDirectory, "prefs.json")} cannot be read ({prefsProblem}); the levels show as on a first run.");
+        }
+
+        var analytics = Path.Combine(dataDirectory, JsonLinesAnalyticsSink.FileName);
+        System.Collections.Generic.IReadOnlyList<AnalyticsLine> reports;
+        try
+        {
+            reports = AnalyticsFile.Read(analytics);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The games played cannot be read from {analytics} ({e.Message}).");
+            reports = Array.Empty<AnalyticsLine>();
+        }
+
+        Console.WriteLine($"What the child has played ({dataDirectory}):");
+        Console.Write(PlaySummaryTable.Format(PlaySummary.From(preferences, reports), TimeZoneInfo.Local));
+        return ExitCodes.Done;
+    }
+}
