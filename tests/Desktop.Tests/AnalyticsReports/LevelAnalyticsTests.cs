@@ -8,7 +8,10 @@ using Xunit;
 
 namespace CritterPairs.Desktop.Tests.AnalyticsReports;
 
-/// <summary>A level played with real clicks leaves exactly its reports in analytics.jsonl, whole lines in order.</summary>
+/// <summary>
+/// A level played with real clicks leaves exactly its reports in analytics.jsonl, whole lines in order, and the parents'
+/// summary shows it.
+/// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class LevelAnalyticsTests
 {
@@ -17,7 +20,7 @@ public sealed class LevelAnalyticsTests
     [Theory]
     [InlineData(12345)] // a pair at the first turn: a perfect level
     [InlineData(4)] // the first turns miss: a charged card
-    public void A_first_level_played_by_clicks_reports_the_first_start_and_the_level_complete_with_its_score(int seed)
+    public void A_first_level_played_by_clicks_reports_the_first_start_and_the_level_complete_with_its_score_and_stats_shows_it(int seed)
     {
         using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" }, Seed = seed });
         var board = new BoardWindow(game, 4);
@@ -57,6 +60,13 @@ public sealed class LevelAnalyticsTests
         Assert.Equal(3, level.EnumerateObject().Count());
         var times = lines.Select(l => DateTimeOffset.Parse(l.GetProperty("time").GetString()!, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.True(times[0] >= startedAt && times[0] <= times[1] && times[1] <= DateTimeOffset.UtcNow, string.Join(", ", times));
+
+        // A parent reads the same from the command line.
+        var stats = Reminders.ParentCommand.Run(new System.Collections.Generic.Dictionary<string, string?>(), "stats", "--data-dir", game.DataDirectory);
+        Assert.True(stats.ExitCode == 0, stats.Output + stats.Errors);
+        Assert.Matches(score >= 0.8f ? @"\n1\s+axolotls\s+golden paw\n" : @"\n1\s+axolotls\s+paw\n", stats.Output);
+        Assert.Matches(@"\n2\s+cows\s+open, not passed yet\n", stats.Output);
+        Assert.Contains("Games played: 1 (1 passed, 0 not); last played ", stats.Output);
     }
 
     // Clicks the two cards, each once the board has taken the click before; true when they were a pair.
