@@ -6,6 +6,7 @@ using CritterPairs.CommandLine;
 using CritterPairs.Desktop;
 using CritterPairs.Engine.Desktop;
 using CritterPairs.Game.Scene;
+using CritterPairs.Instance;
 using CritterPairs.Logging;
 using CritterPairs.Notifications;
 using CritterPairs.Parents;
@@ -44,6 +45,16 @@ internal static class Program
 
         string wanted = options.DataDirectory ?? DataFolder.DefaultPath();
         var folder = DataFolder.Prepare(wanted);
+
+        // One game per data folder, claimed before anything reads or writes there.
+        ClaimResult? claim = folder.Writable ? FolderClaim.Claim(folder.Path!) : null;
+        if (claim?.ExitLine is { } already)
+        {
+            Console.WriteLine(already);
+            return 0;
+        }
+
+        using var folderLock = claim?.Lock;
         string? data = folder.Writable ? folder.Path : null;
         // A log file that cannot be written says so once on the console and never throws into the game.
         var logFile = data is null ? null : new RollingLogFile(Path.Combine(data, "logs"));
@@ -70,6 +81,11 @@ internal static class Program
             sink.Attach(new LoggerLogSink(factory.CreateLogger("CritterPairs")));
             return factory;
         });
+        if (claim?.Note is { } note)
+        {
+            sink.Write(claim.NoteIsError ? Engine.Logging.LogLevel.Error : Engine.Logging.LogLevel.Info, note);
+        }
+
         if (folder.Path is null)
         {
             sink.Write(Engine.Logging.LogLevel.Error,
@@ -96,6 +112,7 @@ internal static class Program
             // A read-only folder still gives the child the progress it holds; only saving is left out.
             PreferencesPath = folder.Path is null ? null : Path.Combine(folder.Path, "prefs.json"),
             PreferencesReadOnly = !folder.Writable,
+            PreferencesGuard = folderLock is null ? null : folderLock.StillOwned,
             Seed = options.Seed,
             LogSink = sink,
             DecodeAhead = options.Showcase ? ShowcaseBuilder.Pictures : StartupPictures.Game,
@@ -116,6 +133,20 @@ internal static class Program
                 }
             },
         });
+
+        // Another launch on this folder brings this window to the front; a copy that took the folder over while this one
+        // was stopped or hung makes it close, saving nothing more.
+        using var raiseServer = folderLock is null ? null : StartRaiseServer(folderLock, host, sink);
+        if (folderLock is not null)
+        {
+            folderLock.Displaced += () =>
+            {
+                sink.Write(Engine.Logging.LogLevel.Error,
+                    $"Another copy of the game took over the data folder {folderLock.Folder} while this one was not answering; this copy saves nothing more and closes, so the two cannot undo each other's progress.");
+                host.RequestExit();
+            };
+            folderLock.WatchForTakeOver();
+        }
 
         // A clean end on SIGTERM and Ctrl+C: the game loop finishes its frame, sounds close, the log is flushed.
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
@@ -142,6 +173,27 @@ internal static class Program
         // Disposing the factory flushes the console's queue.
         logging.Result.Dispose();
         return code;
+    }
+
+    private static RaiseServer? StartRaiseServer(DataFolderLock folderLock, DesktopHost host, DeferredLogSink sink)
+    {
+        var server = RaiseServer.Start(
+            RaiseSocket.PathFor(folderLock.Folder),
+            () => host.RaiseWindow(FolderClaim.RaiseTimeout) switch
+            {
+                RaiseOutcome.Raised => RaiseAnswer.Raised,
+                RaiseOutcome.Starting => RaiseAnswer.Starting,
+                _ => RaiseAnswer.Busy,
+            },
+            folderLock.StillOwned,
+            out var problem);
+        if (server is null)
+        {
+            sink.Write(Engine.Logging.LogLevel.Info,
+                $"A second launch on {folderLock.Folder} cannot ask this window to come to the front ({problem}); it takes the folder over instead.");
+        }
+
+        return server;
     }
 
     private static bool IsNoDisplay(Exception e) =>

@@ -1,4 +1,5 @@
 using System;
+using System.Threading;
 using System.Diagnostics;
 using System.IO;
 using CritterPairs.Engine.Content;
@@ -63,6 +64,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SdlEventWatch? _watch;
     private ProbeWriter? _probe;
     private volatile bool _exitRequested;
+    private volatile bool _runningFrames;
+    private ManualResetEventSlim? _raiseRequest;
     private bool _firstFrameLogged;
     private bool _screenshotTaken;
     private bool _screenshotRequested;
@@ -111,6 +114,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public void RequestExit() => _exitRequested = true;
 
+    /// <summary>Whether the loop runs frames (the window is up); set by the first update.</summary>
+    public bool IsRunningFrames => _runningFrames;
+
+    /// <summary>
+    /// Asks the loop to bring the window to the front at its next frame; the returned event is set once it has (requests
+    /// that come together share one). Safe from any thread.
+    /// </summary>
+    public ManualResetEventSlim RequestRaise()
+    {
+        var fresh = new ManualResetEventSlim();
+        var pending = Interlocked.CompareExchange(ref _raiseRequest, fresh, null) ?? fresh;
+        _sdl?.Wake();
+        return pending;
+    }
+
     protected override void LoadContent()
     {
         base.LoadContent();
@@ -140,7 +158,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             TextMeasurer = fonts is null ? new FixedWidthTextMeasurer() : new FontTextMeasurer(fonts),
             Audio = audio,
             Assets = assets,
-            Preferences = _options.PreferencesPath is null ? new PreferenceStore(_log) : new PreferenceStore(_options.PreferencesPath, _log, writable: !_options.PreferencesReadOnly),
+            Preferences = OpenPreferences(),
             Rng = _options.Seed is { } seed ? new Rng(seed) : new Rng(),
             Log = _log,
             ScreenWidth = logical.Width,
@@ -175,6 +193,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _decoder.ForgetUnclaimed();
         _pacer = new FramePacer(FrameSeconds, 0);
+    }
+
+    private PreferenceStore OpenPreferences()
+    {
+        if (_options.PreferencesPath is null)
+        {
+            return new PreferenceStore(_log);
+        }
+
+        return new PreferenceStore(_options.PreferencesPath, _log, writable: !_options.PreferencesReadOnly) { WriteGuard = _options.PreferencesGuard };
     }
 
     private void SetIcon()
@@ -301,10 +329,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _runningFrames = true;
         if (_exitRequested)
         {
             Exit();
             return;
+        }
+
+        if (Interlocked.Exchange(ref _raiseRequest, null) is { } raise)
+        {
+            _sdl?.RaiseWindow(Window.Handle);
+            raise.Set();
         }
 
         var scene = _scene!;

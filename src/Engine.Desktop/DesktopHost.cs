@@ -31,6 +31,25 @@ public sealed class DesktopHost
         _game?.RequestExit();
     }
 
+    /// <summary>
+    /// Brings the window to the front with the focus (another launch on the same data folder asks for it), waiting up
+    /// to <paramref name="timeout"/> for the game loop to do it. Safe from any thread.
+    /// </summary>
+    /// <returns>Raised once done; Starting while the window is not up yet (it opens in front by itself); Busy when the
+    /// loop did not get to it in time.</returns>
+    public RaiseOutcome RaiseWindow(TimeSpan timeout)
+    {
+        var game = _game;
+        if (game is null || !game.IsRunningFrames)
+        {
+            return RaiseOutcome.Starting;
+        }
+
+        // Not disposed: the loop may still set it after a wait that timed out.
+        var done = game.RequestRaise();
+        return done.Wait(timeout) ? RaiseOutcome.Raised : RaiseOutcome.Busy;
+    }
+
     /// <summary>Opens the window and runs until the game ends.</summary>
     public void Run()
     {

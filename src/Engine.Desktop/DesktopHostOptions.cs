@@ -31,6 +31,9 @@ public sealed class DesktopHostOptions
     /// <summary>Reads the preference file but never writes it (a folder the player cannot write); changes stay in memory.</summary>
     public bool PreferencesReadOnly { get; init; }
 
+    /// <summary>Asked before each write of the preference file; while false, preferences stay in memory.</summary>
+    public Func<bool>? PreferencesGuard { get; init; }
+
     /// <summary>The seed of the scene's random source; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 

@@ -17,6 +17,10 @@ internal sealed unsafe class SdlLibrary
     private readonly delegate* unmanaged<IntPtr, void> _freeSurface;
     private readonly delegate* unmanaged<IntPtr, int, int> _waitEventTimeout;
     private readonly delegate* unmanaged<IntPtr, byte*, int> _getWindowWMInfo;
+    private readonly delegate* unmanaged<IntPtr, uint> _getWindowFlags;
+    private readonly delegate* unmanaged<IntPtr, void> _restoreWindow;
+    private readonly delegate* unmanaged<IntPtr, void> _raiseWindow;
+    private readonly delegate* unmanaged<IntPtr, int> _pushEvent;
 
     private SdlLibrary(IntPtr handle)
     {
@@ -27,6 +31,10 @@ internal sealed unsafe class SdlLibrary
         _freeSurface = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_FreeSurface");
         _waitEventTimeout = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(handle, "SDL_WaitEventTimeout");
         _getWindowWMInfo = (delegate* unmanaged<IntPtr, byte*, int>)NativeLibrary.GetExport(handle, "SDL_GetWindowWMInfo");
+        _getWindowFlags = (delegate* unmanaged<IntPtr, uint>)NativeLibrary.GetExport(handle, "SDL_GetWindowFlags");
+        _restoreWindow = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_RestoreWindow");
+        _raiseWindow = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_RaiseWindow");
+        _pushEvent = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(handle, "SDL_PushEvent");
     }
 
     /// <summary>Opens the SDL that MonoGame uses; call it once the game window exists. Null (with a reason) when not found.</summary>
@@ -126,5 +134,27 @@ internal sealed unsafe class SdlLibrary
             _freeSurface(surface);
             return true;
         }
+    }
+
+    /// <summary>Brings the window to the front with the input focus, restoring it first when it is minimised.</summary>
+    public void RaiseWindow(IntPtr window)
+    {
+        const uint Minimized = 0x40;
+        if ((_getWindowFlags(window) & Minimized) != 0)
+        {
+            _restoreWindow(window);
+        }
+
+        _raiseWindow(window);
+    }
+
+    /// <summary>Queues an event of no meaning to MonoGame, which wakes a loop waiting for events; safe from any thread.</summary>
+    public void Wake()
+    {
+        const uint UserEvent = 0x8000;
+        var ev = stackalloc byte[56]; // sizeof(SDL_Event)
+        new Span<byte>(ev, 56).Clear();
+        *(uint*)ev = UserEvent;
+        _pushEvent((IntPtr)ev);
     }
 }

@@ -51,6 +51,12 @@ public sealed class PreferenceStore
 
     public string? FilePath => _path;
 
+    /// <summary>
+    /// Asked before every write; while it answers false nothing is written and the values stay in memory (another copy
+    /// of the game has taken the folder over, say). Whoever sets it tells the player.
+    /// </summary>
+    public Func<bool>? WriteGuard { get; set; }
+
     /// <summary>False after a write failed, or for a store that may not write; the values are then in memory only.</summary>
     public bool IsPersisting { get; private set; } = true;
 
@@ -118,6 +124,12 @@ public sealed class PreferenceStore
     {
         if (_path is null || !_writable)
         {
+            return;
+        }
+
+        if (WriteGuard is { } guard && !guard())
+        {
+            IsPersisting = false;
             return;
         }
 

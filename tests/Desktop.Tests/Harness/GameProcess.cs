@@ -117,7 +117,7 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(GameProcessOptions? options = null)
     {
         options ??= new GameProcessOptions();
-        var display = XvfbServer.Start();
+        var display = options.Display ?? XvfbServer.Start();
         bool owns = options.DataDirectory is null;
         string data = options.DataDirectory ?? NewTempDirectory("data");
         string? probe = options.Probe ? Path.Combine(NewTempDirectory("probe"), "probe.json") : null;
@@ -138,7 +138,7 @@ public sealed class GameProcess : IDisposable
             {
                 game.Dispose();
             }
-            else
+            else if (options.Display is null)
             {
                 display.Dispose();
             }
@@ -232,7 +232,10 @@ public sealed class GameProcess : IDisposable
         {
             if (_windowId is null)
             {
-                var found = RunTool(Tools.Xdotool, "search", "--sync", "--name", "^CritterPairs$").Trim();
+                // On a shared screen the other games' windows have the same name; each window carries its process id.
+                var found = (Options.Display is null
+                    ? RunTool(Tools.Xdotool, "search", "--sync", "--name", "^CritterPairs$")
+                    : RunTool(Tools.Xdotool, "search", "--sync", "--all", "--pid", Pid.ToString(CultureInfo.InvariantCulture), "--name", "^CritterPairs$")).Trim();
                 _windowId = found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
             }
 
@@ -424,7 +427,11 @@ public sealed class GameProcess : IDisposable
                 _windowManager.Dispose();
             }
 
-            Display.Dispose();
+            if (Options.Display is null)
+            {
+                Display.Dispose();
+            }
+
             if (ProbePath is not null)
             {
                 TryDelete(Path.GetDirectoryName(ProbePath)!);

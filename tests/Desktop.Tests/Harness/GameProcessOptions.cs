@@ -29,6 +29,12 @@ public sealed class GameProcessOptions
     /// <summary>Whether the game writes its probe file (objects, texts, sizes) for <see cref="GameProcess.ReadProbe"/>.</summary>
     public bool Probe { get; init; } = true;
 
+    /// <summary>
+    /// An X server another game runs on already: this one joins it (two windows on one screen) and leaves it running.
+    /// Null: a private server of its own.
+    /// </summary>
+    public XvfbServer? Display { get; init; }
+
     /// <summary>Runs openbox on the X server first: full screen needs a window manager (on a bare server it only pretends).</summary>
     public bool WindowManager { get; init; }
 

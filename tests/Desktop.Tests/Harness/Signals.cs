@@ -6,6 +6,9 @@ namespace CritterPairs.Desktop.Tests.Harness;
 internal static partial class Signals
 {
     public const int Terminate = 15;
+    public const int Kill = 9;
+    public const int Continue = 18;
+    public const int Stop = 19;
 
     public static bool Send(int pid, int signal) => kill(pid, signal) == 0;
 

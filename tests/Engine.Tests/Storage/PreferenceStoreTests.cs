@@ -86,6 +86,32 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void While_the_write_guard_says_no_nothing_is_written_and_everything_is_written_once_it_says_yes()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("prefs.json");
+        var (store, log) = Open(path);
+        store.SetInt("level0", 1);
+        byte[] before = File.ReadAllBytes(path);
+        bool allowed = false;
+        store.WriteGuard = () => allowed;
+
+        store.SetInt("level0", 3);
+        store.SetInt("numgamesplayed", 1);
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(store.IsPersisting);
+        Assert.Equal(3, store.GetInt("level0"));
+        Assert.Empty(log.Lines);
+
+        allowed = true;
+        store.SetInt("hasseentutorialkey", 1);
+        var reread = Open(path).Store;
+        Assert.Equal((3, 1, 1), (reread.GetInt("level0"), reread.GetInt("numgamesplayed"), reread.GetInt("hasseentutorialkey")));
+        Assert.True(store.IsPersisting);
+    }
+
+    [Fact]
     public void A_batch_reaches_the_file_in_one_write_when_its_outermost_scope_ends()
     {
         using var dir = new TempDirectory();

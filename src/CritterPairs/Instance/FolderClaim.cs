@@ -1,0 +1,56 @@
+using System;
+using System.Globalization;
+
+namespace CritterPairs.Instance;
+
+/// <summary>
+/// One game per data folder. The first copy locks the folder; a second launch asks it to come to the front and ends.
+/// When the holder does not answer (stopped, or its game loop hung) the launch takes the folder over, so a hung copy
+/// never keeps the child from playing; a holder that is gone left no lock behind at all.
+/// </summary>
+public static class FolderClaim
+{
+    /// <summary>How long a second launch waits for the holder's answer before it takes over.</summary>
+    public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(6);
+
+    /// <summary>How long the holder's game loop has to raise its window before the holder answers "busy".</summary>
+    public static readonly TimeSpan RaiseTimeout = TimeSpan.FromSeconds(4);
+
+    public static ClaimResult Claim(string folder)
+    {
+        var attempt = DataFolderLock.Acquire(folder);
+        if (attempt.Lock is not null)
+        {
+            return new ClaimResult(attempt.Lock, null, null, false);
+        }
+
+        if (!attempt.HeldElsewhere)
+        {
+            return new ClaimResult(null, null,
+                $"The data folder {folder} cannot be locked ({attempt.Problem}); if a second copy of the game runs on it, the two may undo each other's progress.",
+                true);
+        }
+
+        switch (RaiseClient.Ask(RaiseSocket.PathFor(folder), AnswerTimeout))
+        {
+            case RaiseAnswer.Raised:
+                return new ClaimResult(null, $"CritterPairs is already running with the data folder {folder}; its window was brought to the front.", null, false);
+            case RaiseAnswer.Starting:
+                return new ClaimResult(null, $"CritterPairs is already starting with the data folder {folder}; its window opens in front.", null, false);
+        }
+
+        int? holder = DataFolderLock.HolderOf(folder);
+        string who = holder is { } pid ? string.Create(CultureInfo.InvariantCulture, $" (process {pid})") : string.Empty;
+        var taken = DataFolderLock.TakeOver(folder);
+        if (taken.Lock is null)
+        {
+            return new ClaimResult(null, null,
+                $"The copy of the game holding the data folder {folder}{who} does not answer, and this one cannot take the folder over ({taken.Problem}); if that copy wakes, the two may undo each other's progress.",
+                true);
+        }
+
+        return new ClaimResult(taken.Lock, null,
+            $"The copy of the game holding the data folder {folder}{who} did not answer; this copy takes the folder over, and that one stops saving if it wakes.",
+            false);
+    }
+}

@@ -1,0 +1,150 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using CritterPairs.Desktop.Tests.Board;
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+
+namespace CritterPairs.Desktop.Tests;
+
+/// <summary>
+/// Two copies of the game on one data folder: the second brings the first to the front and ends; a first copy that is
+/// stopped is taken over, and when it wakes it closes without touching the progress; one that is gone blocks nothing.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class OneGamePerFolderTests
+{
+    private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void ASecondLaunchBringsTheFirstToTheFrontAndEndsAndTheFirstSavesOn()
+    {
+        using var first = GameProcess.Start(new GameProcessOptions { WindowManager = true, Arguments = new[] { "--level", "0" } });
+        string firstWindow = first.WindowId;
+        using var cover = GameProcess.Start(new GameProcessOptions { Display = first.Display, Probe = false });
+        WaitForActiveWindow(first, cover.WindowId, "the other game's window in front");
+        string prefs = Path.Combine(first.DataDirectory, "prefs.json");
+        byte[] before = File.ReadAllBytes(prefs);
+
+        using var second = GameProcess.Start(new GameProcessOptions
+        {
+            Display = first.Display,
+            DataDirectory = first.DataDirectory,
+            WaitForFirstFrame = false,
+            Probe = false,
+        });
+
+        Assert.Equal(0, second.WaitForExit(Long));
+        var line = Assert.Single(second.Lines, l => l.Trim().Length > 0);
+        Assert.Contains("already running", line, StringComparison.Ordinal);
+        Assert.Contains(first.DataDirectory, line, StringComparison.Ordinal);
+        WaitForActiveWindow(first, firstWindow, "the first game's window in front");
+        Assert.Equal(before, File.ReadAllBytes(prefs));
+        Assert.False(first.HasExited);
+
+        // The first still holds the folder: its level's end is saved.
+        BoardPlayer.PlayLevelZero(first);
+        first.WaitFor(() => Read(prefs).TryGetProperty("numgamesplayed", out var n) && n.GetInt32() == 1, Long, "the level's end saved");
+        Assert.Equal(3, Read(prefs).GetProperty("level0").GetInt32());
+    }
+
+    [Fact]
+    public void AStoppedCopyIsTakenOverAndOnWakingClosesWithoutUndoingTheProgress()
+    {
+        using var first = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" } });
+        string prefs = Path.Combine(first.DataDirectory, "prefs.json");
+        Assert.True(Signals.Send(first.Pid, Signals.Stop));
+        try
+        {
+            using var second = GameProcess.Start(new GameProcessOptions
+            {
+                Display = first.Display,
+                DataDirectory = first.DataDirectory,
+                Arguments = new[] { "--level", "0" },
+                StartTimeout = Long,
+            });
+            Assert.Equal(Pid(second), OwnerPid(first.DataDirectory));
+
+            BoardPlayer.PlayLevelZero(second);
+            second.WaitFor(() => Read(prefs).TryGetProperty("numgamesplayed", out var n) && n.GetInt32() == 1, Long, "the level's end saved");
+            byte[] saved = File.ReadAllBytes(prefs);
+
+            Assert.True(Signals.Send(first.Pid, Signals.Continue));
+            Assert.Equal(0, first.WaitForExit(Long));
+
+            Assert.Equal(saved, File.ReadAllBytes(prefs));
+            Assert.Equal(3, Read(prefs).GetProperty("level0").GetInt32());
+            Assert.False(second.HasExited);
+            Assert.Equal(Pid(second), OwnerPid(first.DataDirectory));
+
+            // The copy that closed left the new holder's socket alone: the next launch is still answered.
+            using var third = GameProcess.Start(new GameProcessOptions { Display = first.Display, DataDirectory = first.DataDirectory, WaitForFirstFrame = false, Probe = false });
+            Assert.Equal(0, third.WaitForExit(Long));
+            Assert.Contains(third.Lines, l => l.Contains("already running", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Signals.Send(first.Pid, Signals.Continue);
+        }
+    }
+
+    [Fact]
+    public void ACopyThatIsGoneLeavesNothingThatBlocksTheNext()
+    {
+        string data = GameProcess.NewTempDirectory("gone");
+        try
+        {
+            using (var first = GameProcess.Start(new GameProcessOptions { DataDirectory = data }))
+            {
+                Assert.True(Signals.Send(first.Pid, Signals.Kill));
+                first.WaitForExit(Long);
+            }
+
+            Assert.True(File.Exists(Path.Combine(data, "critterpairs.sock")), "the killed copy left its socket behind");
+            using var next = GameProcess.Start(new GameProcessOptions { DataDirectory = data });
+
+            Assert.Equal(Pid(next), OwnerPid(data));
+            Assert.DoesNotContain(next.Lines, l => l.Contains("did not answer", StringComparison.Ordinal));
+
+            // And it answers the launch after it in turn.
+            using var third = GameProcess.Start(new GameProcessOptions { Display = next.Display, DataDirectory = data, WaitForFirstFrame = false, Probe = false });
+            Assert.Equal(0, third.WaitForExit(Long));
+            Assert.Contains(third.Lines, l => l.Contains("already running", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int Pid(GameProcess game) => game.Pid;
+
+    private static int? OwnerPid(string data)
+    {
+        string text = File.ReadAllText(Path.Combine(data, "critterpairs.owner"));
+        return int.Parse(text.Split(' ')[0], CultureInfo.InvariantCulture);
+    }
+
+    private static void WaitForActiveWindow(GameProcess game, string window, string what) =>
+        game.WaitFor(() => ActiveWindow(game) == window, TimeSpan.FromSeconds(20), what);
+
+    private static string ActiveWindow(GameProcess game)
+    {
+        try
+        {
+            return game.RunTool(Tools.Xdotool, "getactivewindow").Trim();
+        }
+        catch (InvalidOperationException)
+        {
+            return string.Empty;
+        }
+    }
+
+    private static JsonElement Read(string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        return doc.RootElement.Clone();
+    }
+}
