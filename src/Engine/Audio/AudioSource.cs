@@ -4,7 +4,9 @@ namespace CritterPairs.Engine.Audio;
 
 /// <summary>
 /// Plays sounds for its object: its own <see cref="Clip"/> (play, play after a delay, stop, from any position) and
-/// one-shots of any clip over what plays. A missing clip plays silence. Deactivating the object stops its clip.
+/// one-shots of any clip over what plays. A missing clip plays silence. Deactivating the object stops its clip. On a
+/// <see cref="Channel"/> that the scene's <see cref="AudioMix"/> has switched off, it plays in silence: its position,
+/// <see cref="IsPlaying"/> and <see cref="Time"/> run on as if heard, and it is heard from there when switched on.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -13,9 +15,15 @@ public sealed class AudioSource : Component
     private double _startPosition;
     private double _pendingStart = -1;
 
+    // While playing in silence: the scene time at which the clip's start would have been heard; NaN otherwise.
+    private double _silentOrigin = double.NaN;
+
     public AudioClip? Clip { get; set; }
 
     public bool Loop { get; set; }
+
+    /// <summary>The kind of sound this source plays; set it before it plays (a change counts from the next play).</summary>
+    public AudioChannel Channel { get; set; }
 
     public float Volume
     {
@@ -33,18 +41,30 @@ public sealed class AudioSource : Component
     /// <summary>The playback position in seconds; set it before <see cref="Play"/> to start from there.</summary>
     public double Time
     {
-        get => _voice is { IsPlaying: true } ? _voice.Position : _startPosition;
+        get => _voice is { IsPlaying: true } ? _voice.Position : PlayingSilently ? SilentPosition : _startPosition;
         set
         {
             _startPosition = value;
-            if (_voice is { IsPlaying: true } && Clip is not null)
+            if ((_voice is { IsPlaying: true } || PlayingSilently) && Clip is not null)
             {
                 Begin();
             }
         }
     }
 
-    public bool IsPlaying => _pendingStart >= 0 || _voice is { IsPlaying: true };
+    public bool IsPlaying => _pendingStart >= 0 || _voice is { IsPlaying: true } || PlayingSilently;
+
+    private bool PlayingSilently =>
+        !double.IsNaN(_silentOrigin) && Clip is not null && (Loop || Scene.Time.Now - _silentOrigin < Clip.Length);
+
+    private double SilentPosition
+    {
+        get
+        {
+            double p = Scene.Time.Now - _silentOrigin;
+            return Loop && Clip is { Length: > 0 } ? p % Clip.Length : p;
+        }
+    }
 
     public void Play()
     {
@@ -66,14 +86,42 @@ public sealed class AudioSource : Component
         _startPosition = 0;
     }
 
+    /// <summary>Plays <paramref name="clip"/> once over what plays; nothing when this source's channel is switched off.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || !IsActiveAndEnabled)
+        if (clip is null || !IsActiveAndEnabled || Scene.Mix.IsMuted(Channel))
         {
             return;
         }
 
         Scene.Audio.PlayOneShot(clip, _volume * volumeScale);
+    }
+
+    /// <summary>The mix switched this source's channel: fall silent keeping the place, or be heard again from it.</summary>
+    internal void ApplyMute(bool muted)
+    {
+        if (muted)
+        {
+            if (_voice is { IsPlaying: true } voice)
+            {
+                double position = voice.Position;
+                voice.Stop();
+                _voice = null;
+                _silentOrigin = Scene.Time.Now - position;
+            }
+
+            return;
+        }
+
+        if (!PlayingSilently)
+        {
+            StopVoice();
+            return;
+        }
+
+        double from = SilentPosition;
+        _silentOrigin = double.NaN;
+        _voice = Scene.Audio.Play(Clip!, _volume, from, Loop);
     }
 
     private void Begin()
@@ -84,14 +132,30 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _voice = Scene.Audio.Play(Clip, _volume, _startPosition, Loop);
+        var mix = Scene.Mix;
+        if (mix.IsMuted(Channel))
+        {
+            _silentOrigin = Scene.Time.Now - _startPosition;
+        }
+        else
+        {
+            _voice = Scene.Audio.Play(Clip, _volume, _startPosition, Loop);
+        }
+
         _startPosition = 0;
+        mix.Track(this);
     }
 
     private void StopVoice()
     {
+        bool sounding = _voice is not null || !double.IsNaN(_silentOrigin);
         _voice?.Stop();
         _voice = null;
+        _silentOrigin = double.NaN;
+        if (sounding)
+        {
+            Scene.Mix.Untrack(this);
+        }
     }
 
     protected internal override double NextUpdateDue => _pendingStart >= 0 ? _pendingStart : double.PositiveInfinity;

@@ -68,6 +68,9 @@ public sealed class Scene
     public IRenderBackend Renderer { get; }
     public ITextMeasurer TextMeasurer { get; }
     public IAudioDevice Audio { get; }
+
+    /// <summary>Which kinds of sound are switched off; every <see cref="AudioSource"/> of the scene heeds it.</summary>
+    public AudioMix Mix { get; } = new();
     public Assets Assets { get; }
     public PreferenceStore Preferences { get; }
     public SortingLayers SortingLayers { get; } = new();
