@@ -24,6 +24,7 @@ public static class GameSceneBuilder
         var ctx = new SceneContext(scene, options);
         BuildCameras(ctx);
         ShellBuilder.Build(ctx);
+        SettingsBuilder.Build(ctx);
         PreSplashBuilder.Build(ctx);
         GameScreenBuilder.Build(ctx);
         TransitionBuilder.Build(ctx);

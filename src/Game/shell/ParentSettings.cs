@@ -1,0 +1,75 @@
+using System;
+using CritterPairs.Engine.Audio;
+using CritterPairs.Engine.Core;
+using CritterPairs.Game.Services;
+
+namespace CritterPairs.Game.Shell;
+
+/// <summary>
+/// The switches a parent expects: music, sound effects and play reminders, each on unless switched off. They are kept
+/// in the preference store beside the child's progress (1 = off; absent = on, as every flag of the store reads) and
+/// take effect at once: music and effects through the scene's <see cref="AudioMix"/>, reminders where they are
+/// delivered, which reads the same key. Each change is one write of the store. A reset of progress leaves them alone.
+/// </summary>
+public sealed class ParentSettings : Component
+{
+    /// <summary>Set to 1, no music plays.</summary>
+    public const string MusicOffKey = "musicOff";
+
+    /// <summary>Set to 1, no sound effect plays (clicks, cards, rewards, animal calls).</summary>
+    public const string SoundsOffKey = "soundsOff";
+
+    /// <summary>Set to 1, no play reminder is shown.</summary>
+    public const string RemindersOffKey = ReminderPreferences.OffKey;
+
+    /// <summary>Raised after any switch has changed, for whatever shows them.</summary>
+    public event Action? Changed;
+
+    public bool MusicOn => IsOn(MusicOffKey);
+
+    public bool SoundsOn => IsOn(SoundsOffKey);
+
+    public bool RemindersOn => IsOn(RemindersOffKey);
+
+    // Before any sound of the scene can play: this object is made right after the shell's single instances.
+    protected override void Awake()
+    {
+        Scene.Mix.SetMuted(AudioChannel.Music, !MusicOn);
+        Scene.Mix.SetMuted(AudioChannel.Effects, !SoundsOn);
+    }
+
+    public void SetMusicOn(bool on)
+    {
+        Store(MusicOffKey, on);
+        Scene.Mix.SetMuted(AudioChannel.Music, !on);
+        Changed?.Invoke();
+    }
+
+    public void SetSoundsOn(bool on)
+    {
+        Store(SoundsOffKey, on);
+        Scene.Mix.SetMuted(AudioChannel.Effects, !on);
+        Changed?.Invoke();
+    }
+
+    public void SetRemindersOn(bool on)
+    {
+        Store(RemindersOffKey, on);
+        Changed?.Invoke();
+    }
+
+    private bool IsOn(string key) => Scene.Preferences.GetInt(key) != 1;
+
+    // On is the key's absence, so that a store from before these switches and a fresh one read alike.
+    private void Store(string key, bool on)
+    {
+        if (on)
+        {
+            Scene.Preferences.DeleteKey(key);
+        }
+        else
+        {
+            Scene.Preferences.SetInt(key, 1);
+        }
+    }
+}
