@@ -20,11 +20,12 @@ public sealed class PlayLevelTests
 
     public PlayLevelTests(ITestOutputHelper output) => this.output = output;
 
-    // Seed 12345 deals a pair at the first turn; seed 4 deals the pairs so that the first two turns both miss.
+    // Seed 12345 deals a pair at the first turn; seed 4 deals the pairs so that the first two turns both miss. The
+    // pairs found, in grid order of the cards, prove that the seed still deals what it is named for.
     [Theory]
-    [InlineData(12345)]
-    [InlineData(4)]
-    public void Level_0_played_with_clicks_turns_its_cards_sounds_each_moment_and_ends_at_100_percent(int seed)
+    [InlineData(12345, "0-1 2-3")]
+    [InlineData(4, "3-0 1-2")]
+    public void Level_0_played_with_clicks_turns_its_cards_sounds_each_moment_and_ends_at_100_percent(int seed, string dealtPairs)
     {
         var dir = GameProcess.NewTempDirectory("board-play");
         try
@@ -89,7 +90,7 @@ public sealed class PlayLevelTests
             }
 
             // Pictures: the first click turned card 0 and only it; at the end every card shows a face, pairs alike.
-            Assert.Equal(2, pairs.Count);
+            Assert.Equal(dealtPairs, string.Join(" ", pairs.ConvertAll(p => $"{p.First}-{p.Second}")));
             Assert.True(Region(firstUp, board, 0).DifferenceFrom(Region(before, board, 0)) > 0.3, "card 0 did not turn");
             Assert.True(Region(firstUp, board, 1).DifferenceFrom(Region(before, board, 1)) < 0.02, "card 1 changed");
             for (int i = 0; i < 4; i++)
