@@ -8,7 +8,8 @@ public sealed partial class GameState : IStateReporter
     /// <summary>
     /// "board.level", "board.cards", "board.pairsFound", "board.score" (the raw score), "board.won" (every pair found),
     /// "board.reveals" (taps taken on this deal), "board.takesTaps": whether a tap on a face-down card would be taken
-    /// now, and "board.faceUp": the cards showing their face.
+    /// now, "board.faceUp": the cards showing their face, and "board.cardsTurning": how many cards are in the middle
+    /// of a turn.
     /// </summary>
     public void ReportState(StateReport report)
     {
@@ -19,21 +20,16 @@ public sealed partial class GameState : IStateReporter
         report.Set("board.won", cards.Count > 0 && hasWonGame());
         report.Set("board.reveals", numReveals);
         report.Set("board.takesTaps", TakesTaps());
-        report.Set("board.faceUp", FaceUpCount());
-    }
-
-    private int FaceUpCount()
-    {
-        int n = 0;
+        int faceUp = 0, turning = 0;
         for (int i = 0; i < cards.Count; i++)
         {
-            if (cards[i].GetComponent<Card>() is { Revealed: true })
-            {
-                n++;
-            }
+            var card = cards[i].GetComponent<Card>();
+            faceUp += card is { Revealed: true } ? 1 : 0;
+            turning += card?.anim is { IsPlaying: true } ? 1 : 0;
         }
 
-        return n;
+        report.Set("board.faceUp", faceUp);
+        report.Set("board.cardsTurning", turning);
     }
 
     private bool TakesTaps()

@@ -66,10 +66,14 @@ public sealed class StateReportTests
         var s = new BoardScene(0);
         var (a, b) = s.PairOf(0);
 
+        Assert.Equal(0.0, Value(Report(s.Scene), "board.cardsTurning"));
         s.Tap(a);
-        Assert.Equal(false, Value(Report(s.Scene), "board.takesTaps")); // within the tap lock
+        var tapped = Report(s.Scene);
+        Assert.Equal((false, 1.0, 1.0), (Value(tapped, "board.takesTaps"), Value(tapped, "board.cardsTurning"), Value(tapped, "board.reveals"))); // within the tap lock, the card turning
         s.Host.Step(BoardScene.FramesPastLock);
         Assert.Equal(true, Value(Report(s.Scene), "board.takesTaps"));
+        s.Host.StepSeconds(1);
+        Assert.Equal(0.0, Value(Report(s.Scene), "board.cardsTurning")); // face up and still
 
         s.TapAndWait(b);
         var onePair = Report(s.Scene);
