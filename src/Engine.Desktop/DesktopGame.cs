@@ -46,6 +46,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly PointerMapper _pointer = new();
     private readonly WindowDamage _damage = new();
+    private readonly FrameLag _lag = new();
     private readonly WindowState _window = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private FramePacer _pacer = null!;
@@ -385,6 +386,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // and sounds stay in step with what is shown; a change in any of them is presented.
             _forceTick = false;
             _inputSeenAt = double.NaN;
+            _lag.Sample(scene.Time.Now);
             renderer.BeginFrame();
             scene.Tick(FrameSeconds);
 
@@ -440,6 +442,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _screenshotRequested = false;
             SaveScreenshot(Path.Combine(_options.ScreenshotDirectory, $"critterpairs-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        }
+
+        if (_probe is not null)
+        {
+            _probe.LagSpread = _lag.Spread;
         }
 
         bool written = _probe is not null && _probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight);

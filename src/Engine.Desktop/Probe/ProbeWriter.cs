@@ -14,7 +14,8 @@ using CritterPairs.Engine.Logging;
 namespace CritterPairs.Engine.Desktop.Probe;
 
 /// <summary>
-/// Reports the running game to end-to-end tests, at most ten times a second: the frame, the logical and window sizes,
+/// Reports the running game to end-to-end tests, at most ten times a second: the frame, the scene time, how far the
+/// frames' lag behind the wall clock has varied ("lagSpread"), the logical and window sizes,
 /// everything the pointer can hit (scene path, name, centre and rectangle in logical and window pixels, from the
 /// top-left), every active text, and "state": the flat keys that the game's <see cref="IStateReporter"/> components
 /// report (docs/architecture.md lists them). Written temp-then-rename so a reader never sees half a file. Runs only
@@ -49,6 +50,12 @@ public sealed class ProbeWriter
             Directory.CreateDirectory(dir);
         }
     }
+
+    /// <summary>
+    /// Seconds by which the frames' lag behind the wall clock has varied (see <see cref="FrameLag"/>), written as
+    /// "lagSpread" for tests that time sounds.
+    /// </summary>
+    public double LagSpread { get; set; }
 
     /// <summary>Writes the probe when the last write is a tenth of a second old (or <paramref name="force"/>).</summary>
     public bool MaybeWrite(Scene scene, int windowWidth, int windowHeight, bool force = false)
@@ -91,6 +98,7 @@ public sealed class ProbeWriter
         j.WriteStartObject();
         j.WriteNumber("frame", scene.Time.FrameCount);
         j.WriteNumber("time", Math.Round(scene.Time.Now, 4));
+        j.WriteNumber("lagSpread", Math.Round(LagSpread, 4));
         Size(j, "logical", scene.Screen.Width, scene.Screen.Height);
         Size(j, "window", windowWidth, windowHeight);
 

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
-using System.Threading;
 using CritterPairs.Desktop.Tests.Harness;
 
 namespace CritterPairs.Desktop.Tests.Board;
@@ -12,6 +11,7 @@ internal sealed class BoardWindow
     public const string ScoreText = "GameScreen/Score";
 
     private readonly GameProcess game;
+    private int _clicksTaken;
 
     public BoardWindow(GameProcess game, int cardCount)
     {
@@ -35,20 +35,25 @@ internal sealed class BoardWindow
         game.ClickWindow((int)Math.Round(w.CenterX), (int)Math.Round(w.CenterY));
     }
 
-    /// <summary>Two clicks a turn, each followed by <paramref name="pause"/>.</summary>
-    public void Turn(int first, int second, TimeSpan pause)
+    /// <summary>
+    /// Clicks a card and waits until the board has taken the click and no card is turning any more: it takes the next
+    /// click, or every pair is found.
+    /// </summary>
+    public Probe ClickAndWait(int card)
     {
-        Click(first);
-        Thread.Sleep(pause);
-        Click(second);
-        Thread.Sleep(pause);
+        Click(card);
+        double taken = ++_clicksTaken;
+        LastTaken = game.WaitForProbe(
+            p => p.Number("board.reveals") == taken && p.Number("board.cardsTurning") == 0 && (p.BoardTakesTaps || p.Flag("board.won")),
+            TimeSpan.FromSeconds(10), $"click {taken} taken and the cards at rest");
+        return LastTaken;
     }
+
+    /// <summary>What the probe showed once the latest click of <see cref="ClickAndWait"/> was taken.</summary>
+    public Probe? LastTaken { get; private set; }
 
     /// <summary>The score text as the window shows it now.</summary>
     public string Score() => game.ReadProbe().FindText(ScoreText)?.Content ?? "";
-
-    public string WaitForScore(string text) =>
-        game.WaitForProbe(p => p.FindText(ScoreText)?.Content == text, TimeSpan.FromSeconds(5), $"\"{text}\"").FindText(ScoreText)!.Content;
 
     private static List<ProbeTarget> CardsOf(Probe probe)
     {

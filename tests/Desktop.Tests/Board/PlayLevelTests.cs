@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Threading;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Desktop.Tests.Transition;
 using Xunit;
@@ -13,9 +12,6 @@ namespace CritterPairs.Desktop.Tests.Board;
 [Collection(DesktopCollection.Name)]
 public sealed class PlayLevelTests
 {
-    // Long enough for each sound to have faded before the next click: the match sound runs 1.2 s from 0.25 s.
-    private static readonly TimeSpan Pause = TimeSpan.FromSeconds(1.6);
-
     private readonly ITestOutputHelper output;
 
     public PlayLevelTests(ITestOutputHelper output) => this.output = output;
@@ -35,47 +31,65 @@ public sealed class PlayLevelTests
             var pairClicks = new List<int>(); // the click that found each pair
             BoardWindow board;
             ScreenImage before, firstUp, end;
-            double fileStart;
+            double fileStart, lagSpread;
             using (var watch = new WaveWriteWatch(capture.WavePath))
             {
                 using (var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" }, Audio = capture, Seed = seed }))
                 {
                     board = new BoardWindow(game, 4);
-                    Thread.Sleep(1000); // the start-up flip's sound dies away
+                    var b = board;
+                    // Each sound dies away before the next click, so that each is heard alone: the match sound starts
+                    // 0.25 s after a pair's second click, so the recording must run on past that before silence counts.
+                    // After the last pair nothing waits: the next level is dealt three seconds later.
+                    void Settle() => capture.WaitForQuiet(quietSeconds: 0.3, atLeastSeconds: 0.5, TimeSpan.FromSeconds(20));
+                    bool Turn(int first, int second, string scoreIfPair)
+                    {
+                        b.ClickAndWait(first);
+                        Settle();
+                        var taken = b.ClickAndWait(second);
+                        bool pair = taken.FindText(BoardWindow.ScoreText)?.Content == scoreIfPair;
+                        if (pair)
+                        {
+                            pairs.Add((first, second));
+                            pairClicks.Add(b.ClickTimes.Count - 1);
+                        }
+
+                        if (!taken.Flag("board.won"))
+                        {
+                            Settle();
+                        }
+
+                        return pair;
+                    }
+
+                    Settle(); // the start-up flip's sound
                     before = Shot(game, dir, "before");
 
-                    board.Click(0);
-                    Thread.Sleep(600); // a flip takes 0.36 s
+                    board.ClickAndWait(0);
                     firstUp = Shot(game, dir, "first-up");
-                    Thread.Sleep(Pause - TimeSpan.FromMilliseconds(600));
-                    board.Click(1);
-                    Thread.Sleep(Pause);
+                    Settle();
+                    var secondTaken = board.ClickAndWait(1);
+                    Settle();
 
                     // Played as a child who remembers: the score tells a pair from a miss.
-                    if (Found(board, pairs, pairClicks, 0, 1, "score: 50%"))
+                    if (secondTaken.FindText(BoardWindow.ScoreText)?.Content == "score: 50%")
                     {
-                        board.Turn(2, 3, Pause);
-                        Found(board, pairs, pairClicks, 2, 3, "score: 100%");
+                        pairs.Add((0, 1));
+                        pairClicks.Add(1);
+                        Turn(2, 3, "score: 100%");
+                    }
+                    else if (Turn(2, 0, "score: 50%"))
+                    {
+                        Turn(1, 3, "score: 100%");
                     }
                     else
                     {
-                        board.Turn(2, 0, Pause);
-                        if (Found(board, pairs, pairClicks, 2, 0, "score: 50%"))
-                        {
-                            board.Turn(1, 3, Pause);
-                            Found(board, pairs, pairClicks, 1, 3, "score: 100%");
-                        }
-                        else
-                        {
-                            board.Turn(3, 0, Pause);
-                            Found(board, pairs, pairClicks, 3, 0, "score: 50%");
-                            board.Turn(1, 2, Pause);
-                            Found(board, pairs, pairClicks, 1, 2, "score: 100%");
-                        }
+                        Turn(3, 0, "score: 50%");
+                        Turn(1, 2, "score: 100%");
                     }
 
-                    Assert.Equal("score: 100%", board.WaitForScore("score: 100%"));
-                    game.WaitForProbe(p => p.Flag("board.won"), TimeSpan.FromSeconds(10), "every pair found");
+                    var lastTaken = board.LastTaken!;
+                    Assert.Equal(("score: 100%", true), (lastTaken.FindText(BoardWindow.ScoreText)?.Content, lastTaken.Flag("board.won")));
 
                     // Saved a second after the last pair: a golden paw for level 0, level 1 open, a game counted.
                     game.WaitFor(() => Prefs(game).TryGetProperty("numgamesplayed", out var n) && n.GetInt32() == 1,
@@ -83,6 +97,8 @@ public sealed class PlayLevelTests
                     var prefs = Prefs(game);
                     Assert.Equal((3, 1, 1), (prefs.GetProperty("level0").GetInt32(), prefs.GetProperty("level1").GetInt32(), prefs.GetProperty("numgamesplayed").GetInt32()));
                     end = Shot(game, dir, "end");
+                    Settle(); // the level-end sound, due 0.25 s after the save, is in the file
+                    lagSpread = game.ReadProbe().LagSpread;
                     Assert.Equal(0, game.Stop()); // a clean end completes the recording
                 }
 
@@ -116,7 +132,7 @@ public sealed class PlayLevelTests
                 var best = (At: 0.0, Likeness: -1.0);
                 foreach (var flip in flips)
                 {
-                    var found = ClipLocator.Find(wave, flip, expected - 0.05, expected + 0.25);
+                    var found = ClipLocator.Find(wave, flip, expected - 0.05, expected + 0.25 + lagSpread);
                     if (found.Likeness > best.Likeness)
                     {
                         best = found;
@@ -133,31 +149,19 @@ public sealed class PlayLevelTests
                 var match = ClipLocator.Find(wave, Clip("match1"), flipAt[k] + 0.1, flipAt[k] + 0.5);
                 output.WriteLine($"match after click {k}: {match.At - flipAt[k]:0.000} s (likeness {match.Likeness:0.00})");
                 Assert.True(match.Likeness > 0.8, $"no match sound after click {k}");
-                Assert.InRange(match.At - flipAt[k], 0.25 - 0.03, 0.25 + 0.03);
+                Assert.InRange(match.At - flipAt[k], 0.25 - 0.03 - lagSpread, 0.25 + 0.03 + lagSpread);
             }
 
             double last = flipAt[pairClicks[^1]];
             var win = ClipLocator.Find(wave, Clip("win_perfect"), last + 1.0, last + 1.5);
             output.WriteLine($"level-end sound: {win.At - last:0.000} s after the last flip (likeness {win.Likeness:0.00})");
             Assert.True(win.Likeness > 0.8, "no level-end sound");
-            Assert.InRange(win.At - last, 1.25 - 0.03, 1.25 + 0.03);
+            Assert.InRange(win.At - last, 1.25 - 0.03 - lagSpread, 1.25 + 0.03 + lagSpread);
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    private static bool Found(BoardWindow board, List<(int, int)> pairs, List<int> pairClicks, int a, int b, string scoreIfPair)
-    {
-        if (board.Score() != scoreIfPair)
-        {
-            return false;
-        }
-
-        pairs.Add((a, b));
-        pairClicks.Add(board.ClickTimes.Count - 1);
-        return true;
     }
 
     private static System.Text.Json.JsonElement Prefs(GameProcess game)

@@ -7,12 +7,14 @@ namespace CritterPairs.Desktop.Tests.Harness;
 
 /// <summary>
 /// What the running game reports through <c>--probe-file</c>: the frame, the sizes, every object the pointer can hit
-/// and every active text. Paths run from the root object, such as "GameScreen/GameBoard/Card3". <see cref="State"/> holds
+/// and every active text. <see cref="LagSpread"/>: the seconds by which the frames' lag behind the wall clock has
+/// varied so far, which bounds how far two sounds the game starts can drift from their scene times. Paths run from the root object, such as "GameScreen/GameBoard/Card3". <see cref="State"/> holds
 /// the game's own report: flat keys such as "screen", "flip", "dialog", "board.level"; an absent key means none or false.
 /// </summary>
 public sealed record Probe(
     [property: JsonPropertyName("frame")] long Frame,
     [property: JsonPropertyName("time")] double Time,
+    [property: JsonPropertyName("lagSpread")] double LagSpread,
     [property: JsonPropertyName("logical")] ProbeSize Logical,
     [property: JsonPropertyName("window")] ProbeSize Window,
     [property: JsonPropertyName("targets")] IReadOnlyList<ProbeTarget> Targets,

@@ -86,15 +86,16 @@ public sealed class StartupFlipTests
         try
         {
             var capture = new WaveCapture(dir);
+            double lagSpread;
             using (var game = GameProcess.Start(new GameProcessOptions
             {
                 Audio = capture,
                 Arguments = new[] { "--exit-after", "2.5" },
-                Probe = false,
                 WaitForFirstFrame = false,
             }))
             {
                 Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+                lagSpread = game.ReadProbe().LagSpread; // its last report, written as it ended
             }
 
             var wave = capture.Read();
@@ -117,9 +118,10 @@ public sealed class StartupFlipTests
             double blinkAttack = Attack(blinkClip, Peak(wave, blink, 0.1) / Peak(blinkClip, 0, blinkClip.Duration));
             double whooshAttack = Attack(whooshClip, Peak(wave, whoosh, 1.0) / Peak(whooshClip, 0, whooshClip.Duration));
             double delay = (whoosh - whooshAttack) - (blink - blinkAttack);
-            _output.WriteLine($"whoosh {delay:0.0000} s after the blink (attacks {blinkAttack:0.0000} s and {whooshAttack:0.0000} s)");
-            // A one-shot and a delayed play each start on a frame boundary and reach the mixer a period apart at most.
-            Assert.InRange(delay, 0.4 - FrameSeconds, 0.4 + 3 * FrameSeconds);
+            _output.WriteLine($"whoosh {delay:0.0000} s after the blink (attacks {blinkAttack:0.0000} s and {whooshAttack:0.0000} s, frames' lag spread {lagSpread:0.0000} s)");
+            // A one-shot and a delayed play each start on a frame boundary and reach the mixer a period apart at most;
+            // on a busy machine the frames that started them may also have run late by up to the lag spread.
+            Assert.InRange(delay, 0.4 - FrameSeconds - lagSpread, 0.4 + 3 * FrameSeconds + lagSpread);
         }
         finally
         {

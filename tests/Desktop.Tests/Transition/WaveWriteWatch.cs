@@ -1,9 +1,9 @@
 using System;
-using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Threading;
+using CritterPairs.Desktop.Tests.Harness;
 
 namespace CritterPairs.Desktop.Tests.Transition;
 
@@ -30,7 +30,7 @@ internal sealed class WaveWriteWatch : IDisposable
     public double StartSeconds()
     {
         Dispose();
-        var (dataOffset, bytesPerSecond) = ReadLayout(_path);
+        var (dataOffset, bytesPerSecond) = WaveCapture.ReadLayout(_path);
         double start = double.PositiveInfinity;
         foreach (var (timestamp, size) in _samples)
         {
@@ -79,28 +79,5 @@ internal sealed class WaveWriteWatch : IDisposable
 
             Thread.SpinWait(200);
         }
-    }
-
-    // Where the samples start and how many bytes a second of them takes, from the file's own header.
-    private static (int DataOffset, int BytesPerSecond) ReadLayout(string path)
-    {
-        var bytes = File.ReadAllBytes(path);
-        int pos = 12, bytesPerSecond = 0;
-        while (pos + 8 <= bytes.Length)
-        {
-            int size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 4));
-            if (bytes[pos] == 'f' && bytes[pos + 1] == 'm' && bytes[pos + 2] == 't')
-            {
-                bytesPerSecond = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 16));
-            }
-            else if (bytes[pos] == 'd' && bytes[pos + 1] == 'a' && bytes[pos + 2] == 't' && bytes[pos + 3] == 'a')
-            {
-                return (pos + 8, bytesPerSecond);
-            }
-
-            pos += 8 + size + (size & 1);
-        }
-
-        throw new InvalidDataException($"{path} has no sound data.");
     }
 }
