@@ -70,4 +70,5 @@ if command -v gtk-update-icon-cache >/dev/null 2>&1 && [[ -f "$share/icons/hicol
 fi
 
 echo "CritterPairs is installed in $prefix: start it from the menu or with $bin/critterpairs."
+echo "To show its play reminders while it is closed: $bin/critterpairs reminders install"
 case ":$PATH:" in *":$bin:"*) ;; *) echo "($bin is not on PATH, so type the full path, or add it to PATH.)" ;; esac

@@ -23,6 +23,11 @@ lib="$prefix/lib/critterpairs"
 if [[ -L "$prefix/bin/critterpairs" && "$(readlink "$prefix/bin/critterpairs")" == "$lib/CritterPairs" ]]; then
   rm -f "$prefix/bin/critterpairs"
 fi
+# A reminder timer placed by this build ("critterpairs reminders install") is taken away while the build is still here.
+units="${XDG_CONFIG_HOME:-$HOME/.config}/systemd/user"
+if [[ -x "$lib/CritterPairs" ]] && grep -qsF "\"$lib/CritterPairs\"" "$units/critterpairs-reminders.service"; then
+  "$lib/CritterPairs" reminders uninstall || true
+fi
 rm -rf "$lib" "$lib.new" "$lib.old"
 rm -f "$share/applications/$id.desktop" "$share/metainfo/$id.metainfo.xml"
 find "$share/icons/hicolor" -path "*/apps/$id.png" -delete 2>/dev/null || true
