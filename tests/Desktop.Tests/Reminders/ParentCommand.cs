@@ -12,9 +12,23 @@ internal static class ParentCommand
     /// Runs the executable with <paramref name="arguments"/>; <paramref name="environment"/> sets variables (a null value
     /// removes one). The session bus of the machine is never used: without a value of the test's it is removed.
     /// </summary>
-    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
+        RunProgram(environment, null, arguments);
+
+    /// <summary>As above, running <paramref name="program"/> (an installed command, a script) instead of the built game when set.</summary>
+    public static (int ExitCode, string Output, string Errors) RunProgram(IReadOnlyDictionary<string, string?> environment, string? program, params string[] arguments)
     {
         var info = GameExecutable.StartInfo(arguments);
+        if (program is not null)
+        {
+            info.FileName = program;
+            info.ArgumentList.Clear();
+            foreach (var a in arguments)
+            {
+                info.ArgumentList.Add(a);
+            }
+        }
+
         info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         foreach (var (key, value) in environment)
         {
@@ -36,7 +50,7 @@ internal static class ParentCommand
         {
             process.Kill();
             process.WaitForExit();
-            throw new TimeoutException($"CritterPairs {string.Join(' ', arguments)} did not end within 60 s.");
+            throw new TimeoutException($"{info.FileName} {string.Join(' ', arguments)} did not end within 60 s.");
         }
 
         process.WaitForExit();

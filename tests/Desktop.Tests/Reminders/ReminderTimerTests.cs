@@ -57,6 +57,26 @@ public sealed class ReminderTimerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(UnitFolder, SystemdUserUnits.TimerName)));
     }
 
+    [Fact]
+    public void Uninstalling_the_installed_game_takes_its_reminder_timer_away_too()
+    {
+        var prefix = Path.Combine(_root, "prefix");
+        var packaging = Path.Combine(RepositoryRoot(), "packaging");
+        var install = Tool(Path.Combine(packaging, "install.sh"), "--prefix", prefix, "--build", GameExecutable.Directory);
+        Assert.True(install.ExitCode == 0, install.Output);
+        var timer = RunProgram(0, Path.Combine(prefix, "bin", "critterpairs"), "reminders", "install", "--data-dir", Path.Combine(_root, "data"));
+        Assert.True(timer.ExitCode == 0, timer.Output + timer.Errors);
+        var service = Path.Combine(UnitFolder, SystemdUserUnits.ServiceName);
+        Assert.StartsWith($"ExecStart=\"{Path.Combine(prefix, "lib", "critterpairs", "CritterPairs")}\" ", Array.Find(File.ReadAllLines(service), l => l.StartsWith("ExecStart=", StringComparison.Ordinal)));
+
+        var uninstall = RunProgram(0, Path.Combine(packaging, "uninstall.sh"), "--prefix", prefix);
+
+        Assert.True(uninstall.ExitCode == 0, uninstall.Output + uninstall.Errors);
+        Assert.False(File.Exists(service), "the timer's service outlived the game");
+        Assert.False(File.Exists(Path.Combine(UnitFolder, SystemdUserUnits.TimerName)), "the timer outlived the game");
+        Assert.Contains($"--user disable --now {SystemdUserUnits.TimerName}", File.ReadAllLines(SystemctlLog));
+    }
+
     [Theory]
     [InlineData("/opt/critterpairs/CritterPairs", "\"/opt/critterpairs/CritterPairs\"")]
     [InlineData("/home/a b/data", "\"/home/a b/data\"")]
@@ -75,25 +95,43 @@ public sealed class ReminderTimerTests : IDisposable
 
     // The executable with the test's config folder, and a systemctl on PATH that logs its arguments and exits with the
     // given code.
-    private (int ExitCode, string Output, string Errors) Run(int systemctlExit, params string[] arguments)
+    private (int ExitCode, string Output, string Errors) Run(int systemctlExit, params string[] arguments) =>
+        RunProgram(systemctlExit, null, arguments);
+
+    // As above, running <paramref name="program"/> (the built game when null).
+    private (int ExitCode, string Output, string Errors) RunProgram(int systemctlExit, string? program, params string[] arguments)
     {
         var bin = Path.Combine(_root, "bin");
         Directory.CreateDirectory(bin);
         var systemctl = Path.Combine(bin, "systemctl");
         File.WriteAllText(systemctl, $"#!/bin/sh\necho \"$*\" >> '{SystemctlLog}'\nexit {systemctlExit}\n");
         File.SetUnixFileMode(systemctl, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return ParentCommand.Run(
+        return ParentCommand.RunProgram(
             new Dictionary<string, string?>
             {
                 ["XDG_CONFIG_HOME"] = Config,
                 ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),
             },
+            program,
             arguments);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "CritterPairs.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException($"No CritterPairs.sln above {AppContext.BaseDirectory}.");
     }
 
     private static (int ExitCode, string Output) Tool(string name, params string[] arguments)
     {
-        var info = new ProcessStartInfo(Tools.Find(name)!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(Path.IsPathRooted(name) ? name : Tools.Find(name)!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments)
         {
             info.ArgumentList.Add(a);
