@@ -6,6 +6,7 @@ using System.Reflection;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Services;
+using CritterPairs.Instance;
 using CritterPairs.Notifications;
 
 namespace CritterPairs.Parents;
@@ -155,6 +156,17 @@ internal sealed class ReminderCommands
             return Fail(ExitCodes.Failed, $"The data folder {dataDirectory} cannot be written ({access.Problem}); the setting was not changed.");
         }
 
+        // A running game writes its whole store at its next save, which would undo the change: it is made only while
+        // no game holds the folder, and the folder is held meanwhile so none starts.
+        var attempt = DataFolderLock.Acquire(dataDirectory);
+        if (attempt.Lock is null)
+        {
+            return Fail(ExitCodes.Failed, attempt.HeldElsewhere
+                ? "The game is running with this data folder; close it, then run this again. The setting was not changed."
+                : $"The data folder {dataDirectory} cannot be locked ({attempt.Problem}); the setting was not changed.");
+        }
+
+        using var held = attempt.Lock;
         var store = new PreferenceStore(PrefsPath, log);
         if (off)
         {
@@ -171,7 +183,7 @@ internal sealed class ReminderCommands
         }
 
         Console.WriteLine(off
-            ? "Reminders are turned off: none is shown until \"CritterPairs reminders on\". Change it while the game is closed, or the game keeps the old setting."
+            ? "Reminders are turned off: none is shown until \"CritterPairs reminders on\"."
             : "Reminders are turned on: the next ones that fall due are shown.");
         return ExitCodes.Done;
     }
