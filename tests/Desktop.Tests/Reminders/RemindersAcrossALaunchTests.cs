@@ -8,7 +8,10 @@ using Xunit;
 
 namespace CritterPairs.Desktop.Tests.Reminders;
 
-/// <summary>A reminder shown on the desktop while the game was closed leaves the screen when the game is launched.</summary>
+/// <summary>
+/// The reminders and a running game: a reminder shown while the game was closed leaves the screen when it is launched,
+/// and the parents' switch waits for the game to close.
+/// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class RemindersAcrossALaunchTests
 {
@@ -49,5 +52,19 @@ public sealed class RemindersAcrossALaunchTests
 
         Assert.Single(server.Shown);
         Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void The_reminders_cannot_be_turned_off_while_the_game_runs_with_that_folder()
+    {
+        using var game = GameProcess.Start();
+
+        var off = ParentCommand.Run(new Dictionary<string, string?>(), "reminders", "off", "--data-dir", game.DataDirectory);
+
+        Assert.Equal(1, off.ExitCode);
+        Assert.DoesNotContain("remindersOff", File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json")));
+        Assert.Equal(0, game.Stop());
+        Assert.Equal(0, ParentCommand.Run(new Dictionary<string, string?>(), "reminders", "off", "--data-dir", game.DataDirectory).ExitCode);
+        Assert.Contains("\"remindersOff\": 1", File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json")));
     }
 }
