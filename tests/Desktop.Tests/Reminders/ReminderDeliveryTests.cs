@@ -11,6 +11,8 @@ namespace CritterPairs.Desktop.Tests.Reminders;
 /// "reminders deliver" against a session bus of the test's own: due reminders appear through the notification service
 /// once, future ones wait, and without a service the reminders stay due and the command says so with its own code.
 /// </summary>
+// With the window tests, one at a time: the programs it starts would otherwise load the machine under their timings.
+[Collection(DesktopCollection.Name)]
 public sealed class ReminderDeliveryTests : IDisposable
 {
     private const int NoNotificationService = 75;

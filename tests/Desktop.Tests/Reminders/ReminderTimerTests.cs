@@ -13,7 +13,9 @@ namespace CritterPairs.Desktop.Tests.Reminders;
 /// "reminders install" and "uninstall": the timer's units in the user's systemd folder, accepted by systemd's own
 /// checker and enabled through systemctl (here a stand-in on PATH that records what it was asked), and removed again.
 /// </summary>
+// With the window tests, one at a time: the programs it starts would otherwise load the machine under their timings.
 [SupportedOSPlatform("linux")]
+[Collection(DesktopCollection.Name)]
 public sealed class ReminderTimerTests : IDisposable
 {
     private readonly string _root = GameProcess.NewTempDirectory("systemd");
