@@ -98,10 +98,10 @@ internal sealed class DBusNotificationTray : INotificationTray, IDisposable
             return connection;
         }
 
-        var where = address ?? DBusAddress.Session;
+        var where = address ?? SessionBus.Address();
         if (string.IsNullOrEmpty(where))
         {
-            throw new NotificationTrayUnavailableException("there is no session bus (DBUS_SESSION_BUS_ADDRESS is not set)");
+            throw new NotificationTrayUnavailableException("there is no session bus (DBUS_SESSION_BUS_ADDRESS is not set, and $XDG_RUNTIME_DIR holds no bus)");
         }
 
         var bus = new DBusConnection(where);
