@@ -23,6 +23,9 @@ public sealed class PrivateSessionBus : IDisposable
     /// <summary>The bus address, as DBUS_SESSION_BUS_ADDRESS holds it.</summary>
     public string Address { get; }
 
+    /// <summary>The folder whose "bus" is the bus's socket, as $XDG_RUNTIME_DIR holds a user's bus.</summary>
+    public string Folder => _folder;
+
     public static PrivateSessionBus Start()
     {
         var daemon = Tools.Find("dbus-daemon") ?? throw new InvalidOperationException("dbus-daemon is not installed: run `apt-get install dbus-daemon` (the CI script does this).");

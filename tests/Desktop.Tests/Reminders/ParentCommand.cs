@@ -10,7 +10,8 @@ internal static class ParentCommand
 {
     /// <summary>
     /// Runs the executable with <paramref name="arguments"/>; <paramref name="environment"/> sets variables (a null value
-    /// removes one). The session bus of the machine is never used: without a value of the test's it is removed.
+    /// removes one). The session bus of the machine is never used: without values of the test's, its address and the
+    /// runtime folder that holds the user's bus are removed.
     /// </summary>
     public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
         RunProgram(environment, null, arguments);
@@ -30,6 +31,7 @@ internal static class ParentCommand
         }
 
         info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        info.Environment.Remove("XDG_RUNTIME_DIR");
         foreach (var (key, value) in environment)
         {
             if (value is null)

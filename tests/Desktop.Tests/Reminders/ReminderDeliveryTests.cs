@@ -51,6 +51,25 @@ public sealed class ReminderDeliveryTests : IDisposable
         Assert.Single(server.Shown);
     }
 
+    [Fact]
+    public void Without_a_bus_address_the_users_bus_in_the_runtime_folder_is_used()
+    {
+        using var server = FakeNotificationServer.Start(_bus.Address);
+        ReminderSchedule.Write(_data, (10000, DateTimeOffset.Now.AddMinutes(-5)));
+
+        var run = ParentCommand.Run(new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = _bus.Folder }, "reminders", "deliver", "--data-dir", _data);
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Single(server.Shown);
+    }
+
+    [Theory]
+    [InlineData("/run/user/1000/bus", "/run/user/1000/bus")]
+    [InlineData("/tmp/a b;c=d", "/tmp/a%20b%3bc%3dd")]
+    [InlineData("/tmp/ünï", "/tmp/%c3%bcn%c3%af")]
+    public void A_socket_path_is_escaped_as_a_bus_address_value(string path, string escaped) =>
+        Assert.Equal(escaped, CritterPairs.Notifications.SessionBus.Escape(path));
+
     [Theory]
     [InlineData("no session bus")]
     [InlineData("a session bus without a notification service")]
