@@ -118,8 +118,10 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler, IScrol
 
     void IScrollHandler.OnScroll(float vertical, float horizontal)
     {
+        // Turning the wheel down, or scrolling right on a trackpad (positive horizontal), brings the content's right
+        // part into view.
         _velocity = 0f;
-        Offset += (vertical + horizontal) * WheelStep;
+        Offset += (vertical - horizontal) * WheelStep;
     }
 
     // Resting, it only clamps what a drag, a wheel turn or a change of the content (all in frames that run) moved.

@@ -74,6 +74,19 @@ public class ScrollViewTests
         Assert.Equal(1f, view.HorizontalNormalizedPosition, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(2f, 0.32f)] // scrolling right shows more of the right
+    [InlineData(-2f, 0f)]
+    public void A_sideways_scroll_moves_the_content_the_way_the_fingers_scroll(float horizontal, float normalized)
+    {
+        var (t, view, _) = Path();
+
+        t.Scene.Input.Enqueue(InputEvent.Scroll(Middle, 0f, horizontal));
+        t.Host.Step();
+
+        Assert.Equal(normalized, view.HorizontalNormalizedPosition, 1e-4f);
+    }
+
     [Fact]
     public void A_flick_glides_on_after_release_and_settles()
     {
