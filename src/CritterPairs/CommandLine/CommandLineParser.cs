@@ -18,7 +18,7 @@ public static class CommandLineParser
           --seed N                   Seed the random source for a repeatable game (a 32-bit whole
                                      number, -2147483648 to 2147483647).
           --window WxH               Open the window at W×H pixels (default: as it was last, else 540x960).
-          --level N                  Start on level N, 0 to 9 (default 0).
+          --level N                  Open level N, 0 to 9, locked or not, instead of the home screen.
           --screenshot PATH          Save a PNG of the frame to PATH ...
           --screenshot-after SECONDS ... after this many seconds of play, 0 to 86400 (default 1).
           --exit-after SECONDS       End the game after this many seconds of play, more than 0 and

@@ -16,7 +16,7 @@ public sealed record LaunchOptions
     /// <summary>True when --window was given: its size then wins over the size the window had last time.</summary>
     public bool WindowSizeGiven { get; init; }
 
-    public int Level { get; init; }
+    public int? Level { get; init; }
 
     public string? ScreenshotPath { get; init; }
 

@@ -26,7 +26,9 @@ public static class GameSceneBuilder
         ShellBuilder.Build(ctx);
         SettingsBuilder.Build(ctx);
         PreSplashBuilder.Build(ctx);
+        HomeScreenBuilder.Build(ctx);
         GameScreenBuilder.Build(ctx);
+        DialogsBuilder.Build(ctx);
         TransitionBuilder.Build(ctx);
         ScreenManagerBuilder.Build(ctx);
         BuildShownScreen(ctx);
@@ -39,7 +41,7 @@ public static class GameSceneBuilder
     private static void BuildShownScreen(SceneContext ctx)
     {
         var shown = new ShownScreen { flipTransition = ctx.Transition?.GetComponent<FlipRevealContainer>() };
-        foreach (var screen in new[] { ctx.PreSplash, ctx.GameScreen })
+        foreach (var screen in new[] { ctx.PreSplash, ctx.MainScreen, ctx.GameScreen })
         {
             if (screen is not null)
             {

@@ -95,7 +95,7 @@ public static class GameScreenBuilder
         hintClick.AddListener(board.ShowHint);
         screen.AddChild(hintObject);
 
-        // The home and help buttons only click for now; what they open comes with the home screen and the dialogs.
+        // The screen manager binds the home and help buttons once it exists.
         var home = RoundButton(ctx, HomeName, "icon_home");
         var help = RoundButton(ctx, HelpName, "icon_help");
         screen.AddChild(home);
@@ -134,8 +134,7 @@ public static class GameScreenBuilder
         var o = new SceneObject(name);
         o.AddComponent(new Image { Sprite = ctx.Assets.Sprite(icon), PreserveAspect = true });
         var button = o.AddComponent(new Button());
-        var click = o.AddComponent(new AudioSource { Clip = ctx.Assets.Clip("button_click") });
-        button.AddListener(click.Play);
+        DialogKit.ClickSound(ctx, o, button);
         return o;
     }
 }

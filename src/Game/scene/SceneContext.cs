@@ -35,6 +35,9 @@ public sealed class SceneContext
     /// <summary>"PreSplash": the picture visible at launch.</summary>
     public SceneObject? PreSplash { get; set; }
 
+    /// <summary>"MainScreen": the home screen.</summary>
+    public SceneObject? MainScreen { get; set; }
+
     /// <summary>"GameScreen": the board's screen.</summary>
     public SceneObject? GameScreen { get; set; }
 
@@ -43,4 +46,21 @@ public sealed class SceneContext
 
     /// <summary>The flip transition's object.</summary>
     public SceneObject? Transition { get; set; }
+
+    /// <summary>The dialogs' own objects, each carrying its dialog component.</summary>
+    public SceneObject? WinDialog { get; set; }
+
+    public SceneObject? FactModal { get; set; }
+
+    public SceneObject? HelpModal { get; set; }
+
+    public SceneObject? TutorialModal { get; set; }
+
+    public SceneObject? CreditsModal { get; set; }
+
+    public SceneObject? ResetGameModal { get; set; }
+
+    public SceneObject? CongratulationsModal { get; set; }
+
+    public SceneObject? RateUsModal { get; set; }
 }

@@ -1,90 +1,298 @@
-using System.Collections;
-using System.Globalization;
+using System;
+using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Game.Board;
+using CritterPairs.Game.Modals;
+using CritterPairs.Game.Progress;
+using CritterPairs.Game.Services;
 using CritterPairs.Game.Transition;
 
 namespace CritterPairs.Game.Shell;
 
 /// <summary>
-/// The switchboard between the screens. This first version knows only the pre-splash and the game screen: at start-up
-/// it deals <see cref="startLevel"/> and flips from the pre-splash screen to the board; at the end of a level it logs
-/// the result and deals the next level <see cref="NextLevelDelay"/> seconds later. The home screen and the dialogs
-/// take over these steps when they arrive.
+/// The switchboard of the game: it holds the screens and the dialogs, starts the flip between screens, deals a level
+/// before flipping to the board, shows each dialog when it is due, and plays the music. It does not track which screen
+/// shows: the flip activates the screen it shows and deactivates the one it hides.
 /// </summary>
+/// <remarks>
+/// The ambient music is the clip of this object's audio source. It fades in over <see cref="FadeInSeconds"/> from a
+/// random place in its first <see cref="AmbientStartRange"/> seconds and out over <see cref="FadeOutSeconds"/>; the
+/// fade-out is never cancelled, so a fade-in begun while it runs is silenced and stopped by it. The congratulation music
+/// replaces it at once on the same source, timed by its length, and its end is announced on the bus.
+/// </remarks>
 public sealed class ScreenManager : Component
 {
-    /// <summary>Seconds between the end of a level and the deal of the next one, while there is no win dialog.</summary>
-    public const float NextLevelDelay = 2f;
+    /// <summary>Seconds of the ambient music's fade-in.</summary>
+    public const float FadeInSeconds = 15f;
 
-    /// <summary>The screen visible at launch, "PreSplash"; none: the game screen is shown at once.</summary>
+    /// <summary>Seconds of the ambient music's fade-out.</summary>
+    public const float FadeOutSeconds = 1f;
+
+    /// <summary>The ambient music starts at a random place from 0 to this many seconds, both included.</summary>
+    public const float AmbientStartRange = 30f;
+
+    /// <summary>Announced at the end of the congratulation music and at the start of every level load.</summary>
+    public const string CongratsMusicCompletedEvent = "congratsmusiccompleted";
+
     public SceneObject? PreSplash;
-
-    /// <summary>The home screen; none yet, so levels are dealt straight onto the game screen.</summary>
     public SceneObject? MainScreen;
 
     /// <summary>The game screen; its child "GameBoard" carries the board.</summary>
     public SceneObject? GameScreen;
 
-    /// <summary>The flip between screens; none: screens are swapped at once.</summary>
+    public SceneObject? FactModal;
+    public SceneObject? WinDialog;
+    public SceneObject? HelpModal;
+    public SceneObject? RateUsModal;
+    public SceneObject? TutorialModal;
+    public SceneObject? ResetGameModal;
+    public SceneObject? CongratulationsModal;
+
+    /// <summary>The credits of the assets, opened from the help dialog.</summary>
+    public SceneObject? CreditsModal;
+
     public FlipRevealContainer? flipTransition;
 
-    /// <summary>The level dealt at start-up (from the command line).</summary>
-    public int startLevel;
+    public AudioClip? congratulationsMusic;
 
-    private readonly System.Action<Engine.Core.Scene> onLoaded;
-    private bool tutorialNoted;
+    /// <summary>Where the button reports go; set in the scene.</summary>
+    public Analytics? analytics;
 
-    public ScreenManager() => onLoaded = Loaded;
+    /// <summary>A level to open straight from the pre-splash screen instead of the home screen (a test option).</summary>
+    public int? startLevel;
 
-    protected override void OnEnable() => Scene.Loaded += onLoaded;
+    internal int audioTweenIn;
+    internal bool congratsMusicPlaying;
+    internal float congratsMusicTimer;
 
-    /// <summary>The scene-loaded notification: deal the start level and flip from the pre-splash screen to it.</summary>
+    private readonly Action<Engine.Core.Scene> onLoaded;
+    private readonly Action<float> volumeUpdate;
+    private readonly Action stopAudio;
+    private AudioSource audioSource = null!;
+    private AudioClip? ambientMusic;
+
+    public ScreenManager()
+    {
+        onLoaded = Loaded;
+        volumeUpdate = VolumeUpdateCallback;
+        stopAudio = StopAudio;
+    }
+
+    /// <summary>The audio source of the music.</summary>
+    public AudioSource AudioSource => audioSource;
+
+    protected override void Awake()
+    {
+        audioSource = GetComponent<AudioSource>()
+            ?? throw new InvalidOperationException($"The screen manager on '{Owner.Name}' needs an audio source for the music; add one in the scene.");
+        ambientMusic = audioSource.Clip;
+        congratsMusicTimer = 0f;
+        congratsMusicPlaying = false;
+    }
+
+    // Never unregistered: the scene is loaded once, and a second notification would only start a flip that is refused.
+    protected override void OnEnable()
+    {
+        Scene.Loaded -= onLoaded;
+        Scene.Loaded += onLoaded;
+    }
+
+    /// <summary>The scene-loaded notification: the start-up flip from the pre-splash screen to the home screen.</summary>
     public void Loaded(Engine.Core.Scene scene)
     {
-        if (GameScreen is null)
+        if (PreSplash is null)
         {
             return;
         }
 
-        PrepareBoard(startLevel);
-        Show(PreSplash);
+        if (startLevel is int level && GameScreen is not null)
+        {
+            PrepareBoard(level);
+            Flip(PreSplash, GameScreen);
+            return;
+        }
+
+        if (MainScreen is not null)
+        {
+            Flip(PreSplash, MainScreen);
+        }
     }
 
-    /// <summary>Deals <paramref name="level"/> on the board while its screen is active, then shows the game screen.</summary>
+    /// <summary>Deals <paramref name="level"/> on the board and flips from the home screen to it; the ambient music fades out.</summary>
     public void LoadLevel(int level)
     {
+        EventManager.TriggerEvent(CongratsMusicCompletedEvent, new EventMessage());
         if (GameScreen is null)
         {
             return;
         }
 
         PrepareBoard(level);
-        Show(MainScreen);
+        if (MainScreen is not null)
+        {
+            Flip(MainScreen, GameScreen);
+        }
+
+        SetAmbientMusic(false);
     }
 
-    /// <summary>The end of a level: logs it and, until the win dialog exists, deals the next level a little later.</summary>
+    /// <summary>The game screen's home button: counts a game and flips home.</summary>
+    public void HomeButtonPressed()
+    {
+        PlayerState.Instance?.IncrementNumGamesPlayed();
+        analytics?.CustomEvent("button_pressed_home");
+        FlipHome();
+    }
+
+    /// <summary>The help button: shows the rules.</summary>
+    public void HelpButtonPressed()
+    {
+        analytics?.CustomEvent("button_pressed_help");
+        Dialog<HelpModal>(HelpModal)?.Show();
+    }
+
+    /// <summary>The end of a level: fills the win dialog for <paramref name="level"/> and its normalized score, shows it and its reward.</summary>
     public void ShowWinDialog(int level, float score)
     {
-        Scene.Log.Info(string.Format(CultureInfo.InvariantCulture, "Level {0} finished with a normalized score of {1}", level, score));
-        StartRoutine(CoDealNextLevel(level));
+        var win = Dialog<WinModal>(WinDialog);
+        if (win is null)
+        {
+            return;
+        }
+
+        win.Setup(level, score);
+        win.Show();
+        win.ShowReward();
     }
 
-    /// <summary>The tutorial dialog is not in the game yet; the request is noted once.</summary>
+    /// <summary>The win dialog's try-again, once its exit has ended.</summary>
+    public void CloseWinDialog() => WinDialog?.SetActive(false);
+
+    /// <summary>The win dialog's ways home, once its exit has ended: the dialog goes and the flip home starts.</summary>
+    public void CloseWinDialogAndGoHome()
+    {
+        WinDialog?.SetActive(false);
+        FlipHome();
+    }
+
+    /// <summary>A badge's facts; raises the flag that the facts have been seen.</summary>
+    public void ShowFactModal(int id)
+    {
+        var player = PlayerState.Instance;
+        if (player is not null)
+        {
+            player.HasSeenFactModal = true;
+        }
+
+        Dialog<FactModal>(FactModal)?.ShowFact(id);
+    }
+
+    /// <summary>The rate-us prompt, unless the player has rated; opening it restarts the count of games.</summary>
+    public void ShowRateUsModal()
+    {
+        var player = PlayerState.Instance;
+        if (player is null || player.HasRatedGame())
+        {
+            return;
+        }
+
+        player.ResetNumGamesPlayedCount();
+        Dialog<RateUsModal>(RateUsModal)?.Show();
+    }
+
+    public void ShowCongratulationsModal() => Dialog<CongratulationsModal>(CongratulationsModal)?.Show();
+
+    /// <summary>The tutorial, the first time only. The flag is raised first, so a tutorial left by quitting stays seen.</summary>
     public void RequestShowTutorialModal()
     {
-        if (!tutorialNoted)
+        var player = PlayerState.Instance;
+        if (player is null || player.HasSeenTutorial)
         {
-            tutorialNoted = true;
-            Scene.Log.Debug("No tutorial to show yet.");
+            return;
+        }
+
+        player.HasSeenTutorial = true;
+        Dialog<TutorialModal>(TutorialModal)?.Show();
+    }
+
+    public void ShowResetGameModal() => Dialog<ResetGameModal>(ResetGameModal)?.Show();
+
+    /// <summary>The credits, over the help dialog.</summary>
+    public void ShowCreditsModal() => Dialog<CreditsModal>(CreditsModal)?.Show();
+
+    /// <summary>Resets all progress and the home screen, and flips to it.</summary>
+    public void ResetGame()
+    {
+        PlayerState.Instance?.ResetGame();
+        MainScreen?.GetComponent<MainScreen>()?.Reset();
+        FlipHome();
+    }
+
+    /// <summary>
+    /// Fades the ambient music in (<c>true</c>: from silence, at a new random place, over 15 s) or out (<c>false</c>:
+    /// from the present volume over 1 s, then the source stops).
+    /// </summary>
+    public void SetAmbientMusic(bool b)
+    {
+        var tweens = Scene.Tweens;
+        if (b)
+        {
+            audioSource.Stop();
+            audioSource.Clip = ambientMusic;
+            audioSource.Loop = true;
+            audioSource.Volume = 0f;
+            audioSource.Time = Scene.Rng.Range(0f, AmbientStartRange);
+            audioSource.Play();
+            audioTweenIn = tweens.Value(0f, 1f, FadeInSeconds, Owner).SetEase(Ease.Linear).OnUpdate(volumeUpdate).Id;
+            return;
+        }
+
+        tweens.Cancel(audioTweenIn);
+        tweens.Value(audioSource.Volume, 0f, FadeOutSeconds, Owner).SetEase(Ease.Linear).OnUpdate(volumeUpdate).OnComplete(stopAudio);
+    }
+
+    /// <summary>Plays the congratulation music once from its start, at full volume, in place of the ambient music.</summary>
+    public void PlayCongratulationsMusic()
+    {
+        audioSource.Stop();
+        Scene.Tweens.Cancel(audioTweenIn);
+        audioSource.Volume = 1f;
+        audioSource.Clip = congratulationsMusic;
+        audioSource.Loop = false;
+        audioSource.Play();
+        congratsMusicTimer = 0f;
+        congratsMusicPlaying = true;
+    }
+
+    /// <summary>The fade tweens' update: the music's volume.</summary>
+    public void VolumeUpdateCallback(float v) => audioSource.Volume = v;
+
+    protected override void Update()
+    {
+        if (!congratsMusicPlaying)
+        {
+            return;
+        }
+
+        congratsMusicTimer += Scene.Time.DeltaTime;
+        if (congratsMusicTimer > (congratulationsMusic?.Length ?? 0.0))
+        {
+            congratsMusicTimer = 0f;
+            congratsMusicPlaying = false;
+            SetAmbientMusic(true);
+            EventManager.TriggerEvent(CongratsMusicCompletedEvent, new EventMessage());
         }
     }
 
-    private IEnumerator CoDealNextLevel(int level)
+    private void StopAudio() => audioSource.Stop();
+
+    private void FlipHome()
     {
-        yield return new WaitForSeconds(NextLevelDelay);
-        LoadLevel(level + 1); // past the last level the board deals level 0
+        if (GameScreen is not null && MainScreen is not null)
+        {
+            Flip(GameScreen, MainScreen);
+        }
     }
 
     private void PrepareBoard(int level)
@@ -95,19 +303,19 @@ public sealed class ScreenManager : Component
         screen.SetActive(false);
     }
 
-    // Flips from the screen being left when there is one and a transition to do it; otherwise shows the board at once,
-    // telling it that its screen is up just as the flip would.
-    private void Show(SceneObject? from)
+    // Without a transition (a bare test scene) the screens swap at once, and the one shown hears that its flip is done.
+    private void Flip(SceneObject from, SceneObject to)
     {
-        var screen = GameScreen!;
-        if (from is not null && flipTransition is not null)
+        if (flipTransition is not null)
         {
-            flipTransition.Animate(from, screen);
+            flipTransition.Animate(from, to);
             return;
         }
 
-        from?.SetActive(false);
-        screen.SetActive(true);
-        screen.GetComponent<IGameScreen>()?.FlipAnimationDone(from ?? screen);
+        from.SetActive(false);
+        to.SetActive(true);
+        to.GetComponent<IGameScreen>()?.FlipAnimationDone(from);
     }
+
+    private static T? Dialog<T>(SceneObject? o) where T : Modal => o?.GetComponent<T>();
 }

@@ -10,6 +10,9 @@ internal sealed class BoardWindow
 {
     public const string ScoreText = "GameScreen/Score";
 
+    /// <summary>The tutorial's OK button, which a first game shows over the board.</summary>
+    public const string TutorialOk = "TutorialModal/Panel/Buttons/OkButton/Icon";
+
     private readonly GameProcess game;
     private int _clicksTaken;
 
@@ -17,7 +20,15 @@ internal sealed class BoardWindow
     {
         this.game = game;
 
-        var probe = game.WaitForProbe(p => p.BoardReady && CardsOf(p).Count == cardCount, TimeSpan.FromSeconds(30),
+        // On a first game the tutorial opens over the board as the flip ends: a player closes it first.
+        var probe = game.WaitForProbe(p => p.Screen == "GameScreen" && !p.Flipping && CardsOf(p).Count == cardCount, TimeSpan.FromSeconds(30),
+            $"the game screen with {cardCount} cards");
+        if (probe.Dialog == "TutorialModal")
+        {
+            game.ClickSteadyTarget(TutorialOk);
+        }
+
+        probe = game.WaitForProbe(p => p.BoardReady && CardsOf(p).Count == cardCount, TimeSpan.FromSeconds(30),
             $"the board taking clicks on {cardCount} cards");
         Cards = CardsOf(probe);
     }

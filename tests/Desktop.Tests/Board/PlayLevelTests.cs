@@ -12,6 +12,8 @@ namespace CritterPairs.Desktop.Tests.Board;
 [Collection(DesktopCollection.Name)]
 public sealed class PlayLevelTests
 {
+    private const string WinScoreText = "WinDialog/Panel/Score";
+
     private readonly ITestOutputHelper output;
 
     public PlayLevelTests(ITestOutputHelper output) => this.output = output;
@@ -90,12 +92,17 @@ public sealed class PlayLevelTests
 
                     var lastTaken = board.LastTaken!;
                     Assert.Equal(("score: 100%", true), (lastTaken.FindText(BoardWindow.ScoreText)?.Content, lastTaken.Flag("board.won")));
+                    game.WaitForProbe(p => p.FindText(WinScoreText)?.Content == "100%", TimeSpan.FromSeconds(5), "the win dialog with 100%");
 
                     // Saved a second after the last pair: a golden paw for level 0, level 1 open, a game counted.
                     game.WaitFor(() => Prefs(game).TryGetProperty("numgamesplayed", out var n) && n.GetInt32() == 1,
                         TimeSpan.FromSeconds(10), "the level's end saved");
                     var prefs = Prefs(game);
                     Assert.Equal((3, 1, 1), (prefs.GetProperty("level0").GetInt32(), prefs.GetProperty("level1").GetInt32(), prefs.GetProperty("numgamesplayed").GetInt32()));
+
+                    // A tap on the dialog's overlay, above its panel, closes it and leaves the board as it was.
+                    game.Click(540f, 100f);
+                    game.WaitForProbe(p => p.FindText(WinScoreText) is null, TimeSpan.FromSeconds(5), "the win dialog closed");
                     end = Shot(game, dir, "end");
                     Settle(); // the level-end sound, due 0.25 s after the save, is in the file
                     lagSpread = game.ReadProbe().LagSpread;

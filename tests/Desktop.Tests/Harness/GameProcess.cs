@@ -370,6 +370,37 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits until the target is there and has stood still for a fifth of a second (two probe writes at least), so that
+    /// a dialog or a screen moving it into place has finished. A game that sleeps while nothing moves still counts.
+    /// </summary>
+    public ProbeTarget WaitForSteadyTarget(string pathOrName, TimeSpan timeout)
+    {
+        ProbeRect? place = null;
+        var since = DateTime.UtcNow;
+        var probe = WaitForProbe(p =>
+        {
+            var t = p.FindTarget(pathOrName);
+            if (t is null || t.Window != place)
+            {
+                place = t?.Window;
+                since = DateTime.UtcNow;
+                return false;
+            }
+
+            return DateTime.UtcNow - since >= TimeSpan.FromMilliseconds(200);
+        }, timeout, $"a steady target '{pathOrName}'");
+        return probe.FindTarget(pathOrName)!;
+    }
+
+    /// <summary>Clicks the centre of a target once it stands still (see <see cref="WaitForSteadyTarget"/>).</summary>
+    public ProbeTarget ClickSteadyTarget(string pathOrName, TimeSpan? timeout = null)
+    {
+        var target = WaitForSteadyTarget(pathOrName, timeout ?? TimeSpan.FromSeconds(10));
+        ClickWindow((int)Math.Round(target.Window.CenterX), (int)Math.Round(target.Window.CenterY));
+        return target;
+    }
+
     public ProbeTarget WaitForTarget(string pathOrName, TimeSpan timeout) =>
         WaitForProbe(p => p.FindTarget(pathOrName) is not null, timeout, $"a target '{pathOrName}'").FindTarget(pathOrName)!;
 

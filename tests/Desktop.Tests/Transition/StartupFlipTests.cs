@@ -75,10 +75,11 @@ public sealed class StartupFlipTests
         }
     }
 
-    // Both ends are measured inside one recording. The game screen, pictured for the flip in the frame in which the tiles
-    // start turning, is usable for that one frame, and its hint button's first idle blink is due at once: the blink's
-    // click marks the start of the turning on the recording's own clock. (A wall-clock log stamp does not serve: lines
-    // logged while the logger is still being set up are stamped only once it is ready.)
+    // Both ends are measured inside one recording. The game opens level 0 at once, so the flip shows the game screen,
+    // which is pictured for the flip in the frame in which the tiles start turning and is usable for that one frame; its
+    // hint button's first idle blink is due at once, and the blink's click marks the start of the turning on the
+    // recording's own clock. (A wall-clock log stamp does not serve: lines logged while the logger is still being set
+    // up are stamped only once it is ready.)
     [Fact]
     public void The_flip_sound_is_heard_its_delay_after_the_tiles_start_turning()
     {
@@ -90,7 +91,7 @@ public sealed class StartupFlipTests
             using (var game = GameProcess.Start(new GameProcessOptions
             {
                 Audio = capture,
-                Arguments = new[] { "--exit-after", "2.5" },
+                Arguments = new[] { "--level", "0", "--exit-after", "2.5" },
                 WaitForFirstFrame = false,
             }))
             {

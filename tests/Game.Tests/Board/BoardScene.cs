@@ -7,6 +7,7 @@ using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
+using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Assets;
@@ -23,7 +24,9 @@ internal sealed class BoardScene
     /// <summary>Frames after an accepted tap before the next one is surely past the tap lock of 0.1 s.</summary>
     public const int FramesPastLock = 7;
 
-    public BoardScene(int level = 0, int width = 1080, int height = 1920, int seed = 12345, string? preferencesPath = null, bool sleepWhenIdle = false)
+    /// <remarks>The tutorial counts as seen unless <paramref name="tutorialSeen"/> is false, so that it covers no board.</remarks>
+    public BoardScene(int level = 0, int width = 1080, int height = 1920, int seed = 12345, string? preferencesPath = null, bool sleepWhenIdle = false,
+        bool tutorialSeen = true)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -36,6 +39,11 @@ internal sealed class BoardScene
         });
         // The sink is the scene's from the start, so the first start's report is kept too.
         Context = GameSceneBuilder.Build(Host.Scene, new GameLaunchOptions { StartLevel = level, AnalyticsSink = Analytics });
+
+        if (tutorialSeen)
+        {
+            Scene.Preferences.SetInt(PlayerState.HasSeenTutorialKey, 1);
+        }
 
         Scene.NotifyLoaded();
         var flip = Context.Transition?.GetComponent<FlipRevealContainer>();

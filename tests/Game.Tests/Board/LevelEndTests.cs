@@ -28,6 +28,7 @@ public sealed class LevelEndTests
         Assert.Equal(1, s.Scene.Preferences.GetInt("level0"));
         Assert.Equal(0, s.Analytics.Count("level_complete"));
         Assert.Equal(0, s.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
+        Assert.False(s.Context.WinDialog!.ActiveSelf);
 
         s.Host.Step(); // 1.0 s after the tap that found the last pair
 
@@ -37,6 +38,7 @@ public sealed class LevelEndTests
         Assert.Equal(("Main", 0), (report.LevelName, report.LevelIndex));
         Assert.Equal(1.0f, Assert.IsType<float>(report.Parameters["score"]));
         Assert.Equal(1, s.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
+        Assert.True(s.Context.WinDialog.ActiveSelf);
 
         s.Host.StepSeconds(0.5);
 
@@ -78,6 +80,7 @@ public sealed class LevelEndTests
 
         // Passed or not, a game is counted.
         Assert.Equal(1, s.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
+        Assert.True(s.Context.WinDialog!.ActiveSelf);
     }
 
     [Theory]

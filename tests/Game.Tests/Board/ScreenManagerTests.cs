@@ -1,44 +1,35 @@
-using CritterPairs.Game.Scene;
-using CritterPairs.Game.Shell;
+using CritterPairs.Game.Progress;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Board;
 
+/// <summary>The start level of the command line, which opens a level straight after the pre-splash screen.</summary>
 public sealed class ScreenManagerTests
 {
-    [Fact]
-    public void Start_up_flips_from_the_pre_splash_screen_onto_the_dealt_start_level()
+    [Theory]
+    [InlineData(7, 30)]
+    [InlineData(0, 4)]
+    public void Start_up_flips_from_the_pre_splash_screen_onto_the_start_level_locked_or_not(int level, int cards)
     {
-        var s = new BoardScene(7);
+        var s = new BoardScene(level);
 
         Assert.False(s.Context.PreSplash!.ActiveSelf);
+        Assert.False(s.Context.MainScreen!.ActiveSelf);
         Assert.True(s.Screen.ActiveSelf);
-        Assert.Equal((7, 30), (s.Board.CurrLevel, s.Board.Cards.Count));
+        Assert.Equal((level, cards), (s.Board.CurrLevel, s.Board.Cards.Count));
+        Assert.Equal(level == 0 ? LevelState.UNLOCKED : LevelState.LOCKED, (LevelState)PlayerState.Instance!.GetLevelProgress()[level]);
         Assert.InRange(s.Hint.randonBlinkTime, 1.5f, 5f); // the flip's end readied the hint
 
         // The button blinked in the frame the flip pictured the screen; the screen went away before the eye reopened.
         Assert.Same(s.Hint.eyeOpen, s.Hint.img!.Sprite);
     }
 
-    [Theory]
-    [InlineData(0, 1, 6)]
-    [InlineData(9, 0, 4)]
-    public void After_the_end_of_a_level_the_next_level_is_dealt_two_seconds_later(int level, int next, int cards)
+    [Fact]
+    public void A_first_arrival_on_the_board_shows_the_tutorial_over_it()
     {
-        var s = new BoardScene(level);
-        var manager = s.Scene.Find(ScreenManagerBuilder.ObjectName)!.GetComponent<ScreenManager>()!;
+        var s = new BoardScene(0, tutorialSeen: false);
 
-        manager.ShowWinDialog(level, 0.5f);
-
-        s.Host.StepSeconds(1.95);
-        Assert.Equal(level, s.Board.CurrLevel);
-        s.Host.StepSeconds(0.1);
-        Assert.Equal((next, cards), (s.Board.CurrLevel, s.Board.Cards.Count));
-        Assert.True(s.Screen.ActiveSelf);
-        Assert.True(s.Hint.Interactable);
-
-        s.Host.Step();
-        s.TapAndWait(s.CardAt(0));
-        Assert.True(s.CardAt(0).Revealed);
+        Assert.True(s.Context.TutorialModal!.ActiveSelf);
+        Assert.True(PlayerState.Instance!.HasSeenTutorial);
     }
 }

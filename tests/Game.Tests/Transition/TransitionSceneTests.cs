@@ -75,7 +75,7 @@ public class TransitionSceneTests
     }
 
     [Fact]
-    public void The_game_starts_with_the_flip_from_the_pre_splash_picture_to_the_game_screen()
+    public void The_game_starts_with_the_flip_from_the_pre_splash_picture_to_the_home_screen()
     {
         var host = new HeadlessHost(new HeadlessOptions { AssetDirectory = AssetFolder.Root });
         var ctx = GameSceneBuilder.Build(host.Scene, new GameLaunchOptions());
@@ -96,12 +96,13 @@ public class TransitionSceneTests
             showingNew += shows == back ? 1 : 0;
         }
 
-        Assert.True(showingOld > 0 && showingNew > 0, $"{showingOld} tiles show the pre-splash, {showingNew} the game screen");
+        Assert.True(showingOld > 0 && showingNew > 0, $"{showingOld} tiles show the pre-splash, {showingNew} the home screen");
         Assert.False(ctx.PreSplash!.ActiveSelf);
-        Assert.False(ctx.GameScreen!.ActiveSelf);
+        Assert.False(ctx.MainScreen!.ActiveSelf);
 
         Assert.True(host.StepUntil(() => !container.IsRunning, 2));
-        Assert.True(ctx.GameScreen.ActiveSelf);
+        Assert.True(ctx.MainScreen.ActiveSelf);
+        Assert.False(ctx.GameScreen!.ActiveSelf);
         Assert.False(ctx.PreSplash.ActiveSelf);
         Assert.Equal("RttBack", ctx.Transition.GetComponent<Canvas>()!.SortingLayerName);
         Assert.Single(host.Audio.Of("flip_whoosh"));

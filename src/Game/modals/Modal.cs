@@ -1,0 +1,61 @@
+using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Board;
+
+namespace CritterPairs.Game.Modals;
+
+/// <summary>
+/// What every dialog shares: its <see cref="panel"/> eased in and out over its <see cref="overlay"/> by an
+/// <see cref="EaseBehaviour"/>. The dialog's own object is inactive while hidden; <see cref="Show"/> activates it and
+/// starts the entry, <see cref="Hide"/> starts the exit and switches the object off when it ends. Where the overlay
+/// carries a button, a tap on it hides the dialog.
+/// </summary>
+public abstract class Modal : Component
+{
+    private static readonly EaseBehaviour.OnComplete Noop = Config.Noop;
+
+    private readonly EaseBehaviour.OnComplete deactivate;
+
+    /// <summary>The visible card of the dialog; carries a group opacity. Set in the scene.</summary>
+    public SceneObject panel = null!;
+
+    /// <summary>The dimming layer behind the panel; carries an image. Set in the scene.</summary>
+    public SceneObject overlay = null!;
+
+    /// <summary>The entry and exit; made when the dialog first becomes active.</summary>
+    public EaseBehaviour easer = null!;
+
+    protected Modal() => deactivate = Deactivate;
+
+    /// <summary>True from <see cref="Show"/> until the exit of <see cref="Hide"/> or a button's own exit has ended.</summary>
+    public bool IsShowing => Owner.ActiveSelf;
+
+    protected override void Awake()
+    {
+        easer = new DefaultEaseBehaviour(panel);
+        easer.SetOverlay(overlay);
+    }
+
+    protected override void Start()
+    {
+        overlay.GetComponent<Button>()?.AddListener(Hide);
+        AddHandlers();
+    }
+
+    /// <summary>Adds the click handlers of the dialog's own buttons, before its first frame.</summary>
+    protected virtual void AddHandlers()
+    {
+    }
+
+    /// <summary>Activates the dialog and starts its entry.</summary>
+    public virtual void Show()
+    {
+        Owner.SetActive(true);
+        easer.In(Noop);
+    }
+
+    /// <summary>Starts the exit; the dialog's object is switched off when it ends.</summary>
+    public void Hide() => easer.Out(deactivate);
+
+    private void Deactivate() => Owner.SetActive(false);
+}

@@ -1,0 +1,29 @@
+using CritterPairs.Engine.Ui;
+
+namespace CritterPairs.Game.Modals;
+
+/// <summary>The first-time introduction on the game screen: how to play, in one paragraph, and an OK button.</summary>
+public sealed class TutorialModal : Modal
+{
+    public Button? ok;
+
+    public Text? title;
+
+    public Text? bodyCopy;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (title is not null)
+        {
+            title.Content = StringTable.MODAL_TUTORIAL_TITLE;
+        }
+
+        if (bodyCopy is not null)
+        {
+            bodyCopy.Content = StringTable.MODAL_TUTORIAL_BODY_COPY;
+        }
+    }
+
+    protected override void AddHandlers() => ok?.AddListener(Hide);
+}

@@ -1,0 +1,152 @@
+using System;
+using System.Globalization;
+using CritterPairs.Engine.Animation;
+using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Board;
+using CritterPairs.Game.Progress;
+using CritterPairs.Game.Services;
+using CritterPairs.Game.Shell;
+
+namespace CritterPairs.Game.Modals;
+
+/// <summary>
+/// The end of a level: the score as a percentage, a pun of its band, the paws earned, a word of encouragement after a
+/// failed level, and the buttons that fit: try again and home, the next level after a golden paw, or the completed-game
+/// button alone when the tenth golden paw has just been won. Its buttons first ease the dialog out, then act.
+/// </summary>
+public sealed class WinModal : Modal
+{
+    /// <summary>The animation state that makes the best paw earned beat once.</summary>
+    public const string PulseState = "Pulse";
+
+    /// <summary>The last level, where no next-level button shows.</summary>
+    public const int LastLevel = Config.NUM_LEVELS - 1;
+
+    public Button? homeButton;
+    public Button? tryAgainButton;
+    public Button? nextLevelButton;
+    public Button? completedGameButton;
+
+    /// <summary>The percentage.</summary>
+    public Text? score;
+
+    /// <summary>The pun.</summary>
+    public Text? title;
+
+    /// <summary>The encouragement after a failed level.</summary>
+    public Text? loseBodyCopy;
+
+    /// <summary>The golden paw: an image, an animator with <see cref="PulseState"/>, a particle effect on its first child.</summary>
+    public SceneObject? starFull;
+
+    /// <summary>The hollow paw, made the same way.</summary>
+    public SceneObject? starHollow;
+
+    public ScreenManager? screenManager;
+    public GameState? gameState;
+
+    /// <summary>Where the buttons are reported; set in the scene.</summary>
+    public Analytics? analytics;
+
+    private readonly EaseBehaviour.OnComplete goHome;
+    private readonly EaseBehaviour.OnComplete tryAgain;
+
+    public WinModal()
+    {
+        goHome = GoHome;
+        tryAgain = TryAgain;
+    }
+
+    /// <summary>Fills the dialog for <paramref name="level"/> (0-based) and its normalized score; nothing of an earlier showing remains.</summary>
+    public void Setup(float level, float normalizedScore)
+    {
+        float percent = normalizedScore * 100f;
+        if (score is not null)
+        {
+            score.Content = ((int)MathF.Floor(percent)).ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        if (title is not null)
+        {
+            title.Content = LevelFinishedCopy.GetCopy(normalizedScore, Scene.Rng);
+        }
+
+        loseBodyCopy?.Owner.SetActive(normalizedScore < Config.SCORE_GOOD);
+
+        var player = PlayerState.Instance;
+        bool completed = player is not null && player.GotAllGoldenPaws() && !player.HasSeenCongratulations;
+        bool golden = normalizedScore >= Config.SCORE_GREAT;
+        bool next = !completed && level != LastLevel && golden;
+        bool stay = !completed && !next;
+        Show(completedGameButton, completed);
+        Show(nextLevelButton, next);
+        Show(tryAgainButton, stay);
+        Show(homeButton, stay);
+
+        SetImage(starFull, false);
+        SetImage(starHollow, false);
+        SetImage(starFull, golden);
+        SetImage(starHollow, normalizedScore >= Config.SCORE_GOOD);
+    }
+
+    /// <summary>Makes the best paw shown beat and sparkle; nothing when no paw was earned.</summary>
+    public void ShowReward()
+    {
+        var emblem = ImageOn(starFull) ? starFull : ImageOn(starHollow) ? starHollow : null;
+        if (emblem is null)
+        {
+            return;
+        }
+
+        emblem.GetComponent<Animator>()?.Play(PulseState);
+        if (emblem.Children.Count > 0)
+        {
+            emblem.Children[0].GetComponent<ParticleEffect>()?.Play();
+        }
+    }
+
+    /// <summary>The home, next-level and completed-game buttons: reported, then the dialog eases out and the flip home starts.</summary>
+    public void nextLevel()
+    {
+        analytics?.CustomEvent("button_pressed_level_done_home");
+        easer.Out(goHome);
+    }
+
+    /// <summary>The try-again button: reported, then the dialog eases out and the board deals the level again.</summary>
+    public void TryAgainPressed()
+    {
+        analytics?.CustomEvent("button_pressed_level_done_try_again");
+        easer.Out(tryAgain);
+    }
+
+    protected override void AddHandlers()
+    {
+        screenManager = Scene.Find("ScreenManager")?.GetComponent<ScreenManager>();
+        gameState = Scene.Find("GameBoard")?.GetComponent<GameState>();
+        homeButton?.AddListener(nextLevel);
+        completedGameButton?.AddListener(nextLevel);
+        nextLevelButton?.AddListener(nextLevel);
+        tryAgainButton?.AddListener(TryAgainPressed);
+    }
+
+    private void GoHome() => screenManager?.CloseWinDialogAndGoHome();
+
+    private void TryAgain()
+    {
+        screenManager?.CloseWinDialog();
+        gameState?.TryAgain();
+    }
+
+    private static void Show(Button? button, bool on) => button?.Owner.SetActive(on);
+
+    private static void SetImage(SceneObject? emblem, bool on)
+    {
+        if (emblem?.GetComponent<Image>() is { } image)
+        {
+            image.Enabled = on;
+        }
+    }
+
+    private static bool ImageOn(SceneObject? emblem) => emblem?.GetComponent<Image>() is { Enabled: true };
+}

@@ -1,0 +1,27 @@
+namespace CritterPairs.Game.Scene;
+
+/// <summary>
+/// Builds the dialogs, each inactive, in paint order from back to front within the "Modals" layer: the win dialog, the
+/// facts, the help and the tutorial, the credits and the reset confirmation over the help, the congratulation and the
+/// rate-us prompt over everything.
+/// </summary>
+public static class DialogsBuilder
+{
+    /// <summary>Sorting orders: a dialog opened from another is drawn in front of it.</summary>
+    public const int BackOrder = 0;
+    public const int MiddleOrder = 10;
+    public const int FrontOrder = 20;
+    public const int TopOrder = 30;
+
+    public static void Build(SceneContext ctx)
+    {
+        ctx.WinDialog = WinDialogBuilder.Build(ctx);
+        ctx.FactModal = FactDialogBuilder.Build(ctx);
+        ctx.HelpModal = HelpDialogBuilder.Build(ctx);
+        ctx.TutorialModal = TutorialDialogBuilder.Build(ctx);
+        ctx.CreditsModal = CreditsDialogBuilder.Build(ctx);
+        ctx.ResetGameModal = ResetDialogBuilder.Build(ctx);
+        ctx.CongratulationsModal = CongratulationsDialogBuilder.Build(ctx);
+        ctx.RateUsModal = RateUsDialogBuilder.Build(ctx);
+    }
+}

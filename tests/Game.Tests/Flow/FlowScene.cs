@@ -1,0 +1,126 @@
+using System;
+using System.IO;
+using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Hosting;
+using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Board;
+using CritterPairs.Game.Modals;
+using CritterPairs.Game.Scene;
+using CritterPairs.Game.Services;
+using CritterPairs.Game.Shell;
+using CritterPairs.Game.Tests.Assets;
+using CritterPairs.Game.Transition;
+
+namespace CritterPairs.Game.Tests.Flow;
+
+/// <summary>
+/// The game's real scene, headless, as a player starts it: built, loaded, and stepped until the start-up flip has
+/// ended on the home screen. <paramref name="prepare"/> may set preference values before the scene is loaded;
+/// <paramref name="tutorialSeen"/> spares a test the tutorial over the board on its first arrival there.
+/// </summary>
+internal sealed class FlowScene
+{
+    public FlowScene(Action<PreferenceStore>? prepare = null, int width = 1080, int height = 1920, int seed = 4242, bool tutorialSeen = false)
+    {
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            AssetDirectory = Directory.Exists(AssetFolder.Root) ? AssetFolder.Root : null,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Seed = seed,
+        });
+        Context = GameSceneBuilder.Build(Host.Scene, new GameLaunchOptions());
+        Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Services.Analytics>()!.Sink = Analytics;
+        if (tutorialSeen)
+        {
+            Scene.Preferences.SetInt(CritterPairs.Game.Progress.PlayerState.HasSeenTutorialKey, 1);
+        }
+
+        prepare?.Invoke(Scene.Preferences);
+        Scene.NotifyLoaded();
+        if (!Host.StepUntil(() => Home.ActiveSelf && !Flip.IsRunning))
+        {
+            throw new InvalidOperationException("The start-up flip did not bring the home screen up within 10 s.");
+        }
+
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public SceneContext Context { get; }
+
+    public Engine.Core.Scene Scene => Host.Scene;
+
+    public MemoryAnalyticsSink Analytics { get; } = new();
+
+    public SceneObject Home => Context.MainScreen!;
+
+    public MainScreen HomeScreen => Home.GetComponent<MainScreen>()!;
+
+    /// <summary>The home screen's level buttons, index = level.</summary>
+    public System.Collections.Generic.IReadOnlyList<Engine.Ui.Button> Levels => HomeScreen.levelButtons;
+
+    public SceneObject Game => Context.GameScreen!;
+
+    public ScreenManager Manager => Context.ScreenManagerObject!.GetComponent<ScreenManager>()!;
+
+    public FlipRevealContainer Flip => Context.Transition!.GetComponent<FlipRevealContainer>()!;
+
+    public GameState Board => Game.Find(GameScreenBuilder.BoardName)!.GetComponent<GameState>()!;
+
+    public WinModal Win => Context.WinDialog!.GetComponent<WinModal>()!;
+
+    public Engine.Audio.AudioSource Music => Manager.AudioSource;
+
+    /// <summary>Steps until no flip runs (and one frame more, so the screen shown has been drawn and can be tapped).</summary>
+    public void SettleFlip()
+    {
+        if (!Host.StepUntil(() => !Flip.IsRunning))
+        {
+            throw new InvalidOperationException("A flip did not end within 10 s.");
+        }
+
+        Host.Step();
+    }
+
+    /// <summary>A real tap on the home screen's button of <paramref name="level"/>.</summary>
+    public void TapLevel(int level) => Host.Tap(Home.Find(HomeScreenBuilder.LevelsName + "/" + HomeScreenBuilder.LevelButtonName(level))!);
+
+    /// <summary>A real tap on a button of a dialog (its icon takes the taps).</summary>
+    public void TapDialogButton(SceneObject dialog, string row, string button) =>
+        Host.Tap(dialog.Find(DialogKit.PanelName + "/" + row + "/" + button + "/" + DialogKit.IconName)!);
+
+    /// <summary>A real tap near the top-left corner of the screen, where an open dialog's overlay lies outside its panel.</summary>
+    public void TapOverlay() => Host.TapAt(new System.Numerics.Vector2(30f, 30f));
+
+    /// <summary>Finds every pair on the board, each tap after the tap lock, and waits for the end of the level.</summary>
+    public void WinLevel()
+    {
+        var cards = Board.Cards;
+        for (int id = 0; id < cards.Count / 2; id++)
+        {
+            Card? first = null;
+            foreach (var o in cards)
+            {
+                var card = o.GetComponent<Card>()!;
+                if (card.ID != id)
+                {
+                    continue;
+                }
+
+                Host.Tap(o);
+                Host.Step(7);
+                if (first is null)
+                {
+                    first = card;
+                }
+            }
+        }
+
+        if (!Host.StepUntil(() => Win.IsShowing, 3))
+        {
+            throw new InvalidOperationException("The win dialog did not open within 3 s of the last pair.");
+        }
+    }
+}
