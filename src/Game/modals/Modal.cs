@@ -1,4 +1,5 @@
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
 
@@ -8,9 +9,15 @@ namespace CritterPairs.Game.Modals;
 /// What every dialog shares: its <see cref="panel"/> eased in and out over its <see cref="overlay"/> by an
 /// <see cref="EaseBehaviour"/>. The dialog's own object is inactive while hidden; <see cref="Show"/> activates it and
 /// starts the entry, <see cref="Hide"/> starts the exit and switches the object off when it ends. Where the overlay
-/// carries a button, a tap on it hides the dialog.
+/// carries a button, a tap on it hides the dialog. While shown it reports itself to tests as the open "dialog".
 /// </summary>
-public abstract class Modal : Component
+/// <remarks>
+/// What a dialog adds: its fields set by the scene, <see cref="AddHandlers"/> for its buttons, and its own operations
+/// around <see cref="Show"/> (a dialog filled before it shows overrides nothing; one that fills itself may override
+/// <see cref="Show"/> and call the base first). A button whose action must wait until the dialog has gone passes its
+/// own callback to <c>easer.Out</c> instead of calling <see cref="Hide"/>.
+/// </remarks>
+public abstract class Modal : Component, IStateReporter
 {
     private static readonly EaseBehaviour.OnComplete Noop = Config.Noop;
 
@@ -56,6 +63,9 @@ public abstract class Modal : Component
 
     /// <summary>Starts the exit; the dialog's object is switched off when it ends.</summary>
     public void Hide() => easer.Out(deactivate);
+
+    /// <summary>Reports "dialog": the name of this dialog's object; the frontmost open dialog reports last and wins.</summary>
+    public void ReportState(StateReport report) => report.Set("dialog", Owner.Name);
 
     private void Deactivate() => Owner.SetActive(false);
 }

@@ -18,6 +18,9 @@ public abstract class ScreenFitLayout : Component
 
     protected override void OnEnable() => Apply();
 
+    // A change of the screen's size comes with a frame that runs; nothing else moves a layout.
+    protected override double NextUpdateDue => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (Scene.Screen.Width != width || Scene.Screen.Height != height)

@@ -268,6 +268,12 @@ public sealed class ScreenManager : Component
     /// <summary>The fade tweens' update: the music's volume.</summary>
     public void VolumeUpdateCallback(float v) => audioSource.Volume = v;
 
+    // The end of the congratulation music, a frame early: the timer sums floats, the scene's clock doubles.
+    protected override double NextUpdateDue =>
+        congratsMusicPlaying
+            ? Scene.Time.Now + ((congratulationsMusic?.Length ?? 0.0) - congratsMusicTimer) - Scene.Time.DeltaTime
+            : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!congratsMusicPlaying)

@@ -82,15 +82,18 @@ public sealed class DialogTests
         s.Manager.HelpButtonPressed();
         s.Host.Step(31);
         Assert.Equal(StringTable.MODAL_HELP_TITLE, s.Context.HelpModal!.GetComponent<HelpModal>()!.title!.Content);
+        Assert.Equal(("MainScreen", "HelpModal"), (s.Reported("screen"), s.Reported("dialog")));
         s.TapDialogButton(s.Context.HelpModal, "Buttons", HelpDialogBuilder.CreditsName);
         s.Host.Step(31);
         Assert.True(s.Context.CreditsModal!.ActiveSelf);
         Assert.True(s.Context.HelpModal.ActiveSelf);
+        Assert.Equal("CreditsModal", s.Reported("dialog")); // the one in front
 
         // The credits lie in front: a tap on their overlay closes them and leaves the help open.
         s.TapOverlay();
         s.Host.Step(31);
         Assert.False(s.Context.CreditsModal.ActiveSelf);
         Assert.True(s.Context.HelpModal.ActiveSelf);
+        Assert.Equal("HelpModal", s.Reported("dialog"));
     }
 }

@@ -73,6 +73,14 @@ internal sealed class FlowScene
 
     public Engine.Audio.AudioSource Music => Manager.AudioSource;
 
+    /// <summary>The text the game reports for tests under <paramref name="key"/> ("screen", "dialog"); null when unset.</summary>
+    public string? Reported(string key)
+    {
+        var report = new Engine.Diagnostics.StateReport();
+        report.Gather(Scene);
+        return report.Find(key)?.Text;
+    }
+
     /// <summary>Steps until no flip runs (and one frame more, so the screen shown has been drawn and can be tapped).</summary>
     public void SettleFlip()
     {
