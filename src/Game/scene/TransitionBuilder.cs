@@ -9,9 +9,9 @@ using CritterPairs.Game.Transition;
 namespace CritterPairs.Game.Scene;
 
 /// <summary>
-/// Builds the flip transition: its object "FlipTransition" with a canvas of its own behind the screens, a grid that fills
-/// rows from the lower-left corner, the flip sound, the container and its tile template; and a screen capture on each
-/// camera (the main camera's pictures the screen being left, the second camera's the screen being shown).
+/// Builds the flip transition: its object "FlipTransition" with a canvas of its own behind the screens, the flip sound,
+/// the container (which lays its tiles out itself, rows from the lower-left corner) and its tile template; and a screen
+/// capture on each camera (the main camera's pictures the screen being left, the second camera's the screen being shown).
 /// </summary>
 public static class TransitionBuilder
 {
@@ -36,15 +36,6 @@ public static class TransitionBuilder
         var o = new SceneObject(ObjectName);
         o.AddComponent(new Canvas { SortingLayerName = SortingLayerNames.RttBack, WorldCamera = ctx.MainCamera });
 
-        // Row 0 at the bottom, column 0 at the left, the block in the lower-left corner: each tile then covers exactly
-        // the pixels of the texture rectangle it draws.
-        o.AddComponent(new GridLayout
-        {
-            StartCorner = GridCorner.LowerLeft,
-            StartAxis = GridAxis.Horizontal,
-            ChildAlignment = TextAnchor.LowerLeft,
-            ColumnCount = cols,
-        });
         o.AddComponent(new AudioSource { Clip = ctx.Assets.Clip("flip_whoosh") });
         var container = o.AddComponent(new FlipRevealContainer
         {

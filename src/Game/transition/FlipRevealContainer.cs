@@ -22,11 +22,23 @@ namespace CritterPairs.Game.Transition;
 /// </summary>
 /// <remarks>
 /// The tiles sit in a grid that starts at the lower-left corner and fills a row before the next, because each tile's
-/// texture rectangle counts rows upward from the bottom of the picture. The container's canvas is in the "RttFront"
-/// layer while the tiles turn and in "RttBack" otherwise, where the tiles rest behind the screens.
+/// texture rectangle counts rows upward from the bottom of the picture. Their edges lie at c × width / cols and
+/// r × height / rows in whole pixels, so together they cover the screen edge to edge; each reaches
+/// <see cref="Overlap"/> pixels over its neighbours and the screen's edges, its texture rectangle grown to match, so
+/// that the picture lines up exactly and no pixel between two tiles or at the border falls through while they stand
+/// nearly flat at the start and end of a turn.
+/// The container's canvas is in the "RttFront" layer while the tiles turn and in "RttBack" otherwise, where the tiles
+/// rest behind the screens.
 /// </remarks>
 public sealed class FlipRevealContainer : Component, IStateReporter
 {
+    /// <summary>
+    /// Logical pixels by which a tile reaches over each neighbour. The turn's back ease swings a tile up to 18° the
+    /// wrong way before it turns and past flat as it lands, which draws its edges in by 3.4 pixels of a 139-pixel tile;
+    /// the rest keeps a pixel centre lying on a shared edge covered in a half-size window.
+    /// </summary>
+    public const float Overlap = 5f;
+
     private const float TurnSeconds = 0.8f;
     private const float TurnFrom = 0.01f;
     private const float TurnTo = 180f;
@@ -57,7 +69,7 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     private FlipRevealCard[] tiles = Array.Empty<FlipRevealCard>();
     private string[] tileNames = Array.Empty<string>();
     private float[] delays = Array.Empty<float>();
-    private GridLayout grid = null!;
+    private Rect[] uvRects = Array.Empty<Rect>();
     private Canvas canvas = null!;
     private Camera cam = null!;
     private Vector2 sz;
@@ -81,7 +93,7 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     /// <summary>The tiles, in index order: tile i lies in column i mod cols and row i div cols, counted from the bottom.</summary>
     public IReadOnlyList<SceneObject> Cards => cards;
 
-    /// <summary>The size of one cell in pixels.</summary>
+    /// <summary>The size of one cell in whole pixels, before the remainders of the divisions and the overlaps.</summary>
     public Vector2 CellSize => sz;
 
     /// <summary>True from <see cref="Animate"/> until the new screen has been told that the flip is done.</summary>
@@ -117,19 +129,13 @@ public sealed class FlipRevealContainer : Component, IStateReporter
 
         numFramesCaptured = 0;
         numCardsDoneFlip = 0;
-        grid = Owner.GetComponent<GridLayout>()!;
         audioSource = Owner.GetComponent<AudioSource>()!;
         canvas = Owner.GetComponent<Canvas>()!;
         Transform.LocalScale = Vector3.One;
         cards.Clear();
 
-        grid.ColumnCount = cols;
-
         cam = mainCam.GetComponent<Camera>()!;
-
-        // Integer divisions: the few pixels they drop at the right and top are not covered by tiles.
         sz = new Vector2(cam.PixelWidth / cols, cam.PixelHeight / rows);
-        grid.CellSize = sz;
 
         int count = cols * rows;
         tiles = new FlipRevealCard[count];
@@ -141,6 +147,33 @@ public sealed class FlipRevealContainer : Component, IStateReporter
             cards.Add(tile);
             tiles[i] = tile.GetComponent<FlipRevealCard>()!;
             tileNames[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        PlaceTiles();
+    }
+
+    // Tile i covers columns [c·W/cols, (c+1)·W/cols) and rows [r·H/rows, (r+1)·H/rows) from the lower left, grown by the
+    // overlap on every side. On the screen's edges that reaches past the picture: off the screen while the tile rests,
+    // and repeating the picture's edge pixels (the sampler clamps) while it turns, so the border stays covered too.
+    private void PlaceTiles()
+    {
+        int w = cam.PixelWidth;
+        int h = cam.PixelHeight;
+        uvRects = new Rect[cards.Count];
+        for (int i = 0; i < cards.Count; i++)
+        {
+            int c = i % cols;
+            int r = i / cols;
+            float left = c * w / cols - Overlap;
+            float right = (c + 1) * w / cols + Overlap;
+            float bottom = r * h / rows - Overlap;
+            float top = (r + 1) * h / rows + Overlap;
+            var t = cards[i].Transform;
+            t.SetAnchors(Vector2.Zero, Vector2.Zero);
+            t.Pivot = new Vector2(0.5f, 0.5f);
+            t.SizeDelta = new Vector2(right - left, top - bottom);
+            t.AnchoredPosition = new Vector2((left + right) / 2f, (bottom + top) / 2f);
+            uvRects[i] = new Rect(left / w, bottom / h, (right - left) / w, (top - bottom) / h);
         }
     }
 
@@ -177,16 +210,12 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     /// <summary>Gives every tile a new picture and its piece of it; called by an <see cref="RTT"/> after its camera's render.</summary>
     public void SetTexture(Texture texture, bool isFront)
     {
-        float w = cam.PixelWidth;
-        float h = cam.PixelHeight;
         for (int i = 0; i < tiles.Length; i++)
         {
-            int c = i % grid.ColumnCount;
-            int r = i / grid.ColumnCount;
             cards[i].Name = tileNames[i];
             var tile = tiles[i];
             tile.SetRawTexture(texture, isFront);
-            tile.SetRawUV(new Rect(sz.X * c / w, sz.Y * r / h, sz.X / w, sz.Y / h));
+            tile.SetRawUV(uvRects[i]);
         }
     }
 
@@ -252,8 +281,8 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         int R = rows;
         for (int i = 0; i < cards.Count; i++)
         {
-            int c = i % grid.ColumnCount;
-            int r = i / grid.ColumnCount;
+            int c = i % cols;
+            int r = i / cols;
             var tile = cards[i];
             var trans = tile.Transform;
             tile.SetActive(true);

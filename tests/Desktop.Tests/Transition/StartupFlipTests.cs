@@ -33,10 +33,9 @@ public sealed class StartupFlipTests
             var middle = Shot(dir, 0.7);
             var end = Shot(dir, 2.0); // the last tile lands within 1.6 s
 
-            // At first the tiles show the old picture exactly where it was, unmirrored; only the two logical rows at the
-            // top that the 137-pixel rows leave over (one window row) show the camera's background instead.
-            Assert.True(standIn.Crop(0, 1, standIn.Width, standIn.Height - 1).DifferenceFrom(preSplash.Crop(0, 1, preSplash.Width, preSplash.Height - 1)) < 0.001,
-                "the tiles stand in for the pre-splash picture");
+            // At first the tiles show the old picture exactly where it was, unmirrored, to every edge of the window.
+            Assert.True(standIn.DifferenceFrom(preSplash) < 0.001, "the tiles stand in for the pre-splash picture");
+            Assert.Equal(Gaps(preSplash), Gaps(standIn)); // no strip of background at the top or the right
             Assert.True(end.DifferenceFrom(preSplash) > 0.5, "the next screen replaced the pre-splash picture");
             Assert.True(Gaps(middle) > middle.Width * middle.Height / 20, "half-turned tiles leave gaps in the middle of the flip");
             Assert.True(Gaps(end) < end.Width * end.Height / 1000, "no gaps are left at the end");
@@ -68,6 +67,49 @@ public sealed class StartupFlipTests
             Assert.Contains(TileCell.At(0, TileCell.Rows - 1, WindowHeight), turned);
             Assert.Contains(TileCell.At(TileCell.Columns - 1, 0, WindowHeight), old);
             Assert.True(MeanRow(turned) > MeanRow(turning) && MeanRow(turning) > MeanRow(old), $"the wave runs downward:\n{table}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // Wherever a tile is whole (no background inside it: it rests, waits or stands nearly flat at the ends of its turn),
+    // no background shows on its edges either, nor along the window's border: the tiles meet without seams. A seam runs
+    // along a tile's side, 68 pixels or more; a few pixels of the pictures' own cream colour do not make one.
+    [Fact]
+    public void Tiles_meet_without_seams_and_cover_the_window_to_its_edges_while_they_turn()
+    {
+        var dir = GameProcess.NewTempDirectory("flip-seams");
+        try
+        {
+            foreach (double at in new[] { 0.3, 0.5, 1.3, 1.5 })
+            {
+                var shot = Shot(dir, at);
+                var seams = new StringBuilder();
+                for (int row = 0; row < TileCell.Rows; row++)
+                {
+                    for (int column = 0; column < TileCell.Columns; column++)
+                    {
+                        var inner = TileCell.At(column, row, WindowHeight);
+                        if (Gaps(Cell(shot, inner)) > 0)
+                        {
+                            continue; // turning: the background rightly shows beside it
+                        }
+
+                        var outer = TileCell.At(column, row, WindowHeight, inset: -1);
+                        int x0 = Math.Max(0, outer.X), y0 = Math.Max(0, outer.Y);
+                        int x1 = Math.Min(shot.Width, outer.X + outer.Width), y1 = Math.Min(shot.Height, outer.Y + outer.Height);
+                        int edge = Gaps(shot.Crop(x0, y0, x1 - x0, y1 - y0));
+                        if (edge > 3)
+                        {
+                            seams.Append($" {inner}: {edge} px;");
+                        }
+                    }
+                }
+
+                Assert.True(seams.Length == 0, $"background on the edges of whole tiles at {at} s:{seams}");
+            }
         }
         finally
         {

@@ -44,8 +44,7 @@ public class TransitionSceneTests
         Assert.Same(ctx.SecondCameraObject, container.cam1);
         Assert.Equal("RttBack", transition.GetComponent<Canvas>()!.SortingLayerName);
         Assert.Equal("flip_whoosh", transition.GetComponent<AudioSource>()!.Clip!.Name);
-        var grid = transition.GetComponent<GridLayout>()!;
-        Assert.Equal((GridCorner.LowerLeft, GridAxis.Horizontal, TextAnchor.LowerLeft), (grid.StartCorner, grid.StartAxis, grid.ChildAlignment));
+        Assert.Null(transition.GetComponent<GridLayout>()); // the container lays its tiles out itself
         Assert.Equal(new Vector2(0.5f, 0.5f), container.Cards[0].Transform.Pivot);
         Assert.Same(container, ctx.MainCameraObject.GetComponent<RTT>()!.flipRevealContainer);
         Assert.Same(container, ctx.SecondCameraObject.GetComponent<RTT>()!.flipRevealContainer);
