@@ -20,7 +20,7 @@ public sealed class FullDiskRunTests
         string prefs = Path.Combine(mount.Path, "prefs.json");
 
         using var game = GameProcess.Start(new GameProcessOptions { DataDirectory = mount.Path, Arguments = new[] { "--level", "0" } });
-        game.WaitForProbe(p => p.BoardReady && p.BoardLevel == 0, TimeSpan.FromSeconds(30), "level 0 taking taps");
+        BoardWindow.WaitUntilReady(game, p => p.BoardLevel == 0, "level 0");
 
         // The first start's values could not be written: they are in memory only.
         Assert.False(File.Exists(prefs));

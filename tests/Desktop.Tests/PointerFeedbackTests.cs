@@ -17,7 +17,7 @@ public sealed class PointerFeedbackTests
         try
         {
             using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" } });
-            game.WaitForProbe(p => p.BoardReady, TimeSpan.FromSeconds(20), "the board taking taps");
+            Board.BoardWindow.WaitUntilReady(game);
             var home = game.WaitForTarget("HomeButton", TimeSpan.FromSeconds(5)).Window;
             MoveTo(game, 2, 2);
             game.WaitForProbe(p => !p.Flag("pointer.overClickable"), TimeSpan.FromSeconds(5), "no hand over the corner");

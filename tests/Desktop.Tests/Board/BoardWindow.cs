@@ -19,18 +19,25 @@ internal sealed class BoardWindow
     public BoardWindow(GameProcess game, int cardCount)
     {
         this.game = game;
+        var probe = WaitUntilReady(game, p => CardsOf(p).Count == cardCount, $"{cardCount} cards");
+        Cards = CardsOf(probe);
+    }
 
-        // On a first game the tutorial opens over the board as the flip ends: a player closes it first.
-        var probe = game.WaitForProbe(p => p.Screen == "GameScreen" && !p.Flipping && CardsOf(p).Count == cardCount, TimeSpan.FromSeconds(30),
-            $"the game screen with {cardCount} cards");
+    /// <summary>
+    /// Waits until the flip has ended on the game screen and the board takes clicks, with <paramref name="also"/>
+    /// holding. On a first game the tutorial opens over the board as the flip ends: a player closes it first.
+    /// </summary>
+    public static Probe WaitUntilReady(GameProcess game, Func<Probe, bool>? also = null, string? what = null)
+    {
+        also ??= _ => true;
+        var probe = game.WaitForProbe(p => p.Screen == "GameScreen" && !p.Flipping && also(p), TimeSpan.FromSeconds(30),
+            $"the game screen with {what ?? "its board"}");
         if (probe.Dialog == "TutorialModal")
         {
             game.ClickSteadyTarget(TutorialOk);
         }
 
-        probe = game.WaitForProbe(p => p.BoardReady && CardsOf(p).Count == cardCount, TimeSpan.FromSeconds(30),
-            $"the board taking clicks on {cardCount} cards");
-        Cards = CardsOf(probe);
+        return game.WaitForProbe(p => p.BoardReady && also(p), TimeSpan.FromSeconds(30), $"the board taking clicks on {what ?? "its cards"}");
     }
 
     /// <summary>The cards in grid order (row by row from the upper left), as the window shows them.</summary>
