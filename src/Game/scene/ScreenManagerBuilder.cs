@@ -20,7 +20,7 @@ public static class ScreenManagerBuilder
     public static void Build(SceneContext ctx)
     {
         var o = new SceneObject(ObjectName);
-        o.AddComponent(new AudioSource { Clip = ctx.Assets.Clip("music_ambient"), Loop = true, Volume = 0f });
+        o.AddComponent(new AudioSource { Clip = ctx.Assets.Clip("music_ambient"), Loop = true, Volume = 0f, Channel = AudioChannel.Music });
         var manager = o.AddComponent(new ScreenManager
         {
             PreSplash = ctx.PreSplash,

@@ -10,6 +10,10 @@ namespace CritterPairs.Game.Tests.Flow;
 public sealed class MusicTests
 {
     [Fact]
+    public void The_music_plays_on_the_music_channel_so_a_parent_can_switch_it_off_alone() =>
+        Assert.Equal(Engine.Audio.AudioChannel.Music, new FlowScene().Music.Channel);
+
+    [Fact]
     public void A_fade_in_within_a_second_of_a_fade_out_is_silenced_and_stopped_by_the_fade_out()
     {
         var s = new FlowScene();
