@@ -66,6 +66,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private ProbeWriter? _probe;
     private volatile bool _exitRequested;
     private volatile bool _runningFrames;
+    private bool _trimAfterPresent;
     private ManualResetEventSlim? _raiseRequest;
     private bool _firstFrameLogged;
     private bool _screenshotTaken;
@@ -97,6 +98,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _windowedPosition = new Point(_remembered.Value.X, _remembered.Value.Y);
             }
         }
+
+        // A window larger than the screen cannot be seen whole and only costs memory: it opens at most screen-sized.
+        var screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        (_windowedWidth, _windowedHeight) = CapToScreen(_windowedWidth, _windowedHeight, screen.Width, screen.Height);
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -175,6 +180,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer, _damage, _window);
             SetIcon();
+            var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
+            if (screen.Width > 0 && screen.Height > 0)
+            {
+                // Window managers then stop a drag at the screen's size, before the drawable grows past it.
+                _sdl.SetWindowMaximumSize(Window.Handle, screen.Width, screen.Height);
+            }
             _visibility = X11Visibility.Open(_sdl.X11WindowOf(Window.Handle), out var visibilityError);
             if (_visibility is null)
             {
@@ -228,12 +239,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
 
+        // The drawable never grows past the screen: a window stretched beyond it (a window manager or a tool can) is
+        // sized back, since every buffer of the frame follows the drawable and the graphics driver keeps its largest
+        // buffers for good (an 8192 × 8192 window took 2.1 GB, and 350 MB or more stayed after it shrank).
+        var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
+        var (width, height) = CapToScreen(bounds.Width, bounds.Height, screen.Width, screen.Height);
+        bool capped = width != bounds.Width || height != bounds.Height;
+        bounds = new Rectangle(bounds.X, bounds.Y, width, height);
+
         // Without this the next ApplyChanges would snap the window back to the old size.
-        if (_graphics.PreferredBackBufferWidth != bounds.Width || _graphics.PreferredBackBufferHeight != bounds.Height)
+        if (capped || _graphics.PreferredBackBufferWidth != bounds.Width || _graphics.PreferredBackBufferHeight != bounds.Height)
         {
             _graphics.PreferredBackBufferWidth = bounds.Width;
             _graphics.PreferredBackBufferHeight = bounds.Height;
             _graphics.ApplyChanges();
+        }
+
+        if (capped && !_graphics.IsFullScreen)
+        {
+            // Sized back about its centre, the window may stand off the screen: it is moved to where it can be seen.
+            var at = Window.Position;
+            Window.Position = new Point(Math.Clamp(at.X, 0, Math.Max(0, screen.Width - width)), Math.Clamp(at.Y, 0, Math.Max(0, screen.Height - height)));
         }
 
         if (!_graphics.IsFullScreen)
@@ -245,6 +271,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ApplyWindowSize(bounds.Width, bounds.Height);
     }
 
+    // A side with no screen size known (0) is left as it is.
+    private static (int Width, int Height) CapToScreen(int width, int height, int screenWidth, int screenHeight) =>
+        (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
+
     private void ApplyWindowSize(int width, int height)
     {
         if (_scene is null || _renderer is null)
@@ -253,6 +283,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         var logical = ScreenInfo.LogicalSizeFor(width, height);
+        _trimAfterPresent |= (long)width * height < (long)_renderer.WindowWidth * _renderer.WindowHeight;
         _renderer.Resize(width, height, logical.Height);
         _loader?.SetWindowScale(height / (float)logical.Height);
         _pointer.Update(width, height, logical.Width, logical.Height);
@@ -550,6 +581,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (_trimAfterPresent)
+        {
+            // The first frame presented at a smaller size is when the driver lets go of the larger buffers.
+            _trimAfterPresent = false;
+            NativeMemory.Trim();
+        }
         if (!_firstFrameLogged)
         {
             _firstFrameLogged = true;

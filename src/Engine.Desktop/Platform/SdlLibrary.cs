@@ -21,6 +21,7 @@ internal sealed unsafe class SdlLibrary
     private readonly delegate* unmanaged<IntPtr, void> _restoreWindow;
     private readonly delegate* unmanaged<IntPtr, void> _raiseWindow;
     private readonly delegate* unmanaged<IntPtr, int> _pushEvent;
+    private readonly delegate* unmanaged<IntPtr, int, int, void> _setWindowMaximumSize;
 
     private SdlLibrary(IntPtr handle)
     {
@@ -35,6 +36,7 @@ internal sealed unsafe class SdlLibrary
         _restoreWindow = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_RestoreWindow");
         _raiseWindow = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_RaiseWindow");
         _pushEvent = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(handle, "SDL_PushEvent");
+        _setWindowMaximumSize = (delegate* unmanaged<IntPtr, int, int, void>)NativeLibrary.GetExport(handle, "SDL_SetWindowMaximumSize");
     }
 
     /// <summary>Opens the SDL that MonoGame uses; call it once the game window exists. Null (with a reason) when not found.</summary>
@@ -157,4 +159,7 @@ internal sealed unsafe class SdlLibrary
         *(uint*)ev = UserEvent;
         _pushEvent((IntPtr)ev);
     }
+
+    /// <summary>Tells the window manager how large the window may be made (a hint: a manager may ignore it).</summary>
+    public void SetWindowMaximumSize(IntPtr window, int width, int height) => _setWindowMaximumSize(window, width, height);
 }
