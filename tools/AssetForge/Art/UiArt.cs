@@ -57,6 +57,11 @@ internal sealed class UiArt
             "yes" => (Palette.GrassDeep, Palette.Forest),
             "no" => (Palette.Coral, Palette.CoralDeep),
             "reset" => (Palette.Coral, Palette.CoralDeep),
+            "settings" => (Palette.Teal, Palette.TealDeep),
+            "music" => (Palette.Violet, Palette.VioletDeep),
+            "sounds" => (Palette.Orange, new SKColor(0xE0, 0x78, 0x20)),
+            "reminders" => (Palette.SkyDeep, new SKColor(0x3F, 0x93, 0xD6)),
+            "music_off" or "sounds_off" or "reminders_off" => (Palette.Stone, Palette.StoneDeep),
             _ => throw new ArgumentException(kind),
         };
         RoundFace(c, centre, r, main, deep);
@@ -77,6 +82,15 @@ internal sealed class UiArt
                 c.Restore();
                 _emoji.Draw(c, "trophy", new SKRect(centre.X - 53, centre.Y - 55, centre.X + 53, centre.Y + 51));
                 return;
+            case "settings" or "music" or "sounds" or "reminders":
+                c.Restore();
+                _emoji.Draw(c, SwitchEmoji(kind), new SKRect(centre.X - 52, centre.Y - 52, centre.X + 52, centre.Y + 52));
+                return;
+            case "music_off" or "sounds_off" or "reminders_off":
+                c.Restore();
+                _emoji.Draw(c, SwitchEmoji(kind[..^4]), new SKRect(centre.X - 48, centre.Y - 48, centre.X + 48, centre.Y + 48));
+                Slash(c, centre, r);
+                return;
             case "ok": Glyphs.Ok(c, white, _fonts); break;
             case "previous":
                 c.Scale(-1, 1);
@@ -88,6 +102,27 @@ internal sealed class UiArt
             case "reset": Glyphs.Cycle(c, white, true); break;
         }
         c.Restore();
+    }
+
+    // The pictures of the parents' switches and of the way to them.
+    private static string SwitchEmoji(string kind) => kind switch
+    {
+        "settings" => "gear",
+        "music" => "musical-notes",
+        "sounds" => "speaker-high-volume",
+        _ => "bell",
+    };
+
+    // A switch that is off: a coral bar with a white edge across the picture, from top left to bottom right.
+    private static void Slash(SKCanvas c, SKPoint centre, float r)
+    {
+        float d = r * 0.52f;
+        using var edge = Brush.Stroke(Palette.White, 26);
+        edge.StrokeCap = SKStrokeCap.Round;
+        using var bar = Brush.Stroke(Palette.Coral, 15);
+        bar.StrokeCap = SKStrokeCap.Round;
+        c.DrawLine(centre.X - d, centre.Y - d, centre.X + d, centre.Y + d, edge);
+        c.DrawLine(centre.X - d, centre.Y - d, centre.X + d, centre.Y + d, bar);
     }
 
     /// <summary>The hint button: a big friendly eye on a sunny button, open or closed.</summary>
