@@ -15,6 +15,9 @@ public sealed class HelpModal : Modal
     /// <summary>Opens the credits of the pictures, sounds and music.</summary>
     public Button? credits;
 
+    /// <summary>Opens the parents' settings.</summary>
+    public Button? settings;
+
     public ScreenManager? screenManager;
 
     public Text? title;
@@ -34,7 +37,10 @@ public sealed class HelpModal : Modal
     {
         ok?.AddListener(Hide);
         credits?.AddListener(ShowCredits);
+        settings?.AddListener(ShowSettings);
     }
+
+    private void ShowSettings() => screenManager?.ShowSettingsModal();
 
     private void ShowCredits() => screenManager?.ShowCreditsModal();
 }

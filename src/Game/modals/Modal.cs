@@ -64,6 +64,25 @@ public abstract class Modal : Component, IStateReporter
     /// <summary>Starts the exit; the dialog's object is switched off when it ends.</summary>
     public void Hide() => easer.Out(deactivate);
 
+    /// <summary>
+    /// The control that closes this dialog without a choice, as the Escape key does: the overlay's own button where a
+    /// tap beside the panel closes it. None: the dialog closes only through its choices.
+    /// </summary>
+    protected virtual Button? CloseButton => overlay.GetComponent<Button>();
+
+    /// <summary>Closes the dialog through <see cref="CloseButton"/>, just as a tap on it would; false when it has none that takes a tap now.</summary>
+    public bool Dismiss()
+    {
+        var close = CloseButton;
+        if (close is null || !close.Interactable || !close.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        close.Click();
+        return true;
+    }
+
     /// <summary>Reports "dialog": the name of this dialog's object; the frontmost open dialog reports last and wins.</summary>
     public void ReportState(StateReport report) => report.Set("dialog", Owner.Name);
 

@@ -2,7 +2,7 @@ namespace CritterPairs.Game.Scene;
 
 /// <summary>
 /// Builds the dialogs, each inactive, in paint order from back to front within the "Modals" layer: the win dialog, the
-/// facts, the help and the tutorial, the credits and the reset confirmation over the help, the congratulation and the
+/// facts, the help and the tutorial, the credits, the settings and the reset confirmation over the help, the congratulation and the
 /// rate-us prompt over everything.
 /// </summary>
 public static class DialogsBuilder
@@ -20,6 +20,7 @@ public static class DialogsBuilder
         ctx.HelpModal = HelpDialogBuilder.Build(ctx);
         ctx.TutorialModal = TutorialDialogBuilder.Build(ctx);
         ctx.CreditsModal = CreditsDialogBuilder.Build(ctx);
+        ctx.SettingsModal = SettingsDialogBuilder.Build(ctx, ctx.Settings);
         ctx.ResetGameModal = ResetDialogBuilder.Build(ctx);
         ctx.CongratulationsModal = CongratulationsDialogBuilder.Build(ctx);
         ctx.RateUsModal = RateUsDialogBuilder.Build(ctx);

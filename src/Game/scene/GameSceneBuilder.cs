@@ -31,6 +31,7 @@ public static class GameSceneBuilder
         DialogsBuilder.Build(ctx);
         TransitionBuilder.Build(ctx);
         ScreenManagerBuilder.Build(ctx);
+        EscapeKeyBuilder.Build(ctx);
         BuildShownScreen(ctx);
         FocusLayerBuilder.Build(ctx);
         RemindersBuilder.Build(ctx);

@@ -24,6 +24,7 @@ public static class HelpDialogBuilder
             overlay = frame.Overlay,
             ok = ok,
             credits = credits,
+            settings = SettingsDialogBuilder.AddWayIn(ctx, frame.Panel),
             title = title,
             bodyCopy = body,
         });

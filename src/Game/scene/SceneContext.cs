@@ -63,4 +63,10 @@ public sealed class SceneContext
     public SceneObject? CongratulationsModal { get; set; }
 
     public SceneObject? RateUsModal { get; set; }
+
+    /// <summary>The parents' settings dialog, opened from the help dialog.</summary>
+    public SceneObject? SettingsModal { get; set; }
+
+    /// <summary>The parents' switches.</summary>
+    public Shell.ParentSettings? Settings { get; set; }
 }

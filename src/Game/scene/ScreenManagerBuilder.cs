@@ -34,6 +34,7 @@ public static class ScreenManagerBuilder
             ResetGameModal = ctx.ResetGameModal,
             CongratulationsModal = ctx.CongratulationsModal,
             CreditsModal = ctx.CreditsModal,
+            SettingsModal = ctx.SettingsModal,
             flipTransition = ctx.Transition?.GetComponent<FlipRevealContainer>(),
             congratulationsMusic = ctx.Assets.Clip("music_congrats"),
             analytics = ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>(),

@@ -13,6 +13,7 @@ public static class SettingsBuilder
         var o = new SceneObject(ObjectName);
         var settings = o.AddComponent(new ParentSettings());
         ctx.Scene.Add(o);
+        ctx.Settings = settings;
         return settings;
     }
 }

@@ -31,8 +31,13 @@ public sealed class ParentSettings : Component
 
     public bool RemindersOn => IsOn(RemindersOffKey);
 
-    // Before any sound of the scene can play: this object is made right after the shell's single instances.
-    protected override void Awake()
+    // Before any sound of the scene can play: this object is made right after the shell's single instances. Again
+    // before the first frame, for values stored after creation (the scene is built before a test prepares its store).
+    protected override void Awake() => Apply();
+
+    protected override void Start() => Apply();
+
+    private void Apply()
     {
         Scene.Mix.SetMuted(AudioChannel.Music, !MusicOn);
         Scene.Mix.SetMuted(AudioChannel.Effects, !SoundsOn);

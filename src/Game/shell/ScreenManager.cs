@@ -52,6 +52,9 @@ public sealed class ScreenManager : Component
     /// <summary>The credits of the assets, opened from the help dialog.</summary>
     public SceneObject? CreditsModal;
 
+    /// <summary>The parents' settings, opened from the help dialog.</summary>
+    public SceneObject? SettingsModal;
+
     public FlipRevealContainer? flipTransition;
 
     public AudioClip? congratulationsMusic;
@@ -220,6 +223,9 @@ public sealed class ScreenManager : Component
 
     /// <summary>The credits, over the help dialog.</summary>
     public void ShowCreditsModal() => Dialog<CreditsModal>(CreditsModal)?.Show();
+
+    /// <summary>The parents' settings, over the help dialog.</summary>
+    public void ShowSettingsModal() => Dialog<SettingsModal>(SettingsModal)?.Show();
 
     /// <summary>Resets all progress and the home screen, and flips to it.</summary>
     public void ResetGame()

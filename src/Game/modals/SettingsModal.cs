@@ -1,0 +1,84 @@
+using System;
+using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Shell;
+
+namespace CritterPairs.Game.Modals;
+
+/// <summary>
+/// The parents' settings, opened from the help dialog: music, sound effects and play reminders, each switched on or off
+/// by a tap on its picture, at once and kept for the next time. OK or a tap beside the panel closes it.
+/// </summary>
+public sealed class SettingsModal : Modal
+{
+    public Button? ok;
+
+    public Text? title;
+
+    public Text? bodyCopy;
+
+    public SettingSwitch music = new();
+
+    public SettingSwitch sounds = new();
+
+    public SettingSwitch reminders = new();
+
+    /// <summary>The switches themselves; set in the scene.</summary>
+    public ParentSettings? settings;
+
+    private readonly Action refresh;
+
+    public SettingsModal() => refresh = Refresh;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (title is not null)
+        {
+            title.Content = StringTable.MODAL_SETTINGS_TITLE;
+        }
+
+        if (bodyCopy is not null)
+        {
+            bodyCopy.Content = StringTable.MODAL_SETTINGS_BODY_COPY;
+        }
+
+        if (settings is not null)
+        {
+            settings.Changed += refresh;
+        }
+
+        Refresh();
+    }
+
+    protected override void AddHandlers()
+    {
+        ok?.AddListener(Hide);
+        music.button?.AddListener(ToggleMusic);
+        sounds.button?.AddListener(ToggleSounds);
+        reminders.button?.AddListener(ToggleReminders);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        Refresh();
+    }
+
+    private void ToggleMusic() => settings?.SetMusicOn(!settings.MusicOn);
+
+    private void ToggleSounds() => settings?.SetSoundsOn(!settings.SoundsOn);
+
+    private void ToggleReminders() => settings?.SetRemindersOn(!settings.RemindersOn);
+
+    private void Refresh()
+    {
+        if (settings is null)
+        {
+            return;
+        }
+
+        music.Show(settings.MusicOn);
+        sounds.Show(settings.SoundsOn);
+        reminders.Show(settings.RemindersOn);
+    }
+}
