@@ -47,7 +47,11 @@ public abstract class Modal : Component, IStateReporter
     {
         overlay.GetComponent<Button>()?.AddListener(Hide);
         AddHandlers();
+        HandlersAdded = true;
     }
+
+    /// <summary>Whether the dialog's buttons have their actions: from before its first frame on.</summary>
+    public bool HandlersAdded { get; private set; }
 
     /// <summary>Adds the click handlers of the dialog's own buttons, before its first frame.</summary>
     protected virtual void AddHandlers()

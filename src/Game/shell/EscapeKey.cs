@@ -28,6 +28,9 @@ public sealed class EscapeKey : Component
 
     // Dialogs this key has closed that are still on their way out: a second Escape goes to the one behind.
     private readonly List<Modal> leaving = new();
+
+    // A press that came in the frame a dialog opened, before its buttons had their actions: done on the next update.
+    private bool pending;
     private readonly Action<Key> onKey;
 
     public EscapeKey() => onKey = OnKey;
@@ -40,6 +43,17 @@ public sealed class EscapeKey : Component
     {
         if (key == Key.Escape)
         {
+            Press();
+        }
+    }
+
+    protected override double NextUpdateDue => pending ? base.NextUpdateDue : double.PositiveInfinity;
+
+    protected override void Update()
+    {
+        if (pending)
+        {
+            pending = false;
             Press();
         }
     }
@@ -58,6 +72,12 @@ public sealed class EscapeKey : Component
         var front = Frontmost();
         if (front is not null)
         {
+            if (!front.HandlersAdded)
+            {
+                pending = true;
+                return;
+            }
+
             if (front.Dismiss())
             {
                 leaving.Add(front);

@@ -107,6 +107,21 @@ public sealed class EscapeKeyTests
         Assert.Equal(0, s.Analytics.Count("button_pressed_home"));
     }
 
+    [Theory]
+    [InlineData(Place.Help, false)]
+    [InlineData(Place.Win, true)]
+    public void Escape_pressed_as_a_dialog_first_opens_still_closes_it(Place place, bool onBoard)
+    {
+        var s = onBoard ? OnBoard() : new FlowScene();
+        var dialog = Open(s, place); // the win dialog opens in the frame the level ends, before its first frame
+        Escape(s);
+        s.Host.Step(31);
+
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal(onBoard, s.Game.ActiveSelf);
+        Assert.False(s.Flip.IsRunning);
+    }
+
     [Fact]
     public void Escape_closes_the_front_dialog_first_and_a_quick_second_press_the_one_behind()
     {
