@@ -36,6 +36,47 @@ public sealed class KeyboardPlayTests
         Assert.Equal(2, end.Number("board.pairsFound"));
     }
 
+    [Fact]
+    public void A_first_game_goes_from_the_home_screen_through_the_tutorial_and_the_win_dialog_and_back_with_keys_alone()
+    {
+        using var game = GameProcess.Start(new GameProcessOptions { Seed = 12345 });
+        game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping && p.Dialog is null, TimeSpan.FromSeconds(30), "the home screen");
+
+        game.Key("Down");
+        WaitForFocus(game, f => f.EndsWith("Level0", StringComparison.Ordinal), "level 0's button");
+        game.Key("space");
+
+        // A first game opens the tutorial over the board; the focus is on its button.
+        game.WaitForProbe(p => p.Dialog == "TutorialModal", TimeSpan.FromSeconds(20), "the tutorial");
+        WaitForFocus(game, f => f.StartsWith("TutorialModal/", StringComparison.Ordinal), "the tutorial's button");
+        game.Key("Return");
+        game.WaitForProbe(p => p.BoardReady, TimeSpan.FromSeconds(20), "the tutorial closed and the board taking taps");
+
+        var board = new BoardWindow(game, 4);
+        WaitForFocusOn(game, board, 0); // the focus showed already: it lands on the first card
+        Turn(game, board, "space", faceUp: 1);
+        var steps = new[] { ("Right", 1), ("Down", 3), ("Left", 2) };
+        for (int i = 0; i < steps.Length; i++)
+        {
+            game.Key(steps[i].Item1);
+            WaitForFocusOn(game, board, steps[i].Item2);
+            Turn(game, board, "space", faceUp: i + 2);
+        }
+
+        game.WaitForProbe(p => p.Dialog == "WinDialog", TimeSpan.FromSeconds(20), "the win dialog");
+        WaitForFocus(game, f => f.EndsWith("/NextLevelButton", StringComparison.Ordinal), "the next level's button");
+        game.Key("space");
+
+        // A first golden paw goes home, where the path shows it won.
+        game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping && p.Dialog is null, TimeSpan.FromSeconds(20), "home again");
+        WaitForFocus(game, f => f.StartsWith("MainScreen/", StringComparison.Ordinal), "the focus on the home screen");
+    }
+
+    private static string Focus(Probe p) => p.Flag("focus.visible") ? p.Text("focus") ?? "" : "";
+
+    private static void WaitForFocus(GameProcess game, Func<string, bool> where, string what) =>
+        game.WaitForProbe(p => Focus(p) is { Length: > 0 } f && where(f), Wait, what);
+
     private static void Turn(GameProcess game, BoardWindow board, string key, int faceUp)
     {
         game.WaitForProbe(p => p.BoardTakesTaps, Wait, "the board taking a turn");

@@ -206,13 +206,13 @@ public sealed class FocusNavigator
 
             var v = _candidates[i].Center - origin;
             float along = Vector2.Dot(v, direction);
-            if (along <= 1f)
+            float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            if (along <= 1f || across > 2f * along)
             {
-                continue;
+                continue; // behind, or so far to the side that the key would not point there
             }
 
             // Straight ahead beats a little nearer but off to the side.
-            float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
             float score = along + 2f * across;
             if (score < bestScore)
             {

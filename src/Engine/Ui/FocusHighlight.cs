@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
@@ -30,8 +31,18 @@ public sealed class FocusHighlight : Graphic
 
         // The bounds are on the screen, y downward; the frame is drawn in screen space, y upward.
         float h = context.TargetHeight;
-        var inner = new Rect(min.X - Gap, h - max.Y - Gap, max.X - min.X + 2f * Gap, max.Y - min.Y + 2f * Gap);
         float edge = Thickness / 3f;
+
+        // A control at the screen's edge keeps its whole frame on the screen, the frame then lying over the control.
+        float outside = Thickness + edge;
+        float x0 = MathF.Max(min.X - Gap, outside), x1 = MathF.Min(max.X + Gap, Scene.Screen.Width - outside);
+        float y0 = MathF.Max(min.Y - Gap, outside), y1 = MathF.Min(max.Y + Gap, Scene.Screen.Height - outside);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        var inner = new Rect(x0, h - y1, x1 - x0, y1 - y0);
         Frame(context, Grow(inner, -edge), Thickness + 2f * edge, Edge);
         Frame(context, inner, Thickness, Warm);
     }

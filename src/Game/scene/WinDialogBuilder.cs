@@ -2,6 +2,7 @@ using System.Numerics;
 using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
+using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Services;
@@ -54,6 +55,10 @@ public static class WinDialogBuilder
         var home = DialogKit.AddButton(ctx, row, HomeName, "icon_home", "Home");
         var next = DialogKit.AddButton(ctx, row, NextLevelName, "icon_next_level", "Next level");
         var completed = DialogKit.AddButton(ctx, row, CompletedGameName, "icon_completed_game", "Hooray!");
+
+        // The keyboard's focus lands on the way on: the next level, or the end of the game; else on the first button.
+        next.Owner.AddComponent(new FocusStart());
+        completed.Owner.AddComponent(new FocusStart());
 
         frame.Root.AddComponent(new WinModal
         {

@@ -54,6 +54,22 @@ public class FocusTests
         Assert.Equal(expected, Focused(t));
     }
 
+    [Fact]
+    public void An_arrow_does_not_jump_to_a_control_far_off_to_its_side()
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        t.ButtonBox("A", new Vector2(200, 1600), new Vector2(150, 150), clicks);
+        t.ButtonBox("Low", new Vector2(400, 400), new Vector2(150, 150), clicks); // right of A, but far below it
+        t.Host.Step();
+
+        t.Host.PressKey(Key.Tab);
+        t.Host.PressKey(Key.Right);
+        Assert.Equal("A", Focused(t));
+        t.Host.PressKey(Key.Down);
+        Assert.Equal("Low", Focused(t));
+    }
+
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Enter)]
