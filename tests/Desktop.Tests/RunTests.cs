@@ -71,8 +71,9 @@ public sealed class RunTests
         Assert.Equal((1080, 1920, 540, 960), (first.Logical.Width, first.Logical.Height, first.Window.Width, first.Window.Height));
 
         game.Key("F12");
-        game.ExpectLog("Screenshot saved to");
-        var shots = Directory.GetFiles(Path.Combine(game.DataDirectory, "screenshots"), "*.png");
+        var folder = Path.Combine(game.DataDirectory, "screenshots");
+        game.WaitFor(() => Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length > 0, TimeSpan.FromSeconds(10), "a screenshot in the data folder");
+        var shots = Directory.GetFiles(folder, "*.png");
         Assert.Single(shots);
 
         game.RunTool(Tools.Xdotool, "windowsize", game.WindowId, "960", "960");

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Threading;
 using CritterPairs.Desktop.Tests.Harness;
 using Xunit;
 
@@ -25,8 +24,9 @@ public sealed class ShowcaseTests
             game.Screenshot(before);
 
             game.ClickTarget("TurnButton");
-            game.WaitForProbe(p => p.FindText("Counter")?.Content == "Turns: 1", TimeSpan.FromSeconds(5), "the first turn counted");
-            Thread.Sleep(700); // the card's half turns take 0.4 s
+            var counted = game.WaitForProbe(p => p.FindText("Counter")?.Content == "Turns: 1", TimeSpan.FromSeconds(5), "the first turn counted");
+            // The card's half turns take 0.4 s of the game's time from the click.
+            game.WaitForProbe(p => p.Time >= counted.Time + 0.7, TimeSpan.FromSeconds(10), "the card turned over");
             game.Screenshot(after);
 
             var a = ScreenImage.Load(before);

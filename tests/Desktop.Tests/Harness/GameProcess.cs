@@ -57,7 +57,7 @@ public sealed class GameProcess : IDisposable
             _windowManager = Process.Start(wm);
             _windowManager?.BeginOutputReadLine();
             _windowManager?.BeginErrorReadLine();
-            Thread.Sleep(300); // openbox takes over the screen before the window maps
+            display.WaitForWindowManager(TimeSpan.FromSeconds(10)); // before the game's window maps, so it is managed
         }
 
         var info = GameExecutable.StartInfo(args.ToArray());

@@ -49,6 +49,39 @@ public sealed class XvfbServer : IDisposable
         return new XvfbServer(process, ":" + line.Result.Trim());
     }
 
+    /// <summary>
+    /// Waits until a window manager has taken over the screen: it names its check window on the root window
+    /// (_NET_SUPPORTING_WM_CHECK) once it manages what maps from then on.
+    /// </summary>
+    public void WaitForWindowManager(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            var info = new ProcessStartInfo(Tools.Xprop) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            info.ArgumentList.Add("-display");
+            info.ArgumentList.Add(Display);
+            info.ArgumentList.Add("-root");
+            info.ArgumentList.Add("_NET_SUPPORTING_WM_CHECK");
+            using (var p = Process.Start(info) ?? throw new InvalidOperationException("xprop did not start."))
+            {
+                var output = p.StandardOutput.ReadToEnd();
+                p.WaitForExit();
+                if (output.Contains("window id", StringComparison.Ordinal))
+                {
+                    return;
+                }
+            }
+
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException($"No window manager took over display {Display}.");
+            }
+
+            System.Threading.Thread.Sleep(50);
+        }
+    }
+
     public void Dispose() => Stop(_process);
 
     private static void Stop(Process process)
