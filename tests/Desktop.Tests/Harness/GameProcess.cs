@@ -312,25 +312,33 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Waits until the probe satisfies <paramref name="condition"/>; fails with the last probe when it never does.</summary>
+    /// <summary>
+    /// Waits until the probe satisfies <paramref name="condition"/>; fails with the last probe when it never does. The
+    /// wait gives up once <paramref name="timeout"/> has passed on the wall clock and the game's own clock has run as
+    /// long, or after four times the timeout whatever the game did: a game starved by a busy machine is given the time
+    /// it was owed, not blamed for the machine.
+    /// </summary>
     public Probe WaitForProbe(Func<Probe, bool> condition, TimeSpan timeout, string? what = null)
     {
-        var deadline = DateTime.UtcNow + timeout;
-        Probe probe;
+        var started = DateTime.UtcNow;
+        Probe probe = ReadProbe();
+        double gameStart = probe.Time;
         while (true)
         {
-            probe = ReadProbe();
             if (condition(probe))
             {
                 return probe;
             }
 
-            if (DateTime.UtcNow > deadline || _process.HasExited)
+            var waited = DateTime.UtcNow - started;
+            bool gameHadItsTime = probe.Time - gameStart >= timeout.TotalSeconds;
+            if (_process.HasExited || waited > timeout && (gameHadItsTime || waited > 4 * timeout))
             {
                 break;
             }
 
             Thread.Sleep(50);
+            probe = ReadProbe();
         }
 
         var texts = new StringBuilder();
@@ -378,6 +386,7 @@ public sealed class GameProcess : IDisposable
     {
         ProbeRect? place = null;
         var since = DateTime.UtcNow;
+        double sinceGame = 0;
         var probe = WaitForProbe(p =>
         {
             var t = p.FindTarget(pathOrName);
@@ -385,10 +394,12 @@ public sealed class GameProcess : IDisposable
             {
                 place = t?.Window;
                 since = DateTime.UtcNow;
+                sinceGame = p.Time;
                 return false;
             }
 
-            return DateTime.UtcNow - since >= TimeSpan.FromMilliseconds(200);
+            // Still for a fifth of a second by both clocks: a stalled game's frozen frame is not stillness.
+            return DateTime.UtcNow - since >= TimeSpan.FromMilliseconds(200) && p.Time - sinceGame >= 0.2;
         }, timeout, $"a steady target '{pathOrName}'");
         return probe.FindTarget(pathOrName)!;
     }
