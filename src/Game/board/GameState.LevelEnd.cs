@@ -56,6 +56,10 @@ public sealed partial class GameState
             store?.IncrementNumGamesPlayed();
         }
 
+        // One line a level in the player's log: what a parent or a maintainer looks for first.
+        Scene.Log.Info(string.Format(
+            System.Globalization.CultureInfo.InvariantCulture, "Level {0} finished with a normalized score of {1:0.###} ({2}).",
+            currLevel, s, s >= Config.SCORE_GOOD ? "passed" : "not passed"));
         screenManager?.ShowWinDialog(currLevel, s);
     }
 
