@@ -48,6 +48,9 @@ public sealed class DefaultEaseBehaviour : EaseBehaviour
         onOpacityDone = OpacityDone;
     }
 
+    /// <summary>True from an entry's or exit's start until its completion has been called.</summary>
+    public bool IsMoving => pending is not null;
+
     /// <summary>The panel's vertical place in world units from where it rests.</summary>
     public float PanelPosition => panel.Transform.AnchoredPosition.Y / UnitLength;
 

@@ -87,8 +87,15 @@ public abstract class Modal : Component, IStateReporter
         return true;
     }
 
-    /// <summary>Reports "dialog": the name of this dialog's object; the frontmost open dialog reports last and wins.</summary>
-    public void ReportState(StateReport report) => report.Set("dialog", Owner.Name);
+    /// <summary>
+    /// Reports "dialog", the name of this dialog's object, and "dialog.easing", whether its entry or exit still runs;
+    /// the frontmost open dialog reports last and wins.
+    /// </summary>
+    public void ReportState(StateReport report)
+    {
+        report.Set("dialog", Owner.Name);
+        report.Set("dialog.easing", easer is DefaultEaseBehaviour { IsMoving: true });
+    }
 
     private void Deactivate() => Owner.SetActive(false);
 }

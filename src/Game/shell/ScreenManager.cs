@@ -1,6 +1,7 @@
 using System;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Modals;
@@ -21,7 +22,7 @@ namespace CritterPairs.Game.Shell;
 /// fade-out is never cancelled, so a fade-in begun while it runs is silenced and stopped by it. The congratulation music
 /// replaces it at once on the same source, timed by its length, and its end is announced on the bus.
 /// </remarks>
-public sealed class ScreenManager : Component
+public sealed class ScreenManager : Component, IStateReporter
 {
     /// <summary>Seconds of the ambient music's fade-in.</summary>
     public const float FadeInSeconds = 15f;
@@ -269,6 +270,16 @@ public sealed class ScreenManager : Component
         audioSource.Play();
         congratsMusicTimer = 0f;
         congratsMusicPlaying = true;
+    }
+
+    /// <summary>Reports "music" (the clip playing) and "music.volume" while the music source plays; nothing while it is silent.</summary>
+    public void ReportState(StateReport report)
+    {
+        if (audioSource is { IsPlaying: true })
+        {
+            report.Set("music", audioSource.Clip?.Name);
+            report.Set("music.volume", audioSource.Volume);
+        }
     }
 
     /// <summary>The fade tweens' update: the music's volume.</summary>

@@ -34,10 +34,38 @@ internal sealed class BoardWindow
             $"the game screen with {what ?? "its board"}");
         if (probe.Dialog == "TutorialModal")
         {
-            game.ClickSteadyTarget(TutorialOk);
+            CloseDialog(game, "TutorialModal", TutorialOk);
         }
 
         return game.WaitForProbe(p => p.BoardReady && also(p), TimeSpan.FromSeconds(30), $"the board taking clicks on {what ?? "its cards"}");
+    }
+
+    /// <summary>
+    /// Clicks <paramref name="button"/> of the open <paramref name="dialog"/> once its entry has ended and waits for the
+    /// dialog to close. A click the game did not take (the window busy) is made again while the same dialog rests open.
+    /// </summary>
+    public static void CloseDialog(GameProcess game, string dialog, string button)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var resting = game.WaitForProbe(p => p.Dialog != dialog || !p.DialogEasing, TimeSpan.FromSeconds(10), $"the {dialog} at rest");
+            if (resting.Dialog != dialog)
+            {
+                return;
+            }
+
+            var target = resting.FindTarget(button) ?? throw new InvalidOperationException($"The {dialog} shows no {button}.");
+            game.ClickWindow((int)Math.Round(target.Window.CenterX), (int)Math.Round(target.Window.CenterY));
+            try
+            {
+                game.WaitForProbe(p => p.Dialog != dialog || p.DialogEasing, TimeSpan.FromSeconds(3), $"the click on {button} taken");
+                game.WaitForProbe(p => p.Dialog != dialog, TimeSpan.FromSeconds(10), $"the {dialog} closed");
+                return;
+            }
+            catch (TimeoutException) when (attempt < 4)
+            {
+            }
+        }
     }
 
     /// <summary>The cards in grid order (row by row from the upper left), as the window shows them.</summary>

@@ -30,6 +30,9 @@ public sealed record Probe(
     /// <summary>The dialog that is open; null when none is.</summary>
     public string? Dialog => Text("dialog");
 
+    /// <summary>Whether the open dialog's entry or exit still runs (its buttons move and fade).</summary>
+    public bool DialogEasing => Flag("dialog.easing");
+
     /// <summary>The board's level while the game screen is up; null otherwise.</summary>
     public int? BoardLevel => Number("board.level") is { } n ? (int)n : null;
 
