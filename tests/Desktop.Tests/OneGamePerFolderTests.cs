@@ -22,6 +22,7 @@ public sealed class OneGamePerFolderTests
     public void ASecondLaunchBringsTheFirstToTheFrontAndEndsAndTheFirstSavesOn()
     {
         using var first = GameProcess.Start(new GameProcessOptions { WindowManager = true, Arguments = new[] { "--level", "0" } });
+        BoardWindow.WaitUntilReady(first); // the first game's tutorial is seen, and its flag saved, before the file is compared
         string firstWindow = first.WindowId;
         using var cover = GameProcess.Start(new GameProcessOptions { Display = first.Display, Probe = false });
         WaitForActiveWindow(first, cover.WindowId, "the other game's window in front");
