@@ -43,15 +43,24 @@ public abstract class Modal : Component, IStateReporter
         easer.SetOverlay(overlay);
     }
 
-    protected override void Start()
+    protected override void Start() => AddHandlersOnce();
+
+    /// <summary>Whether the dialog's buttons have their actions: from <see cref="Show"/> on, or before its first frame.</summary>
+    public bool HandlersAdded { get; private set; }
+
+    // The frame's input comes before the start steps, so a dialog whose handlers waited for its start step would let
+    // a click or key in its first frame fall through: Show adds them at once, the start step for a dialog shown otherwise.
+    private void AddHandlersOnce()
     {
+        if (HandlersAdded)
+        {
+            return;
+        }
+
+        HandlersAdded = true;
         overlay.GetComponent<Button>()?.AddListener(Hide);
         AddHandlers();
-        HandlersAdded = true;
     }
-
-    /// <summary>Whether the dialog's buttons have their actions: from before its first frame on.</summary>
-    public bool HandlersAdded { get; private set; }
 
     /// <summary>Adds the click handlers of the dialog's own buttons, before its first frame.</summary>
     protected virtual void AddHandlers()
@@ -62,6 +71,7 @@ public abstract class Modal : Component, IStateReporter
     public virtual void Show()
     {
         Owner.SetActive(true);
+        AddHandlersOnce();
         easer.In(Noop);
     }
 

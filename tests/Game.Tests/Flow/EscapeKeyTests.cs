@@ -122,6 +122,19 @@ public sealed class EscapeKeyTests
         Assert.False(s.Flip.IsRunning);
     }
 
+    // The win dialog opens and is drawn within the frame that ends the level; a tap may come in the very next one.
+    [Fact]
+    public void A_tap_beside_the_win_dialog_in_the_frame_after_it_opened_closes_it()
+    {
+        var s = OnBoard();
+        var dialog = Open(s, Place.Win);
+        s.TapOverlay();
+        s.Host.Step(31);
+
+        Assert.False(dialog.ActiveSelf);
+        Assert.True(s.Game.ActiveSelf);
+    }
+
     [Fact]
     public void Escape_closes_the_front_dialog_first_and_a_quick_second_press_the_one_behind()
     {
