@@ -74,6 +74,10 @@ public sealed class AppFlowTests
                     game.ClickSteadyTarget(Level1);
                     Assert.Equal(6, new BoardWindow(game, 6).Cards.Count);
                     Assert.Equal(1, game.ReadProbe().BoardLevel);
+
+                    // The game screen's home button leads back, where level 1 is still open.
+                    game.ClickSteadyTarget("GameScreen/HomeButton");
+                    game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping && p.FindText(Level1Number)?.Content == "2", Wait, "home again");
                     Assert.Equal(0, game.Stop()); // a clean end completes the recording
                 }
 

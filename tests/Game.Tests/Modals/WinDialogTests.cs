@@ -27,12 +27,18 @@ public sealed class WinDialogTests
     [InlineData(0, 0.49f, "49%", "bad", "TryAgainButton HomeButton", "none")]
     [InlineData(0, 0f, "0%", "bad", "TryAgainButton HomeButton", "none")]
     [InlineData(8, 1.0f, "100%", "perfect", "NextLevelButton", "full")]
-    [InlineData(8, 0.86f, "86%", "great", "NextLevelButton", "full")]
+    [InlineData(8, 0.8f, "80%", "great", "NextLevelButton", "full")]
+    [InlineData(8, 0.79f, "79%", "good", "TryAgainButton HomeButton", "hollow")]
+    [InlineData(8, 0.5f, "50%", "good", "TryAgainButton HomeButton", "hollow")]
     [InlineData(8, 0.49f, "49%", "bad", "TryAgainButton HomeButton", "none")]
+    [InlineData(8, 0f, "0%", "bad", "TryAgainButton HomeButton", "none")]
     [InlineData(9, 1.0f, "100%", "perfect", "TryAgainButton HomeButton", "full")]
     [InlineData(9, 0.8f, "80%", "great", "TryAgainButton HomeButton", "full")]
+    [InlineData(9, 0.79f, "79%", "good", "TryAgainButton HomeButton", "hollow")]
     [InlineData(9, 0.5f, "50%", "good", "TryAgainButton HomeButton", "hollow")]
+    [InlineData(9, 0.49f, "49%", "bad", "TryAgainButton HomeButton", "none")]
     [InlineData(9, 0f, "0%", "bad", "TryAgainButton HomeButton", "none")]
+    [InlineData(3, 0.86f, "86%", "great", "NextLevelButton", "full")]
     public void The_dialog_fits_the_result(int level, float score, string percent, string band, string buttons, string pulse)
     {
         var s = OnTheBoard();
