@@ -44,7 +44,15 @@ internal sealed class BoardWindow
     /// Clicks <paramref name="button"/> of the open <paramref name="dialog"/> once its entry has ended and waits for the
     /// dialog to close. A click the game did not take (the window busy) is made again while the same dialog rests open.
     /// </summary>
-    public static void CloseDialog(GameProcess game, string dialog, string button)
+    public static void CloseDialog(GameProcess game, string dialog, string button) =>
+        CloseDialog(game, dialog, p =>
+        {
+            var target = p.FindTarget(button) ?? throw new InvalidOperationException($"The {dialog} shows no {button}.");
+            game.ClickWindow((int)Math.Round(target.Window.CenterX), (int)Math.Round(target.Window.CenterY));
+        });
+
+    /// <summary>As <see cref="CloseDialog(GameProcess, string, string)"/>, with <paramref name="click"/> making the click on the dialog at rest.</summary>
+    public static void CloseDialog(GameProcess game, string dialog, Action<Probe> click)
     {
         for (int attempt = 0; ; attempt++)
         {
@@ -54,11 +62,10 @@ internal sealed class BoardWindow
                 return;
             }
 
-            var target = resting.FindTarget(button) ?? throw new InvalidOperationException($"The {dialog} shows no {button}.");
-            game.ClickWindow((int)Math.Round(target.Window.CenterX), (int)Math.Round(target.Window.CenterY));
+            click(resting);
             try
             {
-                game.WaitForProbe(p => p.Dialog != dialog || p.DialogEasing, TimeSpan.FromSeconds(3), $"the click on {button} taken");
+                game.WaitForProbe(p => p.Dialog != dialog || p.DialogEasing, TimeSpan.FromSeconds(3), $"the click on the {dialog} taken");
                 game.WaitForProbe(p => p.Dialog != dialog, TimeSpan.FromSeconds(10), $"the {dialog} closed");
                 return;
             }

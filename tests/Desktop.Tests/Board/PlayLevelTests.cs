@@ -101,8 +101,7 @@ public sealed class PlayLevelTests
                     Assert.Equal((3, 1, 1), (prefs.GetProperty("level0").GetInt32(), prefs.GetProperty("level1").GetInt32(), prefs.GetProperty("numgamesplayed").GetInt32()));
 
                     // A tap on the dialog's overlay, above its panel, closes it and leaves the board as it was.
-                    game.Click(540f, 100f);
-                    game.WaitForProbe(p => p.FindText(WinScoreText) is null, TimeSpan.FromSeconds(5), "the win dialog closed");
+                    BoardWindow.CloseDialog(game, "WinDialog", _ => game.Click(540f, 100f));
                     end = Shot(game, dir, "end");
                     Settle(); // the level-end sound, due 0.25 s after the save, is in the file
                     lagSpread = game.ReadProbe().LagSpread;
