@@ -77,6 +77,21 @@ public class ParentSettingsTests
     }
 
     [Fact]
+    public void A_reset_of_all_progress_leaves_the_switches_as_the_parent_set_them()
+    {
+        var s = new BoardScene();
+        var settings = SettingsOf(s);
+        settings.SetMusicOn(false);
+        settings.SetSoundsOn(false);
+        settings.SetRemindersOn(false);
+
+        CritterPairs.Game.Progress.PlayerState.Instance!.ResetGame();
+
+        Assert.Equal((false, false, false), (settings.MusicOn, settings.SoundsOn, settings.RemindersOn));
+        Assert.True(s.Scene.Mix.IsMuted(AudioChannel.Music) && s.Scene.Mix.IsMuted(AudioChannel.Effects));
+    }
+
+    [Fact]
     public void With_sounds_off_from_the_start_the_board_is_silent_until_they_are_switched_on()
     {
         using var dir = new TempFolder();
