@@ -81,7 +81,31 @@ internal sealed class DBusNotificationTray : INotificationTray, IDisposable
         Call(bus.CallMethodAsync(message).ContinueWith(static t => { t.GetAwaiter().GetResult(); return 0; }, TaskScheduler.Default));
     }
 
+    /// <summary>
+    /// The bus's own id (new for every bus, so for every log-in) and the unique name that owns the notification service
+    /// on it (new whenever the service restarts).
+    /// </summary>
+    public string? CurrentDisplay()
+    {
+        var bus = Connect();
+        string id = Call(bus.CallMethodAsync(BusCall(bus, "GetId", null), static (Message m, object? _) => m.GetBodyReader().ReadString(), null));
+        string owner = Call(bus.CallMethodAsync(BusCall(bus, "GetNameOwner", ServiceName), static (Message m, object? _) => m.GetBodyReader().ReadString(), null));
+        return $"{id}/{owner}";
+    }
+
     public void Dispose() => connection?.Dispose();
+
+    private static MessageBuffer BusCall(DBusConnection bus, string method, string? name)
+    {
+        using var writer = bus.GetMessageWriter();
+        writer.WriteMethodCallHeader("org.freedesktop.DBus", "/org/freedesktop/DBus", "org.freedesktop.DBus", method, name is null ? null : "s");
+        if (name is not null)
+        {
+            writer.WriteString(name);
+        }
+
+        return writer.CreateMessage();
+    }
 
     // The service's urgency levels: 0 low, 1 normal, 2 critical.
     private static byte UrgencyOf(NotificationChannel? channel) => channel?.Importance switch

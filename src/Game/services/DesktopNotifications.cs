@@ -22,6 +22,7 @@ public sealed class DesktopNotifications : ILocalNotifications
     private int batchDepth;
     private bool changed;
     private bool trayProblemReported;
+    private string? currentDisplay;
 
     /// <param name="file">Where the schedule is kept; none: in memory only, and no status can be told.</param>
     /// <param name="tray">The desktop's notification display; none: nothing is taken off the screen.</param>
@@ -145,13 +146,16 @@ public sealed class DesktopNotifications : ILocalNotifications
         {
             problem = "there is no notification display";
         }
-        else
+        else if (ordered.Count > 0)
         {
+            string? display = null;
             foreach (var n in ordered)
             {
                 try
                 {
+                    display ??= tray!.CurrentDisplay();
                     n.DisplayId = tray!.Show(n.Notification, Schedule.FindChannel(n.ChannelId));
+                    n.ShownBy = display;
                 }
                 catch (NotificationTrayUnavailableException e)
                 {
@@ -179,7 +183,16 @@ public sealed class DesktopNotifications : ILocalNotifications
 
         try
         {
-            tray.Close(displayId);
+            // An identifier means this notification only on the display that gave it; a display that has restarted since
+            // took its notifications with it and may have given the number to another app's.
+            if (n.ShownBy is null || n.ShownBy == (currentDisplay ??= tray.CurrentDisplay()))
+            {
+                tray.Close(displayId);
+            }
+            else
+            {
+                log.Debug($"Reminder {n.Id} was shown by a display that has gone; nothing to take off the screen.");
+            }
         }
         catch (NotificationTrayUnavailableException e)
         {
@@ -191,6 +204,7 @@ public sealed class DesktopNotifications : ILocalNotifications
         }
 
         n.DisplayId = null;
+        n.ShownBy = null;
     }
 
     private void KeepIfNotBatched()

@@ -11,4 +11,10 @@ public interface INotificationTray
 
     /// <summary>Takes the notification the display knows as <paramref name="displayId"/> off the screen; one already gone is no fault.</summary>
     void Close(uint displayId);
+
+    /// <summary>
+    /// Which display runs now: the same text for as long as the same display runs, another once it has restarted (a
+    /// new log-in), whose identifiers start afresh and name other notifications; null when it cannot tell.
+    /// </summary>
+    string? CurrentDisplay();
 }

@@ -153,6 +153,11 @@ public sealed class NotificationScheduleFile
                     entry.DisplayId = displayId.GetUInt32();
                 }
 
+                if (n.TryGetProperty("shownBy", out var shownBy))
+                {
+                    entry.ShownBy = shownBy.GetString() ?? throw new FormatException("shownBy is not a text");
+                }
+
                 if (n.TryGetProperty("deliveredAt", out var deliveredAt))
                 {
                     entry.DeliveredAt = ParseTime(deliveredAt.GetString() ?? throw new FormatException("deliveredAt is not a time"));
@@ -206,6 +211,11 @@ public sealed class NotificationScheduleFile
                 if (n.DisplayId is uint displayId)
                 {
                     w.WriteNumber("displayId", displayId);
+                }
+
+                if (n.ShownBy is { } shownBy)
+                {
+                    w.WriteString("shownBy", shownBy);
                 }
 
                 if (n.DeliveredAt is DateTimeOffset at)

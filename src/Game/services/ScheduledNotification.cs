@@ -24,6 +24,12 @@ public sealed class ScheduledNotification
     /// <summary>The identifier the desktop's display gave it when it was shown; null until then.</summary>
     public uint? DisplayId { get; set; }
 
+    /// <summary>
+    /// The display that showed it (<see cref="INotificationTray.CurrentDisplay"/>); its identifier means this notification
+    /// only on that display. Null until shown, or when the display could not tell.
+    /// </summary>
+    public string? ShownBy { get; set; }
+
     /// <summary>When it was shown; null until then.</summary>
     public DateTimeOffset? DeliveredAt { get; set; }
 }
