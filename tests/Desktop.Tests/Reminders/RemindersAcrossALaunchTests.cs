@@ -17,17 +17,24 @@ public sealed class RemindersAcrossALaunchTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    [Fact]
-    public void A_launch_closes_the_reminder_the_delivery_showed_and_schedules_three_fresh_ones()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a new log-in: the numbers start afresh, and the old one may name another app's notification
+    public void A_launch_closes_the_reminder_the_delivery_showed_only_on_the_service_that_showed_it_and_schedules_three_fresh_ones(bool serviceRestarted)
     {
         using var bus = PrivateSessionBus.Start();
-        using var server = FakeNotificationServer.Start(bus.Address);
+        var first = FakeNotificationServer.Start(bus.Address);
         var data = GameProcess.NewTempDirectory("data");
         ReminderSchedule.Write(data, (10000, DateTimeOffset.Now.AddMinutes(-5)), (10001, DateTimeOffset.Now.AddDays(3)));
         var delivery = ParentCommand.Run(new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address }, "reminders", "deliver", "--data-dir", data);
         Assert.True(delivery.ExitCode == 0, delivery.Output + delivery.Errors);
-        uint shown = Assert.Single(server.Shown).Id;
+        uint shown = Assert.Single(first.Shown).Id;
+        if (serviceRestarted)
+        {
+            first.Dispose();
+        }
 
+        using var server = serviceRestarted ? FakeNotificationServer.Start(bus.Address) : first;
         var launchedAt = DateTimeOffset.Now;
         using (var game = GameProcess.Start(new GameProcessOptions
         {
@@ -35,7 +42,15 @@ public sealed class RemindersAcrossALaunchTests
             Environment = new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address },
         }))
         {
-            Assert.True(server.WaitUntil(s => s.Closed.Contains(shown), Patience), "the shown reminder was not closed: " + game.Output);
+            if (serviceRestarted)
+            {
+                // The schedule is rewritten before the first frame, which Start has waited for.
+                Assert.Empty(server.Closed);
+            }
+            else
+            {
+                Assert.True(server.WaitUntil(s => s.Closed.Contains(shown), Patience), "the shown reminder was not closed: " + game.Output);
+            }
         }
 
         var kept = ReminderSchedule.Read(data);
@@ -50,7 +65,7 @@ public sealed class RemindersAcrossALaunchTests
             Assert.True(late >= TimeSpan.FromSeconds(-1) && late < Patience, $"reminder {10000 + i} falls due at {reminder.Due}, {late} after {days[i]} days from the launch");
         }
 
-        Assert.Single(server.Shown);
+        Assert.Equal(serviceRestarted ? 0 : 1, server.Shown.Count);
         Directory.Delete(data, recursive: true);
     }
 

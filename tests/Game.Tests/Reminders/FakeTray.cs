@@ -17,6 +17,9 @@ internal sealed class FakeTray : INotificationTray
 
     public List<uint> Closed { get; } = new();
 
+    /// <summary>Which display this is; trays with the same one stand for the same display still running.</summary>
+    public string? Display { get; set; } = "display-1";
+
     public uint Show(LocalNotification notification, NotificationChannel? channel)
     {
         ThrowIfUnreachable();
@@ -29,6 +32,12 @@ internal sealed class FakeTray : INotificationTray
     {
         ThrowIfUnreachable();
         Closed.Add(displayId);
+    }
+
+    public string? CurrentDisplay()
+    {
+        ThrowIfUnreachable();
+        return Display;
     }
 
     private void ThrowIfUnreachable()

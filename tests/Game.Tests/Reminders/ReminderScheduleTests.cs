@@ -95,8 +95,11 @@ public sealed class ReminderScheduleTests
         Assert.Single(schedule.Channels);
     }
 
-    [Fact]
-    public void AReminderShowingOnTheScreenIsTakenOffItAtLaunch()
+    [Theory]
+    [InlineData("display-1", true)] // the display that showed it still runs
+    [InlineData("display-2", false)] // it restarted (a new log-in): its number 41 may be another app's now
+    [InlineData(null, false)] // it cannot tell: nothing is closed on a guess
+    public void AReminderShowingOnTheScreenIsTakenOffItAtLaunch(string? displayAtLaunch, bool closed)
     {
         using var folder = new TempFolder();
         var clock = new ZoneClock("Europe/Berlin", "2026-03-26T09:15:00");
@@ -104,15 +107,17 @@ public sealed class ReminderScheduleTests
         var file = NotificationScheduleFile.InDirectory(folder.Path, new Log(new MemoryLogSink()));
         var delivery = new DesktopNotifications(file, new FakeTray(firstId: 41), new Log(new MemoryLogSink()));
         Assert.Single(delivery.DeliverDue(clock.GetUtcNow().AddDays(3)).Shown);
+        Assert.Equal("display-1", file.Load().Find(10000)!.ShownBy);
 
         clock.UtcNow += TimeSpan.FromDays(4);
-        var tray = new FakeTray(firstId: 90);
+        var tray = new FakeTray(firstId: 90) { Display = displayAtLaunch };
         Launch(folder, clock, tray);
 
-        Assert.Equal(new uint[] { 41 }, tray.Closed);
+        Assert.Equal(closed ? new uint[] { 41 } : Array.Empty<uint>(), tray.Closed);
         Assert.Empty(tray.Shown);
         var schedule = file.Load();
-        Assert.All(schedule.Notifications, n => Assert.Equal(NotificationStatus.Scheduled, n.Status));
+        Assert.Equal(new[] { 10000, 10001, 10002 }, schedule.Notifications.Select(n => n.Id));
+        Assert.All(schedule.Notifications, n => Assert.Equal((NotificationStatus.Scheduled, (uint?)null, (string?)null), (n.Status, n.DisplayId, n.ShownBy)));
         // Four days of 24 hours on, past the change to summer time, the clock reads an hour later.
         Assert.Equal(Time("2026-04-02T10:15:00+02:00"), schedule.Notifications[0].Notification.FireTime);
     }

@@ -25,6 +25,7 @@ public sealed class ScheduleFileTests
         {
             Status = NotificationStatus.Delivered,
             DisplayId = uint.MaxValue,
+            ShownBy = "0123abcd/:1.7",
             DeliveredAt = Fire.AddHours(1),
         });
         schedule.Notifications.Add(new ScheduledNotification(10001, "channel_id", new LocalNotification("T", "X", "a", "b", Fire.AddDays(4))));
@@ -34,8 +35,8 @@ public sealed class ScheduleFileTests
 
         Assert.Equal(schedule.Channels, read.Channels);
         Assert.Equal(
-            schedule.Notifications.Select(n => (n.Id, n.ChannelId, n.Notification, n.Notification.FireTime.Offset, n.Status, n.DisplayId, n.DeliveredAt)),
-            read.Notifications.Select(n => (n.Id, n.ChannelId, n.Notification, n.Notification.FireTime.Offset, n.Status, n.DisplayId, n.DeliveredAt)));
+            schedule.Notifications.Select(n => (n.Id, n.ChannelId, n.Notification, n.Notification.FireTime.Offset, n.Status, n.DisplayId, n.ShownBy, n.DeliveredAt)),
+            read.Notifications.Select(n => (n.Id, n.ChannelId, n.Notification, n.Notification.FireTime.Offset, n.Status, n.DisplayId, n.ShownBy, n.DeliveredAt)));
         Assert.Contains("\"fireTime\": \"2026-03-29T09:15:00.1234567+02:00\"", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
         Assert.False(File.Exists(file.FilePath + ".tmp"));
     }
