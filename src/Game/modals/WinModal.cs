@@ -109,14 +109,14 @@ public sealed class WinModal : Modal
     /// <summary>The home, next-level and completed-game buttons: reported, then the dialog eases out and the flip home starts.</summary>
     public void nextLevel()
     {
-        analytics?.CustomEvent("button_pressed_level_done_home");
+        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedLevelDoneHome);
         easer.Out(goHome);
     }
 
     /// <summary>The try-again button: reported, then the dialog eases out and the board deals the level again.</summary>
     public void TryAgainPressed()
     {
-        analytics?.CustomEvent("button_pressed_level_done_try_again");
+        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedLevelDoneTryAgain);
         easer.Out(tryAgain);
     }
 

@@ -92,7 +92,7 @@ public sealed class MainScreen : Component, IGameScreen
             return;
         }
 
-        analytics?.CustomEvent("button_pressed_level", new Dictionary<string, object> { ["level"] = level });
+        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedLevel, new Dictionary<string, object> { [AnalyticsEvents.LevelParameter] = level });
         screenManager?.LoadLevel(level);
     }
 }

@@ -145,14 +145,14 @@ public sealed class ScreenManager : Component, IStateReporter
     public void HomeButtonPressed()
     {
         PlayerState.Instance?.IncrementNumGamesPlayed();
-        analytics?.CustomEvent("button_pressed_home");
+        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedHome);
         FlipHome();
     }
 
     /// <summary>The help button: shows the rules.</summary>
     public void HelpButtonPressed()
     {
-        analytics?.CustomEvent("button_pressed_help");
+        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedHelp);
         Dialog<HelpModal>(HelpModal)?.Show();
     }
 
