@@ -62,8 +62,9 @@ public sealed class WindowPlacementTests
         {
             using (var first = GameProcess.Start(new GameProcessOptions { DataDirectory = data, Arguments = new[] { "--showcase" } }))
             {
-                first.RunTool(Tools.Xdotool, "windowsize", "--sync", first.WindowId, "700", "500");
+                // Moved first: once the game has seen the later resize, it has seen the move too.
                 first.RunTool(Tools.Xdotool, "windowmove", "--sync", first.WindowId, "130", "90");
+                first.RunTool(Tools.Xdotool, "windowsize", "--sync", first.WindowId, "700", "500");
                 first.WaitForProbe(p => p.Window.Width == 700 && p.Window.Height == 500, TimeSpan.FromSeconds(10), "the window at 700×500");
                 Assert.Equal(0, first.Stop());
             }
