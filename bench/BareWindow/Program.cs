@@ -1,0 +1,4 @@
+using CritterPairs.BareWindow;
+
+using var window = new ClearingWindow();
+window.Run();

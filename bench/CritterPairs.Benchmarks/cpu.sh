@@ -1,0 +1,101 @@
+#!/usr/bin/env bash
+# CPU of the Release build in a private Xvfb (Mesa's llvmpipe), as a share of one core from /proc/PID/stat (user +
+# system) over a window of seconds, no sound device, window 540 x 960: a bare MonoGame window that only clears (the
+# floor); level 9 on a first game, its tutorial dialog open and still ("dialog"); level 9's board still, the tutorial
+# seen ("board"); the home screen, whose leaves sway all the time ("home"); level 9's dialog fully covered by another
+# window; and minimised under openbox. Runs are interleaved; each scenario's median is printed with its runs.
+# Usage: bench/CritterPairs.Benchmarks/cpu.sh [runs] [seconds]   (default 5 runs of 10 s)
+set -euo pipefail
+cd "$(dirname "${BASH_SOURCE[0]}")/../.."
+runs=${1:-5}
+seconds=${2:-10}
+
+dotnet build -c Release src/CritterPairs -v quiet -nologo >/dev/null
+dotnet build -c Release bench/BareWindow -v quiet -nologo >/dev/null
+game=src/CritterPairs/bin/Release/net10.0/CritterPairs
+bare=bench/BareWindow/bin/Release/net10.0/BareWindow
+
+work=$(mktemp -d)
+pids=()
+cleanup() { for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done; rm -rf "$work"; }
+trap cleanup EXIT
+Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
+pids+=($!)
+for _ in $(seq 50); do [[ -s "$work/display" ]] && break; sleep 0.1; done
+export DISPLAY=":$(cat "$work/display")" ALSOFT_DRIVERS=null
+
+median() { tr ' ' '\n' | grep -v '^$' | sort -n | awk '{a[NR]=$1} END{print a[int((NR+1)/2)]}'; }
+ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
+hz=$(getconf CLK_TCK)
+
+# share PID: the process's CPU over $seconds, in % of one core
+share() {
+  local a b
+  a=$(ticks "$1"); sleep "$seconds"; b=$(ticks "$1")
+  awk -v a="$a" -v b="$b" -v s="$seconds" -v hz="$hz" 'BEGIN{printf "%.1f", 100 * (b - a) / hz / s}'
+}
+
+start_game() { # extra args (default: --level 9)...
+  rm -rf "$work/data"
+  mkdir -p "$work/data"
+  if [[ ${seen:-0} == 1 ]]; then
+    echo '{"defaultValues": 0, "level0": 1, "hasseentutorialkey": 1}' >"$work/data/prefs.json"
+  fi
+  (($# > 0)) || set -- --level 9
+  "$game" --data-dir "$work/data" --seed 12345 "$@" >"$work/out" 2>&1 &
+  echo $!
+}
+
+window_of() { xdotool search --sync --onlyvisible --pid "$1" | head -1; }
+
+run_bare() {
+  "$bare" >/dev/null 2>&1 & local p=$!
+  sleep 3; share "$p"; kill "$p"; wait "$p" 2>/dev/null || true
+}
+
+run_dialog() {
+  local p; p=$(start_game)
+  sleep 4; share "$p"; kill "$p"; wait "$p" 2>/dev/null || true
+}
+
+run_board() {
+  local p; p=$(seen=1 start_game)
+  sleep 4; share "$p"; kill "$p"; wait "$p" 2>/dev/null || true
+}
+
+run_home() {
+  local p; p=$(seen=1 start_game --window 540x960)
+  sleep 4; share "$p"; kill "$p"; wait "$p" 2>/dev/null || true
+}
+
+run_covered() {
+  local p c; p=$(start_game)
+  sleep 4
+  display -geometry 1920x1200+0+0 -size 1920x1200 xc:gray & c=$!
+  sleep 1; share "$p"
+  kill "$c" "$p"; wait "$c" "$p" 2>/dev/null || true
+}
+
+run_minimised() {
+  local p w o
+  openbox >/dev/null 2>&1 & o=$!
+  sleep 0.5
+  p=$(start_game)
+  sleep 4
+  w=$(window_of "$p")
+  xdotool windowminimize --sync "$w"
+  sleep 1; share "$p"
+  kill "$p" "$o"; wait "$p" "$o" 2>/dev/null || true
+}
+
+declare -A results
+scenarios=(bare dialog board home covered minimised)
+for i in $(seq "$runs"); do
+  for s in "${scenarios[@]}"; do
+    results[$s]="${results[$s]:-} $(run_$s)"
+  done
+done
+
+for s in "${scenarios[@]}"; do
+  printf '%-10s median %5s %% of a core   runs:%s\n' "$s" "$(echo ${results[$s]} | median)" "${results[$s]}"
+done
