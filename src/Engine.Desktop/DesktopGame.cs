@@ -56,6 +56,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _musicPaused;
     private bool _probeStale;
     private double _inputSeenAt = double.NaN;
+    private readonly LoopStats _stats = new();
     private readonly Log _log;
     private Scene? _scene;
     private GpuRenderBackend? _renderer;
@@ -420,8 +421,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _lag.Sample(scene.Time.Now);
             renderer.BeginFrame();
             scene.Tick(FrameSeconds);
-
             screenChanged |= renderer.ScreenChanged;
+            _stats.Ticked(scene.Time.FrameCount, renderer.ScreenChanged && _window.Visible);
             ticked = true;
             ticks++;
         }
@@ -480,7 +481,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _probe.LagSpread = _lag.Spread;
         }
 
-        bool written = _probe is not null && _probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight);
+        bool written = _probe is not null && _probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight, Report());
         _probeStale = _probe is not null && (_probeStale || ticked) && !written;
 
         if (_options.ExitAfter is { } end && scene.Time.Now + 1e-6 >= end)
@@ -489,6 +490,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
     }
+
+    private ProbeLoopReport Report() =>
+        new(_stats.Ticks, _scene!.Time.IdleFrames, _stats.Presents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden);
 
     /// <summary>
     /// Sleeps on the window system's event wait until the next frame that has work (the scene's next due time, the
@@ -552,6 +556,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _forceTick = true;
                 _presentPending = true;
             }
+            else
+            {
+                _stats.Forget();
+            }
         }
 
         bool pause = _window.Hidden;
@@ -575,6 +583,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _presentPending = false;
         _renderer!.Present();
+        _stats.Presented(_wall.Elapsed.TotalSeconds);
         base.Draw(gameTime);
     }
 
@@ -615,7 +624,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         SavePlacement();
         if (_scene is not null && _probe is not null && _renderer is not null)
         {
-            _probe.MaybeWrite(_scene, _renderer.WindowWidth, _renderer.WindowHeight, force: true);
+            _probe.MaybeWrite(_scene, _renderer.WindowWidth, _renderer.WindowHeight, Report(), force: true);
         }
 
         _watch?.Dispose();

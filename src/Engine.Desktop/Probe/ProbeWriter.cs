@@ -58,7 +58,7 @@ public sealed class ProbeWriter
     public double LagSpread { get; set; }
 
     /// <summary>Writes the probe when the last write is a tenth of a second old (or <paramref name="force"/>).</summary>
-    public bool MaybeWrite(Scene scene, int windowWidth, int windowHeight, bool force = false)
+    public bool MaybeWrite(Scene scene, int windowWidth, int windowHeight, ProbeLoopReport? loop = null, bool force = false)
     {
         if (!force && _lastWrite != 0 && Stopwatch.GetElapsedTime(_lastWrite) < Interval)
         {
@@ -68,7 +68,7 @@ public sealed class ProbeWriter
         _lastWrite = Stopwatch.GetTimestamp();
         _buffer.Clear();
         _json.Reset(_buffer);
-        Build(scene, windowWidth, windowHeight);
+        Build(scene, windowWidth, windowHeight, loop);
         _json.Flush();
         try
         {
@@ -91,7 +91,7 @@ public sealed class ProbeWriter
         return true;
     }
 
-    private void Build(Scene scene, int windowWidth, int windowHeight)
+    private void Build(Scene scene, int windowWidth, int windowHeight, ProbeLoopReport? loop)
     {
         var j = _json;
         float sx = windowWidth / (float)Math.Max(1, scene.Screen.Width), sy = windowHeight / (float)Math.Max(1, scene.Screen.Height);
@@ -101,6 +101,19 @@ public sealed class ProbeWriter
         j.WriteNumber("lagSpread", Math.Round(LagSpread, 4));
         Size(j, "logical", scene.Screen.Width, scene.Screen.Height);
         Size(j, "window", windowWidth, windowHeight);
+        if (loop is { } l)
+        {
+            j.WriteStartObject("loop");
+            j.WriteNumber("drawnFrames", l.DrawnFrames);
+            j.WriteNumber("idleFrames", l.IdleFrames);
+            j.WriteNumber("presented", l.Presented);
+            j.WriteNumber("changedUnpresented", l.ChangedUnpresented);
+            j.WriteNumber("slowGaps", l.SlowGaps);
+            j.WriteNumber("longestGapMs", Math.Round(l.LongestGap * 1000, 1));
+            j.WriteBoolean("visible", l.Visible);
+            j.WriteBoolean("hidden", l.Hidden);
+            j.WriteEndObject();
+        }
 
         j.WriteStartArray("targets");
         PointerTargets.CopyTo(scene, _targets);

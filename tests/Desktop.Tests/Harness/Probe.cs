@@ -19,7 +19,8 @@ public sealed record Probe(
     [property: JsonPropertyName("window")] ProbeSize Window,
     [property: JsonPropertyName("targets")] IReadOnlyList<ProbeTarget> Targets,
     [property: JsonPropertyName("texts")] IReadOnlyList<ProbeText> Texts,
-    [property: JsonPropertyName("state")] IReadOnlyDictionary<string, JsonElement>? State)
+    [property: JsonPropertyName("state")] IReadOnlyDictionary<string, JsonElement>? State,
+    [property: JsonPropertyName("loop")] ProbeLoop? Loop = null)
 {
     /// <summary>The screen the player sees ("PreSplash", "GameScreen"); while a flip runs, the one it leaves.</summary>
     public string? Screen => Text("screen");

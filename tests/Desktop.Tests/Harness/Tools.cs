@@ -20,6 +20,9 @@ public static class Tools
     /// <summary>ImageMagick's window grabber, for screenshots of the live window.</summary>
     public static string Import => Require("import", $"ImageMagick's import is not installed: {InstallHint}");
 
+    /// <summary>ImageMagick's picture viewer: a plain window that tests lay over the game's.</summary>
+    public static string Display => Require("display", $"ImageMagick's display is not installed: {InstallHint}");
+
     public static string? Find(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':', StringSplitOptions.RemoveEmptyEntries))

@@ -1,0 +1,87 @@
+namespace CritterPairs.Engine.Desktop.Platform;
+
+/// <summary>
+/// What the desktop loop did, counted since it started, for the probe file and measurements: frames that ran whole
+/// (drawn), frames presented, frames that changed the screen but were never presented (run back to back after a slow
+/// frame), and the gaps between presents of frames that follow each other while something moves.
+/// </summary>
+internal sealed class LoopStats
+{
+    /// <summary>A gap longer than this between two consecutive moving frames shows as a stutter.</summary>
+    public const double SlowGapSeconds = 1.0 / 30;
+
+    private long _changedFirst = -1;
+    private long _changedLast = -1;
+    private int _changedCount;
+    private long _lastPresentedFrame = -1;
+    private double _lastPresentAt;
+
+    public long Ticks { get; private set; }
+
+    public long Presents { get; private set; }
+
+    public long ChangedUnpresented { get; private set; }
+
+    /// <summary>Presents that came more than <see cref="SlowGapSeconds"/> after the present of the frame just before.</summary>
+    public long SlowGaps { get; private set; }
+
+    /// <summary>The longest gap, in seconds, between presents of consecutive frames.</summary>
+    public double LongestGap { get; private set; }
+
+    /// <summary>Frame <paramref name="frame"/> ran whole; <paramref name="screenChanged"/> when it drew onto the screen.</summary>
+    public void Ticked(long frame, bool screenChanged)
+    {
+        Ticks++;
+        if (!screenChanged)
+        {
+            return;
+        }
+
+        if (_changedFirst < 0)
+        {
+            _changedFirst = frame;
+        }
+
+        _changedLast = frame;
+        _changedCount++;
+    }
+
+    /// <summary>The window showed the frames changed since the last present, at wall time <paramref name="now"/>.</summary>
+    public void Presented(double now)
+    {
+        Presents++;
+        if (_changedCount > 0)
+        {
+            ChangedUnpresented += _changedCount - 1;
+            if (_lastPresentedFrame >= 0 && _changedFirst == _lastPresentedFrame + 1)
+            {
+                double gap = now - _lastPresentAt;
+                if (gap > LongestGap)
+                {
+                    LongestGap = gap;
+                }
+
+                if (gap > SlowGapSeconds)
+                {
+                    SlowGaps++;
+                }
+            }
+
+            _lastPresentedFrame = _changedLast;
+        }
+
+        _lastPresentAt = now;
+        _changedFirst = -1;
+        _changedLast = -1;
+        _changedCount = 0;
+    }
+
+    /// <summary>Changes made while the window could not be seen are not owed to it.</summary>
+    public void Forget()
+    {
+        _changedFirst = -1;
+        _changedLast = -1;
+        _changedCount = 0;
+        _lastPresentedFrame = -1;
+    }
+}

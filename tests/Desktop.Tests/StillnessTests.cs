@@ -1,0 +1,141 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+
+namespace CritterPairs.Desktop.Tests;
+
+/// <summary>
+/// A still screen costs nothing, and a window that cannot be seen draws nothing: read from the loop's counts in the
+/// probe file, the game's clock and what the window shows when it comes back.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class StillnessTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public void A_still_board_passes_its_frames_idle_and_presents_only_what_changes()
+    {
+        using var game = GameProcess.Start("--level", "0");
+        var taking = Board.BoardWindow.WaitUntilReady(game);
+        // The hint button fades in for half a second once the board is up; then only its blinks move.
+        var ready = game.WaitForProbe(p => p.Frame >= taking.Frame + 60, Timeout, "the hint faded in");
+        var later = game.WaitForProbe(p => p.Frame >= ready.Frame + 120, Timeout, "two seconds of the game's clock");
+
+        long frames = later.Frame - ready.Frame;
+        long drawn = later.Loop!.DrawnFrames - ready.Loop!.DrawnFrames;
+        long idle = later.Loop.IdleFrames - ready.Loop.IdleFrames;
+        Assert.True(idle >= frames * 3 / 4, $"{idle} of {frames} frames passed idle ({drawn} drawn)");
+        Assert.True(later.Loop.Presented - ready.Loop.Presented <= drawn, "presented more frames than were drawn");
+    }
+
+    // While hidden the peek of the hint runs out and the cards turn back; the window shows them face down on its return.
+    [Theory]
+    [InlineData("covered")]
+    [InlineData("minimised")]
+    public void A_window_that_cannot_be_seen_draws_nothing_and_shows_what_changed_when_it_comes_back(string how)
+    {
+        var dir = GameProcess.NewTempDirectory("stillness");
+        Process? cover = null;
+        try
+        {
+            using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" }, WindowManager = how == "minimised" });
+            var cards = new Board.BoardWindow(game, 4).Cards;
+            var ready = game.ReadProbe();
+
+            game.Screenshot(Path.Combine(dir, "down.png"));
+            game.ClickTarget("HintButton");
+            var peeking = game.WaitForProbe(p => p.Time >= ready.Time + 1.2, Timeout, "the cards shown by the peek");
+            game.Screenshot(Path.Combine(dir, "peek.png"));
+            game.RunTool(Tools.Xdotool, "mousemove", "1900", "1180"); // off the window: no pointer event wakes it on return
+
+            if (how == "covered")
+            {
+                cover = Cover(game);
+            }
+            else
+            {
+                game.RunTool(Tools.Xdotool, "windowminimize", "--sync", game.WindowId);
+            }
+
+            var hidden = game.WaitForProbe(p => p.Loop is { Visible: false }, Timeout, "the window reported unseen");
+            Assert.Equal(how == "minimised", hidden.Loop!.Hidden);
+            var after = game.WaitForProbe(p => p.Time >= peeking.Time + 6.5, Timeout, "the peek's end while unseen");
+            Assert.Equal(hidden.Loop.Presented, after.Loop!.Presented);
+            Assert.True(after.Loop.DrawnFrames > hidden.Loop.DrawnFrames, "the cards' turning back ran while unseen");
+
+            if (cover is not null)
+            {
+                cover.Kill();
+                cover.WaitForExit();
+            }
+            else
+            {
+                game.RunTool(Tools.Xdotool, "windowactivate", "--sync", game.WindowId);
+            }
+
+            game.WaitForProbe(p => p.Loop is { Visible: true } l && l.Presented > after.Loop.Presented, Timeout, "a frame presented on return");
+            game.Screenshot(Path.Combine(dir, "back.png"));
+            var down = ScreenImage.Load(Path.Combine(dir, "down.png"));
+            var peek = ScreenImage.Load(Path.Combine(dir, "peek.png"));
+            var back = ScreenImage.Load(Path.Combine(dir, "back.png"));
+            foreach (var card in cards)
+            {
+                var r = card.Window;
+                var (x, y, w, h) = ((int)r.X + 4, (int)r.Y + 4, (int)r.Width - 8, (int)r.Height - 8);
+                Assert.True(peek.Crop(x, y, w, h).DifferenceFrom(down.Crop(x, y, w, h)) > 0.2, "the peek showed the card's face");
+                Assert.True(back.Crop(x, y, w, h).DifferenceFrom(down.Crop(x, y, w, h)) < 0.02, "the card shows its back again on return");
+            }
+        }
+        finally
+        {
+            if (cover is { HasExited: false })
+            {
+                cover.Kill();
+            }
+
+            cover?.Dispose();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Minimised_the_music_pauses_and_on_return_it_plays_on_from_where_it_was()
+    {
+        using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--showcase" }, WindowManager = true });
+        game.ClickTarget("MusicButton");
+        game.WaitForProbe(p => SecondsShown(p) >= 12.5, Timeout, "the music playing");
+
+        game.RunTool(Tools.Xdotool, "windowminimize", "--sync", game.WindowId);
+        var hidden = game.WaitForProbe(p => p.Loop is { Hidden: true }, Timeout, "the window reported minimised");
+        var later = game.WaitForProbe(p => p.Time >= hidden.Time + 2.0, Timeout, "two seconds of the game's clock");
+        Assert.InRange(SecondsShown(later) - SecondsShown(hidden), 0.0, 0.35);
+
+        game.RunTool(Tools.Xdotool, "windowactivate", "--sync", game.WindowId);
+        var shown = game.WaitForProbe(p => p.Loop is { Hidden: false }, Timeout, "the window back");
+        var playing = game.WaitForProbe(p => p.Time >= shown.Time + 1.5, Timeout, "music after the return");
+        Assert.InRange(SecondsShown(playing) - SecondsShown(later), 1.0, 2.2);
+    }
+
+    private static Process Cover(GameProcess game)
+    {
+        var info = new ProcessStartInfo(Tools.Display, "-geometry 1920x1200+0+0 -size 1920x1200 xc:gray")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.Environment["DISPLAY"] = game.Display.Display;
+        return Process.Start(info) ?? throw new InvalidOperationException("display did not start");
+    }
+
+    private static double SecondsShown(Probe probe)
+    {
+        var label = probe.FindText("MusicButton/Label")?.Content ?? string.Empty;
+        return label.EndsWith(" s", StringComparison.Ordinal)
+            && double.TryParse(label[..^2], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 0;
+    }
+}
