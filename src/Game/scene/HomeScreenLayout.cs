@@ -9,7 +9,8 @@ namespace CritterPairs.Game.Scene;
 
 /// <summary>
 /// Lays out the home screen for the window's shape: the background covering the screen, the title at the top and the
-/// level buttons below it, three to a row on an upright screen (rows of 3, 3, 3 and 1) and five to a row on a wide one.
+/// level buttons below it in two even blocks: two to a row on an upright screen (five rows, big enough for a small
+/// finger) and five to a row on a wide one.
 /// </summary>
 public sealed class HomeScreenLayout : ScreenFitLayout
 {
@@ -42,7 +43,7 @@ public sealed class HomeScreenLayout : ScreenFitLayout
         levels.SetAnchors(Vector2.Zero, Vector2.One);
         levels.OffsetMin = new Vector2(40f, 40f);
         levels.OffsetMax = new Vector2(-40f, -(TitleHeight + 60f));
-        int columns = width > height ? 5 : 3;
+        int columns = width > height ? 5 : 2;
         int rows = (10 + columns - 1) / columns;
         var free = new Vector2(width - 80f, height - TitleHeight - 100f);
         float side = MathF.Min((free.X - ButtonSpacing * (columns - 1)) / columns, (free.Y - ButtonSpacing * (rows - 1)) / rows);
