@@ -601,6 +601,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _firstFrameLogged = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             _log.Info($"first frame drawn ({since.TotalMilliseconds:0} ms after start)");
+
+            // Placed again now that the window is mapped: a position set while it was still hidden can be replaced by
+            // the centred one it was created with.
+            if (_remembered is { FullScreen: false } placement && !_graphics.IsFullScreen)
+            {
+                Window.Position = new Point(placement.X, placement.Y);
+            }
         }
     }
 

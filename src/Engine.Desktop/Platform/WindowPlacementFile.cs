@@ -50,6 +50,18 @@ internal sealed class WindowPlacementFile
         }
     }
 
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the next save writes over it.
+        }
+    }
+
     /// <summary>Replaces the file in one rename, so a game killed while saving keeps the earlier placement.</summary>
     public void Save(WindowPlacement placement)
     {
@@ -63,6 +75,7 @@ internal sealed class WindowPlacementFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            TryDelete(temporary); // a full disk leaves no empty temporary file behind
             if (!_failureReported)
             {
                 _failureReported = true;
