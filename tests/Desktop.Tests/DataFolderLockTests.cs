@@ -85,7 +85,39 @@ public sealed class DataFolderLockTests
             }
 
             Assert.False(File.Exists(socket));
-            Assert.Equal(RaiseAnswer.NoAnswer, RaiseClient.Ask(socket, TimeSpan.FromSeconds(10)));
+            Assert.Equal(RaiseAnswer.NoAnswer, RaiseClient.Ask(socket, TimeSpan.FromSeconds(1)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ALaunchInTheMomentBeforeTheHolderListensWaitsForItsAnswer()
+    {
+        string dir = GameProcess.NewTempDirectory("raise");
+        try
+        {
+            string socket = Path.Combine(dir, "critterpairs.sock");
+            RaiseServer? server = null;
+            using var listening = new ManualResetEventSlim();
+            var holder = new Thread(() =>
+            {
+                Thread.Sleep(500);
+                server = RaiseServer.Start(socket, () => RaiseAnswer.Raised, () => true, out _);
+                listening.Set();
+            });
+            holder.Start();
+
+            var answer = RaiseClient.Ask(socket, TimeSpan.FromSeconds(10));
+
+            holder.Join();
+            using (server)
+            {
+                Assert.True(listening.IsSet);
+                Assert.Equal(RaiseAnswer.Raised, answer);
+            }
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System;
 using System.Net.Sockets;
 using System.Text;
+using System.Threading;
 
 namespace CritterPairs.Instance;
 
@@ -14,12 +15,18 @@ public static class RaiseClient
             return RaiseAnswer.NoAnswer;
         }
 
+        var deadline = DateTime.UtcNow + timeout;
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.ReceiveTimeout = (int)timeout.TotalMilliseconds;
-            socket.SendTimeout = (int)timeout.TotalMilliseconds;
-            socket.Connect(new UnixDomainSocketEndPoint(socketPath));
+            using var socket = Connect(socketPath, deadline);
+            if (socket is null)
+            {
+                return RaiseAnswer.NoAnswer;
+            }
+
+            int left = Math.Max(1, (int)(deadline - DateTime.UtcNow).TotalMilliseconds);
+            socket.ReceiveTimeout = left;
+            socket.SendTimeout = left;
             socket.Send(Encoding.ASCII.GetBytes(RaiseServer.Request));
             var buffer = new byte[32];
             int total = 0;
@@ -48,8 +55,33 @@ public static class RaiseClient
         }
         catch (SocketException)
         {
-            // No socket, nobody listening, or silence past the deadline.
+            // Silence past the deadline, or the holder went away mid-answer.
             return RaiseAnswer.NoAnswer;
+        }
+    }
+
+    // The holder opens its socket a moment after it takes the lock, so a launch in that moment finds no socket yet:
+    // it tries again until the deadline rather than take over a copy that is only starting.
+    private static Socket? Connect(string socketPath, DateTime deadline)
+    {
+        while (true)
+        {
+            var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            try
+            {
+                socket.Connect(new UnixDomainSocketEndPoint(socketPath));
+                return socket;
+            }
+            catch (SocketException)
+            {
+                socket.Dispose();
+                if (DateTime.UtcNow >= deadline)
+                {
+                    return null;
+                }
+
+                Thread.Sleep(100);
+            }
         }
     }
 }
