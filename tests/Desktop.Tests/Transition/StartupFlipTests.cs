@@ -141,27 +141,19 @@ public sealed class StartupFlipTests
                 lagSpread = game.ReadProbe().LagSpread; // its last report, written as it ended
             }
 
+            // Each sound is found by its own shape, so the two are told apart even when a slow first frame, caught up
+            // at once, lets the whoosh start while the blink still sounds.
             var wave = capture.Read();
-            var onsets = wave.Onsets(threshold: Audible);
-            Assert.True(onsets.Count >= 2, $"the blink and the whoosh; sounds at {string.Join(", ", onsets)} s of the recording");
-            double blink = onsets[0];
-            double whoosh = double.NaN;
-            foreach (var onset in onsets)
-            {
-                if (onset > blink + 0.2)
-                {
-                    whoosh = onset;
-                    break;
-                }
-            }
-
-            Assert.False(double.IsNaN(whoosh), $"no sound after the blink; sounds at {string.Join(", ", onsets)} s of the recording");
             var blinkClip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "hint_blink.wav"));
             var whooshClip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "flip_whoosh.wav"));
-            double blinkAttack = Attack(blinkClip, Peak(wave, blink, 0.1) / Peak(blinkClip, 0, blinkClip.Duration));
-            double whooshAttack = Attack(whooshClip, Peak(wave, whoosh, 1.0) / Peak(whooshClip, 0, whooshClip.Duration));
-            double delay = (whoosh - whooshAttack) - (blink - blinkAttack);
-            _output.WriteLine($"whoosh {delay:0.0000} s after the blink (attacks {blinkAttack:0.0000} s and {whooshAttack:0.0000} s, frames' lag spread {lagSpread:0.0000} s)");
+            var onsets = wave.Onsets(threshold: Audible);
+            Assert.True(onsets.Count >= 1, "the recording is silent");
+            var blink = Board.ClipLocator.Find(wave, blinkClip, onsets[0] - 0.05, onsets[0] + 0.1);
+            var whoosh = Board.ClipLocator.Find(wave, whooshClip, blink.At + 0.1, blink.At + 1.0);
+            Assert.True(blink.Likeness > 0.8 && whoosh.Likeness > 0.8,
+                $"the blink (likeness {blink.Likeness:0.00}) and the whoosh ({whoosh.Likeness:0.00}); sounds at {string.Join(", ", onsets)} s of the recording");
+            double delay = whoosh.At - blink.At;
+            _output.WriteLine($"whoosh {delay:0.0000} s after the blink (frames' lag spread {lagSpread:0.0000} s)");
             // A one-shot and a delayed play each start on a frame boundary and reach the mixer a period apart at most;
             // on a busy machine the frames that started them may also have run late by up to the lag spread.
             Assert.InRange(delay, 0.4 - FrameSeconds - lagSpread, 0.4 + 3 * FrameSeconds + lagSpread);
@@ -184,33 +176,6 @@ public sealed class StartupFlipTests
         });
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
         return ScreenImage.Load(path);
-    }
-
-    private static double Peak(WaveData wave, double from, double seconds)
-    {
-        int start = Math.Max(0, (int)(from * wave.SampleRate));
-        int end = Math.Min(wave.Samples.Length, start + (int)(seconds * wave.SampleRate));
-        float peak = 0f;
-        for (int i = start; i < end; i++)
-        {
-            peak = Math.Max(peak, Math.Abs(wave.Samples[i]));
-        }
-
-        return peak;
-    }
-
-    // Seconds from the clip's start to its first sample that is audible at the gain it was mixed with.
-    private static double Attack(WaveData clip, double gain)
-    {
-        for (int i = 0; i < clip.Samples.Length; i++)
-        {
-            if (Math.Abs(clip.Samples[i]) * gain >= Audible)
-            {
-                return i / (double)clip.SampleRate;
-            }
-        }
-
-        return 0;
     }
 
     private static double MeanRow(List<TileCell> cells)
