@@ -76,7 +76,7 @@ public abstract class Modal : Component, IStateReporter
     }
 
     /// <summary>Starts the exit; the dialog's object is switched off when it ends.</summary>
-    public void Hide() => easer.Out(deactivate);
+    public virtual void Hide() => easer.Out(deactivate);
 
     /// <summary>
     /// The control that closes this dialog without a choice, as the Escape key does: the overlay's own button where a
