@@ -3,7 +3,11 @@ using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Modals;
 
-/// <summary>The rules of the game, opened by the help button; for now its title, a close button and the credits.</summary>
+/// <summary>
+/// The rules of the game, opened by the help button: how scoring works, what each paw needs, and the ways to the reset
+/// confirmation (drawn in front, with this dialog left open behind it) and to the credits. OK or a tap beside the
+/// panel closes it.
+/// </summary>
 public sealed class HelpModal : Modal
 {
     /// <summary>Closes the dialog.</summary>
@@ -22,6 +26,7 @@ public sealed class HelpModal : Modal
 
     public Text? title;
 
+    /// <summary>The rules as rich text: "Scoring:" and "Hint:" in bold.</summary>
     public Text? bodyCopy;
 
     protected override void Awake()
@@ -31,14 +36,23 @@ public sealed class HelpModal : Modal
         {
             title.Content = StringTable.MODAL_HELP_TITLE;
         }
+
+        if (bodyCopy is not null)
+        {
+            bodyCopy.RichText = true;
+            bodyCopy.Content = StringTable.MODAL_HELP_BODY_COPY;
+        }
     }
 
     protected override void AddHandlers()
     {
         ok?.AddListener(Hide);
+        resetGame?.AddListener(ShowResetGame);
         credits?.AddListener(ShowCredits);
         settings?.AddListener(ShowSettings);
     }
+
+    private void ShowResetGame() => screenManager?.ShowResetGameModal();
 
     private void ShowSettings() => screenManager?.ShowSettingsModal();
 

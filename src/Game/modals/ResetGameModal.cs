@@ -4,7 +4,10 @@ using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Modals;
 
-/// <summary>Asks to confirm the reset of all progress, in front of the help dialog; its content is still to come.</summary>
+/// <summary>
+/// Asks to confirm the reset of all progress, drawn in front of the help dialog it was opened from. No, or a tap
+/// beside the panel, closes only this dialog; yes closes both and resets, all in the same frame, without asking again.
+/// </summary>
 public sealed class ResetGameModal : Modal
 {
     public Button? no;
@@ -15,4 +18,17 @@ public sealed class ResetGameModal : Modal
     public SceneObject? parent;
 
     public ScreenManager? screenManager;
+
+    protected override void AddHandlers()
+    {
+        yes?.AddListener(ConfirmReset);
+        no?.AddListener(Hide);
+    }
+
+    private void ConfirmReset()
+    {
+        Hide();
+        parent?.GetComponent<HelpModal>()?.Hide();
+        screenManager?.ResetGame();
+    }
 }

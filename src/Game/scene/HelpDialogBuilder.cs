@@ -1,28 +1,48 @@
+using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Game.Scene;
 
-/// <summary>Builds "HelpModal", the rules: for now the title, a close button and the way to the credits.</summary>
+/// <summary>
+/// Builds "HelpModal", the rules: the title, the eight paragraphs of the rules and a row of OK, reset and credits
+/// buttons. Its panel is taller than the other dialogs' so the whole of the rules reads at a comfortable size without
+/// scrolling. A tap on the overlay closes it.
+/// </summary>
 public static class HelpDialogBuilder
 {
     public const string ObjectName = "HelpModal";
+    public const string TitleName = "Title";
+    public const string BodyName = "Body";
+    public const string ButtonsName = "Buttons";
     public const string OkName = "OkButton";
+    public const string ResetName = "ResetButton";
     public const string CreditsName = "CreditsButton";
+
+    /// <summary>The help's panel: the family's width, taller to hold the rules.</summary>
+    public static readonly Vector2 PanelSize = new(960f, 1440f);
+
+    public const float BodyFontSize = 38f;
+    public const float BodyTop = 235f;
+    public const float ButtonsTop = 1120f;
 
     public static SceneObject Build(SceneContext ctx)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.MiddleOrder, overlayCloses: true);
-        var title = DialogKit.Title(frame, "Title", string.Empty, top: 150f);
-        var body = DialogKit.Body(frame, "Body", string.Empty, top: 340f, height: 560f);
-        var row = DialogKit.ButtonRow(frame, "Buttons", top: 880f);
-        var ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", "OK");
-        var credits = DialogKit.AddButton(ctx, row, CreditsName, "icon_next", "Credits");
+        frame.Panel.Transform.SizeDelta = PanelSize;
+        var title = DialogKit.Title(frame, TitleName, string.Empty, top: 90f, height: 140f, fontSize: 78f);
+        var body = DialogKit.Body(frame, BodyName, string.Empty, top: BodyTop, height: ButtonsTop - BodyTop, fontSize: BodyFontSize,
+            alignment: Engine.Ui.TextAnchor.UpperLeft);
+        var row = DialogKit.ButtonRow(frame, ButtonsName, top: ButtonsTop);
+        var ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", StringTable.BUTTON_OK);
+        var reset = DialogKit.AddButton(ctx, row, ResetName, "icon_reset", StringTable.BUTTON_RESET);
+        var credits = DialogKit.AddButton(ctx, row, CreditsName, "icon_next", StringTable.BUTTON_CREDITS);
         frame.Root.AddComponent(new HelpModal
         {
             panel = frame.Panel,
             overlay = frame.Overlay,
             ok = ok,
+            resetGame = reset,
             credits = credits,
             settings = SettingsDialogBuilder.AddWayIn(ctx, frame.Panel),
             title = title,

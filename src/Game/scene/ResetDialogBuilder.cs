@@ -1,17 +1,32 @@
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Game.Scene;
 
-/// <summary>Builds "ResetGameModal", the reset confirmation, in front of the help dialog: a frame for now.</summary>
+/// <summary>
+/// Builds "ResetGameModal", the reset confirmation, drawn in front of the help dialog: the question, what a reset
+/// takes away, and a row of no and yes buttons (no first: keeping the progress is the safe answer). A tap on the
+/// overlay closes it alone.
+/// </summary>
 public static class ResetDialogBuilder
 {
     public const string ObjectName = "ResetGameModal";
+    public const string TitleName = "Title";
+    public const string BodyName = "Body";
+    public const string ButtonsName = "Buttons";
+    public const string NoName = "NoButton";
+    public const string YesName = "YesButton";
 
     public static SceneObject Build(SceneContext ctx)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.FrontOrder, overlayCloses: true);
-        frame.Root.AddComponent(new ResetGameModal { panel = frame.Panel, overlay = frame.Overlay });
+        DialogKit.Title(frame, TitleName, StringTable.MODAL_RESET_TITLE, top: 180f);
+        DialogKit.Body(frame, BodyName, StringTable.MODAL_RESET_BODY_COPY, top: 400f, height: 420f, fontSize: 52f, alignment: TextAnchor.MiddleCenter);
+        var row = DialogKit.ButtonRow(frame, ButtonsName, top: 880f);
+        var no = DialogKit.AddButton(ctx, row, NoName, "icon_no", StringTable.BUTTON_RESET_NO);
+        var yes = DialogKit.AddButton(ctx, row, YesName, "icon_yes", StringTable.BUTTON_RESET_YES);
+        frame.Root.AddComponent(new ResetGameModal { panel = frame.Panel, overlay = frame.Overlay, no = no, yes = yes });
         ctx.Scene.Add(frame.Root);
         return frame.Root;
     }
