@@ -2,10 +2,34 @@ using CritterPairs.Engine.Ui;
 
 namespace CritterPairs.Game.Modals;
 
-/// <summary>The congratulation once every golden paw is won; its content is still to come.</summary>
+/// <summary>
+/// The congratulation once every golden paw is won, on the home screen. Its two buttons answer the same question as
+/// the rate-us prompt, with the same effects; it closes only through them.
+/// </summary>
 public sealed class CongratulationsModal : Modal
 {
     public Button? yes;
 
     public Button? no;
+
+    /// <summary>What the two answers do; set in the scene.</summary>
+    public RatingChoice? rating;
+
+    protected override void AddHandlers()
+    {
+        yes?.AddListener(Yes);
+        no?.AddListener(No);
+    }
+
+    private void Yes()
+    {
+        rating?.Rate();
+        Hide();
+    }
+
+    private void No()
+    {
+        rating?.Decline();
+        Hide();
+    }
 }

@@ -1,18 +1,37 @@
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
+using CritterPairs.Game.Services;
 
 namespace CritterPairs.Game.Scene;
 
-/// <summary>Builds "RateUsModal", the rate-us prompt: a frame for now.</summary>
+/// <summary>
+/// Builds "RateUsModal", the rate-us prompt: a question for the grown-up and a row of "not now" and "rate it"
+/// buttons. The overlay takes taps but does not close it.
+/// </summary>
 public static class RateUsDialogBuilder
 {
     public const string ObjectName = "RateUsModal";
+    public const string TitleName = "Title";
+    public const string BodyName = "Body";
+    public const string ButtonsName = "Buttons";
+    public const string NoName = "NoButton";
+    public const string YesName = "YesButton";
 
     public static SceneObject Build(SceneContext ctx)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.TopOrder, overlayCloses: false);
-        frame.Root.AddComponent(new RateUsModal { panel = frame.Panel, overlay = frame.Overlay });
+        DialogKit.Title(frame, TitleName, StringTable.MODAL_RATE_US_TITLE, top: 180f);
+        DialogKit.Body(frame, BodyName, StringTable.MODAL_RATE_US_BODY_COPY, top: 400f, height: 420f, fontSize: 52f, alignment: TextAnchor.MiddleCenter);
+        var row = DialogKit.ButtonRow(frame, ButtonsName, top: 880f);
+        var no = DialogKit.AddButton(ctx, row, NoName, "icon_no", StringTable.BUTTON_RATE_NO);
+        var yes = DialogKit.AddButton(ctx, row, YesName, "icon_yes", StringTable.BUTTON_RATE_YES);
+        frame.Root.AddComponent(new RateUsModal { panel = frame.Panel, overlay = frame.Overlay, no = no, yes = yes, rating = Choice(ctx) });
         ctx.Scene.Add(frame.Root);
         return frame.Root;
     }
+
+    /// <summary>The answers of the rating prompts, reported through the scene's analytics and opening the store page.</summary>
+    public static RatingChoice Choice(SceneContext ctx) =>
+        new(new StorePage(ctx.Options.AddressOpener, ctx.Scene.Log), ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>());
 }

@@ -16,11 +16,13 @@ namespace CritterPairs.Game.Tests.Flow;
 /// <summary>
 /// The game's real scene, headless, as a player starts it: built, loaded, and stepped until the start-up flip has
 /// ended on the home screen. <paramref name="prepare"/> may set preference values before the scene is loaded;
-/// <paramref name="tutorialSeen"/> spares a test the tutorial over the board on its first arrival there.
+/// <paramref name="tutorialSeen"/> spares a test the tutorial over the board on its first arrival there;
+/// <paramref name="options"/> stands in for the command line (an address opener, a start level).
 /// </summary>
 internal sealed class FlowScene
 {
-    public FlowScene(Action<PreferenceStore>? prepare = null, int width = 1080, int height = 1920, int seed = 4242, bool tutorialSeen = false)
+    public FlowScene(Action<PreferenceStore>? prepare = null, int width = 1080, int height = 1920, int seed = 4242, bool tutorialSeen = false,
+        GameLaunchOptions? options = null)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -29,7 +31,7 @@ internal sealed class FlowScene
             ScreenHeight = height,
             Seed = seed,
         });
-        Context = GameSceneBuilder.Build(Host.Scene, new GameLaunchOptions());
+        Context = GameSceneBuilder.Build(Host.Scene, options ?? new GameLaunchOptions());
         Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Services.Analytics>()!.Sink = Analytics;
         if (tutorialSeen)
         {

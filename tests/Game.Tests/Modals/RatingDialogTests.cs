@@ -1,0 +1,141 @@
+using System.Collections.Generic;
+using CritterPairs.Engine.Core;
+using CritterPairs.Game.Modals;
+using CritterPairs.Game.Progress;
+using CritterPairs.Game.Scene;
+using CritterPairs.Game.Services;
+using CritterPairs.Game.Tests.Flow;
+using Xunit;
+
+namespace CritterPairs.Game.Tests.Modals;
+
+/// <summary>The rate-us prompt and the congratulation: two dialogs, one question, answered with real taps.</summary>
+public sealed class RatingDialogTests
+{
+    public enum Dialog
+    {
+        RateUs,
+        Congratulations,
+    }
+
+    [Theory]
+    // dialog, the store page opens
+    [InlineData(Dialog.RateUs, true)]
+    [InlineData(Dialog.RateUs, false)]
+    [InlineData(Dialog.Congratulations, true)]
+    [InlineData(Dialog.Congratulations, false)]
+    public void YesReportsOpensTheStorePageAndCountsAsRatedEvenWhenThePageFailsToOpen(Dialog dialog, bool opens)
+    {
+        var opener = new FakeOpener(opens);
+        var s = new FlowScene(options: new GameLaunchOptions { AddressOpener = opener });
+        var o = Show(s, dialog);
+
+        s.TapDialogButton(o, "Buttons", RateUsDialogBuilder.YesName);
+        s.Host.Step();
+
+        Assert.Equal(1, s.Analytics.Count(RatingChoice.YesEvent));
+        Assert.Equal(0, s.Analytics.Count(RatingChoice.NoEvent));
+        Assert.Equal(new[] { StorePage.Address }, opener.Addresses);
+        Assert.True(PlayerState.Instance!.HasRatedGame());
+        Assert.Equal(1, s.Scene.Preferences.GetInt(PlayerState.HasRatedGameKey));
+        Assert.True(s.Host.StepUntil(() => !o.ActiveSelf, 0.6));
+    }
+
+    [Theory]
+    [InlineData(Dialog.RateUs)]
+    [InlineData(Dialog.Congratulations)]
+    public void EachNoReportsItselfAndPutsTheNextPromptOffByFiveMoreGames(Dialog dialog)
+    {
+        var s = new FlowScene();
+        var waits = new List<int> { PlayerState.Instance!.GetNumGamesBeforeNag() };
+        for (int i = 0; i < 2; i++)
+        {
+            var o = Show(s, dialog);
+            s.TapDialogButton(o, "Buttons", RateUsDialogBuilder.NoName);
+            Assert.True(s.Host.StepUntil(() => !o.ActiveSelf, 0.6));
+            waits.Add(PlayerState.Instance.GetNumGamesBeforeNag());
+        }
+
+        Assert.Equal(new[] { 5, 10, 15 }, waits);
+        Assert.Equal(2, s.Analytics.Count(RatingChoice.NoEvent));
+        Assert.Equal(0, s.Analytics.Count(RatingChoice.YesEvent));
+        Assert.False(PlayerState.Instance.HasRatedGame());
+    }
+
+    [Theory]
+    [InlineData(Dialog.RateUs)]
+    [InlineData(Dialog.Congratulations)]
+    public void ATapBesideThePanelDoesNothing(Dialog dialog)
+    {
+        var s = new FlowScene();
+        var o = Show(s, dialog);
+        int reports = s.Analytics.Records.Count;
+
+        s.TapOverlay();
+        s.Host.StepSeconds(1);
+
+        Assert.True(o.ActiveSelf);
+        Assert.Equal(reports, s.Analytics.Records.Count);
+        Assert.Equal(5, PlayerState.Instance!.GetNumGamesBeforeNag());
+        Assert.False(PlayerState.Instance.HasRatedGame());
+    }
+
+    [Fact]
+    public void ThePromptIsDueAfterFiveGamesThenTenMoreAfterANoThenFifteen()
+    {
+        var s = new FlowScene();
+        var player = PlayerState.Instance!;
+        var rateUs = s.Context.RateUsModal!;
+        var dueAfter = new List<int>();
+        int games = 0;
+        while (dueAfter.Count < 3)
+        {
+            player.IncrementNumGamesPlayed();
+            games++;
+            if (player.NeedsToShowRateUsNag())
+            {
+                dueAfter.Add(games);
+                games = 0;
+                s.Manager.ShowRateUsModal();
+                s.Host.StepSeconds(0.6);
+                s.TapDialogButton(rateUs, RateUsDialogBuilder.ButtonsName, RateUsDialogBuilder.NoName);
+                Assert.True(s.Host.StepUntil(() => !rateUs.ActiveSelf, 0.6));
+            }
+        }
+
+        Assert.Equal(new[] { 5, 10, 15 }, dueAfter);
+    }
+
+    private static SceneObject Show(FlowScene s, Dialog dialog)
+    {
+        if (dialog == Dialog.RateUs)
+        {
+            PlayerState.Instance!.ResetNumGamesPlayedCount();
+            s.Manager.ShowRateUsModal();
+        }
+        else
+        {
+            s.Manager.ShowCongratulationsModal();
+        }
+
+        s.Host.StepSeconds(0.6);
+        var o = dialog == Dialog.RateUs ? s.Context.RateUsModal! : s.Context.CongratulationsModal!;
+        Assert.True(o.ActiveSelf);
+        return o;
+    }
+
+    private sealed class FakeOpener : IAddressOpener
+    {
+        private readonly bool opens;
+
+        public FakeOpener(bool opens) => this.opens = opens;
+
+        public List<string> Addresses { get; } = new();
+
+        public bool Open(string address)
+        {
+            Addresses.Add(address);
+            return opens;
+        }
+    }
+}
