@@ -7,37 +7,47 @@ using CritterPairs.Engine.Logging;
 namespace CritterPairs.Game.Modals;
 
 /// <summary>
-/// The body of the credits dialog, made from the credits data that comes with the assets ("credits": a JSON object
+/// The pages of the credits dialog, made from the credits data that comes with the assets ("credits": a JSON object
 /// whose "sources" each have a "name", what the source "provides", its "copyright" line, its "licence" and "where" it
-/// can be had). Each source is one paragraph: its name in bold, then those four lines. The paragraphs follow the data's
-/// order, so what the dialog shows and what the licence notices list stay the same list.
+/// can be had). The first page thanks everyone; then each source has a page: its name in bold, then those four lines.
+/// The pages follow the data's order, so what the dialog shows and what the licence notices list stay the same list.
 /// </summary>
 public static class CreditsCopy
 {
     /// <summary>
-    /// The credits as rich text. Without readable data the dialog still says where the notices are, and the log says
-    /// what was wrong with the data.
+    /// The longest run of characters without a space that a page keeps whole; a longer one (a web address) is broken
+    /// after a slash, because lines only wrap at spaces and the run would stick out of the panel.
     /// </summary>
-    public static string Compose(string? creditsJson, Log log)
+    public const int LongestUnbrokenRun = 36;
+
+    /// <summary>
+    /// The pages as rich text. Without readable data there is one page, which still says where the notices are, and
+    /// the log says what was wrong with the data.
+    /// </summary>
+    public static IReadOnlyList<string> Pages(string? creditsJson, Log log)
     {
-        var text = new StringBuilder(StringTable.MODAL_CREDITS_INTRO);
+        var pages = new List<string>();
         var sources = Read(creditsJson, log);
         if (sources.Count == 0)
         {
-            text.Append("\n\n").Append(StringTable.MODAL_CREDITS_MISSING);
-            return text.ToString();
+            pages.Add(StringTable.MODAL_CREDITS_INTRO + "\n\n" + StringTable.MODAL_CREDITS_MISSING);
+            return pages;
         }
 
+        pages.Add(StringTable.MODAL_CREDITS_INTRO);
+        var text = new StringBuilder();
         foreach (var source in sources)
         {
-            text.Append("\n\n<b>").Append(source.Name).Append("</b>");
+            text.Clear();
+            text.Append("<b>").Append(source.Name).Append("</b>");
             AppendLine(text, Sentence(source.Provides));
             AppendLine(text, source.Copyright);
             AppendLine(text, source.Licence);
             AppendLine(text, source.Where);
+            pages.Add(text.ToString());
         }
 
-        return text.ToString();
+        return pages;
     }
 
     private static List<Source> Read(string? json, Log log)
@@ -90,10 +100,36 @@ public static class CreditsCopy
 
     private static void AppendLine(StringBuilder text, string line)
     {
-        if (line.Length > 0)
+        if (line.Length == 0)
         {
-            text.Append('\n').Append(line);
+            return;
         }
+
+        text.Append('\n');
+        int run = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            text.Append(c);
+            run = c == ' ' ? 0 : run + 1;
+            if (c == '/' && run >= LongestUnbrokenRun / 2 && NextRunLength(line, i + 1) + run > LongestUnbrokenRun)
+            {
+                text.Append('\n');
+                run = 0;
+            }
+        }
+    }
+
+    // How many characters follow position start before the next space or the end.
+    private static int NextRunLength(string line, int start)
+    {
+        int end = start;
+        while (end < line.Length && line[end] != ' ')
+        {
+            end++;
+        }
+
+        return end - start;
     }
 
     private readonly record struct Source(string Name, string Provides, string Copyright, string Licence, string Where);

@@ -1,14 +1,72 @@
+using System;
+using System.Collections.Generic;
 using CritterPairs.Engine.Ui;
 
 namespace CritterPairs.Game.Modals;
 
-/// <summary>Who made the pictures, sounds and music, opened from the help dialog; its content is still to come.</summary>
+/// <summary>
+/// Who made the pictures, sounds, music and fonts, opened from the help dialog in front of it: a thank-you page, then
+/// one page per source from the credits data, turned with back and next (past the last page comes the first). OK or a
+/// tap beside the panel closes it. The pages are read the first time the dialog opens, not at start-up.
+/// </summary>
 public sealed class CreditsModal : Modal
 {
+    /// <summary>The name of the credits data among the assets.</summary>
+    public const string CreditsAsset = "credits";
+
     /// <summary>Closes the credits.</summary>
     public Button? ok;
+    public Button? prev;
+    public Button? next;
 
     public Text? title;
 
-    protected override void AddHandlers() => ok?.AddListener(Hide);
+    /// <summary>The page on show, as rich text.</summary>
+    public Text? bodyCopy;
+
+    private IReadOnlyList<string> pages = Array.Empty<string>();
+    private int page;
+
+    /// <summary>The pages: the thank-you, then one per source.</summary>
+    public IReadOnlyList<string> Pages => pages;
+
+    /// <summary>Index of the page on show.</summary>
+    public int Page => page;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        pages = CreditsCopy.Pages(Scene.Assets.ReadText(CreditsAsset), Scene.Log);
+        if (title is not null)
+        {
+            title.Content = StringTable.MODAL_CREDITS_TITLE;
+        }
+    }
+
+    protected override void AddHandlers()
+    {
+        ok?.AddListener(Hide);
+        prev?.AddListener(ShowPrevPage);
+        next?.AddListener(ShowNextPage);
+    }
+
+    /// <summary>Opens the credits at the thank-you page.</summary>
+    public override void Show()
+    {
+        base.Show();
+        ShowPage(0);
+    }
+
+    public void ShowNextPage() => ShowPage(page + 1 >= pages.Count ? 0 : page + 1);
+
+    public void ShowPrevPage() => ShowPage(page - 1 < 0 ? pages.Count - 1 : page - 1);
+
+    private void ShowPage(int index)
+    {
+        page = index;
+        if (bodyCopy is not null)
+        {
+            bodyCopy.Content = pages[index];
+        }
+    }
 }
