@@ -3,7 +3,7 @@ using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Game.Scene;
 
-/// <summary>Builds "TutorialModal", the first-time introduction: the title, the paragraph and an OK button.</summary>
+/// <summary>Builds "TutorialModal", the first-time introduction: the title, the paragraph and a "let's play" button.</summary>
 public static class TutorialDialogBuilder
 {
     public const string ObjectName = "TutorialModal";
@@ -15,7 +15,7 @@ public static class TutorialDialogBuilder
         var title = DialogKit.Title(frame, "Title", string.Empty, top: 150f);
         var body = DialogKit.Body(frame, "Body", string.Empty, top: 360f, height: 440f, fontSize: 54f);
         var row = DialogKit.ButtonRow(frame, "Buttons", top: 850f);
-        var ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", "OK");
+        var ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", StringTable.BUTTON_LETS_PLAY);
         frame.Root.AddComponent(new TutorialModal { panel = frame.Panel, overlay = frame.Overlay, ok = ok, title = title, bodyCopy = body });
         ctx.Scene.Add(frame.Root);
         return frame.Root;
