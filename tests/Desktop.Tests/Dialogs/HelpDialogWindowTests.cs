@@ -101,15 +101,9 @@ public sealed class HelpDialogWindowTests
     internal static string ButtonPath(string dialog, string button) =>
         dialog + "/" + DialogKit.PanelName + "/Buttons/" + button + "/" + DialogKit.IconName;
 
-    /// <summary>Waits until <paramref name="dialog"/> is open and its entry has run its course in game time.</summary>
-    internal static Probe WaitForDialog(GameProcess game, string dialog)
-    {
-        var opened = game.WaitForProbe(p => p.Dialog == dialog, Wait, "the dialog " + dialog);
-        return game.WaitForProbe(p => p.Dialog == dialog && p.Time >= opened.Time + EntrySeconds, Wait, "the dialog " + dialog + " at rest");
-    }
-
-    // A dialog's entry lasts half a second of game time.
-    private const double EntrySeconds = 0.5;
+    /// <summary>Waits until <paramref name="dialog"/> is the frontmost open dialog and its entry has ended.</summary>
+    internal static Probe WaitForDialog(GameProcess game, string dialog) =>
+        game.WaitForProbe(p => p.Dialog == dialog && !p.DialogEasing, Wait, "the dialog " + dialog + " at rest");
 
     internal static void WaitForScreen(GameProcess game, string screen) =>
         game.WaitForProbe(p => p.Screen == screen && !p.Flipping, Wait, "the screen " + screen);
