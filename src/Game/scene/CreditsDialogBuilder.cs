@@ -18,7 +18,7 @@ public static class CreditsDialogBuilder
     public const string OkName = "OkButton";
     public const string NextName = "NextButton";
 
-    public const float BodyFontSize = 38f;
+    public const float BodyFontSize = 42f;
     public const float BodyTop = 280f;
     public const float ButtonsTop = 910f;
 

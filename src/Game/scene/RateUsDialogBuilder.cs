@@ -6,13 +6,14 @@ using CritterPairs.Game.Services;
 namespace CritterPairs.Game.Scene;
 
 /// <summary>
-/// Builds "RateUsModal", the rate-us prompt: a question for the grown-up and a row of "not now" and "rate it"
-/// buttons. The overlay takes taps but does not close it.
+/// Builds "RateUsModal", the rate-us prompt: a cheerful heading over the game's hero badge, a question for the
+/// grown-up and a row of "not now" and "rate it" buttons. The overlay takes taps but does not close it.
 /// </summary>
 public static class RateUsDialogBuilder
 {
     public const string ObjectName = "RateUsModal";
     public const string TitleName = "Title";
+    public const string PictureName = "Picture";
     public const string BodyName = "Body";
     public const string ButtonsName = "Buttons";
     public const string NoName = "NoButton";
@@ -21,8 +22,9 @@ public static class RateUsDialogBuilder
     public static SceneObject Build(SceneContext ctx)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.TopOrder, overlayCloses: false);
-        DialogKit.Title(frame, TitleName, StringTable.MODAL_RATE_US_TITLE, top: 180f);
-        DialogKit.Body(frame, BodyName, StringTable.MODAL_RATE_US_BODY_COPY, top: 400f, height: 420f, fontSize: 52f, alignment: TextAnchor.MiddleCenter);
+        DialogKit.Title(frame, TitleName, StringTable.MODAL_RATE_US_TITLE, top: 110f, height: 170f, fontSize: 96f);
+        DialogKit.Picture(frame, PictureName, ctx.Assets.Sprite("hero_badge"), centreFromTop: 410f, size: new System.Numerics.Vector2(230f, 230f));
+        DialogKit.Body(frame, BodyName, StringTable.MODAL_RATE_US_BODY_COPY, top: 550f, height: 320f, fontSize: 50f, alignment: TextAnchor.MiddleCenter);
         var row = DialogKit.ButtonRow(frame, ButtonsName, top: 880f);
         var no = DialogKit.AddButton(ctx, row, NoName, "icon_no", StringTable.BUTTON_RATE_NO);
         var yes = DialogKit.AddButton(ctx, row, YesName, "icon_yes", StringTable.BUTTON_RATE_YES);
