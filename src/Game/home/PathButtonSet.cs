@@ -36,6 +36,7 @@ internal sealed class PathButtonSet
         for (int i = 0; i < count; i++)
         {
             var copy = scene.Instantiate(template, parent, keepWorldPlacement: true);
+            copy.Name = template.Name + i.ToString(CultureInfo.InvariantCulture); // "PathButton0" for level 0, for tests and the probe
             var t = copy.Transform;
             t.LocalScale = new Vector3(1f, 1f, t.LocalScale.Z);
             var p = t.LocalPosition;

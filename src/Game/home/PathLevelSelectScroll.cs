@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Timing;
@@ -20,7 +21,7 @@ namespace CritterPairs.Game.Home;
 /// "levelstatechanged", and a tap on an open button starts that level. Positions in the scene data are pixels of the
 /// <see cref="imageWidth"/> × <see cref="imageHeight"/> picture, y downward.
 /// </summary>
-public sealed class PathLevelSelectScroll : Component
+public sealed class PathLevelSelectScroll : Component, IStateReporter
 {
     public const float imageWidth = 6309f;
     public const float imageHeight = 1327f;
@@ -148,6 +149,18 @@ public sealed class PathLevelSelectScroll : Component
     public void SetLevelState(int level, int state) => buttons.SetLevelState(level, state);
 
     public LevelState GetScoreState(float score) => ScoreStateRule.For(score);
+
+    /// <summary>For tests: per level button, the state it shows and the state its animation plays.</summary>
+    public void ReportState(StateReport report)
+    {
+        for (int i = 0; i < pathButtons.Count; i++)
+        {
+            string key = "home.level" + i.ToString(CultureInfo.InvariantCulture);
+            report.Set(key + ".state", buttons[i].GetState());
+            var animator = pathButtons[i].GetComponent<Animator>();
+            report.Set(key + ".animation", animator is { IsPlaying: true } ? animator.CurrentState : null);
+        }
+    }
 
     internal void PositionPath() => Transform.LocalPosition = InitPosition;
 

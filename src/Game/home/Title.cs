@@ -2,6 +2,8 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Diagnostics;
+using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Timing;
@@ -17,7 +19,7 @@ namespace CritterPairs.Game.Home;
 /// paw and then opens its animal's facts; once the game is completed and the congratulation music has ended, a tap on
 /// the hero makes every badge dance to the music again.
 /// </summary>
-public sealed class Title : Component
+public sealed class Title : Component, IStateReporter
 {
     /// <summary>Ring positions are in units of this fraction of the parent's width.</summary>
     public const float LayoutUnits = 837f;
@@ -200,6 +202,7 @@ public sealed class Title : Component
         for (int i = 0; i < cardPositions.Count; i++)
         {
             var copy = Scene.Instantiate(badge!, parent, keepWorldPlacement: true);
+            copy.Name = badge!.Name + i.ToString(System.Globalization.CultureInfo.InvariantCulture); // "Badge0" for level 0
             var b = copy.GetComponent<Badge>()!;
             b.id = i;
             var t = copy.Transform;
@@ -255,6 +258,21 @@ public sealed class Title : Component
             {
                 badgeComponents[i].Unlock();
             }
+        }
+    }
+
+    /// <summary>For tests: the hero's opacity and, per badge, whether it is unlocked and the state its animation plays.</summary>
+    public void ReportState(StateReport report)
+    {
+        report.Set("home.heroAlpha", GetComponent<GroupOpacity>()?.Alpha ?? 1f);
+        report.Set("home.heroTappable", centerBadge?.Interactable ?? false);
+        for (int i = 0; i < badgeComponents.Count; i++)
+        {
+            string key = "home.badge" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var b = badgeComponents[i];
+            report.Set(key + ".unlocked", b.IsUnlocked);
+            var animator = b.Owner.Children.Count > 0 ? b.Owner.Children[0].GetComponent<Animator>() : null;
+            report.Set(key + ".animation", animator is { IsPlaying: true } ? animator.CurrentState : null);
         }
     }
 

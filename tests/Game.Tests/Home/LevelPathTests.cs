@@ -357,4 +357,28 @@ public sealed class LevelPathTests
         Assert.Equal(1f, f.View.HorizontalNormalizedPosition, 3);
         Assert.Equal(-(f.Path.NewWidth - 1080f), f.Path.Transform.LocalPosition.X, 1);
     }
+
+    [Theory]
+    [InlineData(new int[0], 0)]
+    [InlineData(new[] { 3, 3, 2 }, 3)]
+    [InlineData(new[] { 3, 3, 3, 3, 3, 3, 3, 3, 3, 3 }, 9)]
+    [InlineData(new[] { 2, 2, 2, 2, 2, 2, 2, 2, 2, 1 }, 9)]
+    public void ThePathOpensWithTheNextLevelInTheMiddleOfTheView(int[] passed, int next)
+    {
+        var f = new PathFixture();
+        for (int i = 0; i < passed.Length; i++)
+        {
+            f.Store.SaveLevelState(i, passed[i]);
+            f.Store.SaveLevelState(i + 1, (int)LevelState.UNLOCKED);
+        }
+
+        f.Init();
+        f.Host.Step();
+        Assert.Equal(next, LevelPathView.NextLevel(f.Path));
+
+        float range = f.Path.NewWidth - 1080f;
+        float expected = System.Math.Clamp(f.Button(next).OriginalPos.X - 540f, 0f, range);
+        Assert.Equal(-expected, f.Path.Transform.LocalPosition.X, 1);
+        Assert.Equal(expected / range, f.View.HorizontalNormalizedPosition, 3);
+    }
 }

@@ -44,6 +44,7 @@ internal sealed class PathFixture
         var adapter = Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Services.Analytics>();
         Path = LevelPathBuilder.Build(Context, adapter);
         View = Viewport.AddComponent(new ScrollView { Content = Path.Owner });
+        PathView = Viewport.AddComponent(new LevelPathView { path = Path, view = View });
         Viewport.AddChild(Path.Owner);
         Screen.AddChild(Viewport);
         Scene.Add(Screen);
@@ -63,6 +64,8 @@ internal sealed class PathFixture
     public SceneObject Viewport { get; }
 
     public ScrollView View { get; }
+
+    public LevelPathView PathView { get; }
 
     public PathLevelSelectScroll Path { get; }
 
