@@ -1,105 +1,98 @@
-using System.Collections.Generic;
-using System.Globalization;
 using System.Numerics;
+using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
-using CritterPairs.Game.Board;
+using CritterPairs.Game.Home;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Scene;
 
 /// <summary>
-/// Builds "MainScreen", the home screen, inactive until the start-up flip shows it: the home background, the game's
-/// name and a grid of the ten level buttons "Level0" to "Level9", each a round picture of its state with its number,
-/// laid out by <see cref="HomeScreenLayout"/>.
+/// Builds "MainScreen", the home screen, inactive until the start-up flip shows it: the meadow background, the badge
+/// ring with the hero badge at the top, the winding level path in its scroll view along the bottom, the help button,
+/// and the blocker that the congratulation sequence raises over everything. <see cref="HomeScreenLayout"/> places them
+/// for the window's shape.
 /// </summary>
 public static class HomeScreenBuilder
 {
     public const string ScreenName = "MainScreen";
-    public const string LevelsName = "Levels";
-    public const string LevelNumberName = "LevelNumber";
+    public const string BackgroundName = "Background";
+    public const string PathViewName = "PathView";
+    public const string HelpName = "HelpButton";
+    public const string OverlayName = "DisableInputOverlay";
+    public const string TitleName = "GameTitle";
     public const string GameTitle = "Critter Pairs";
 
-    private static readonly Color BackgroundColor = Color.FromHex("#DFF3E4");
-    private static readonly Color NumberColor = Color.FromHex("#FFFFFF");
+    /// <summary>The blocker's drawing order on the path's layer, above every button and leaf.</summary>
+    public const int OverlayOrder = 100;
 
-    /// <summary>The name of the button of <paramref name="level"/>.</summary>
-    public static string LevelButtonName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
+    private static readonly Color BackgroundColor = Color.FromHex("#DFF3E4");
 
     public static void Build(SceneContext ctx)
     {
         var assets = ctx.Assets;
+        var scene = ctx.Scene;
         var screen = GameSceneBuilder.NewScreen(ScreenName, ctx.MainCamera);
         screen.SetActive(false);
 
         var backgroundSprite = assets.Sprite("background_home");
-        var background = new SceneObject("Background");
+        var background = new SceneObject(BackgroundName);
         background.AddComponent(new Image { Sprite = backgroundSprite, Color = backgroundSprite is null ? BackgroundColor : Color.White, RaycastTarget = false, Opaque = true });
         screen.AddChild(background);
 
-        var title = new SceneObject("Title");
-        var titleText = title.AddComponent(new Text { Content = GameTitle, FontSize = 120f, Bold = true, Color = DialogKit.TitleColor, Alignment = TextAnchor.MiddleCenter });
-        screen.AddChild(title);
+        var data = BadgeTemplate.Data(ctx);
+        var title = BadgeRingBuilder.Build(ctx, data);
+        var ring = title.Owner.Parent!;
+        screen.AddChild(ring);
 
-        var levels = new SceneObject(LevelsName);
-        var grid = levels.AddComponent(new GridLayout
-        {
-            StartCorner = GridCorner.UpperLeft,
-            StartAxis = GridAxis.Horizontal,
-            ChildAlignment = TextAnchor.MiddleCenter,
-            ColumnCount = 3,
-        });
-        screen.AddChild(levels);
+        var analytics = scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>();
+        var viewport = new SceneObject(PathViewName);
+        var path = LevelPathBuilder.Build(ctx, analytics);
+        var scroll = viewport.AddComponent(new ScrollView { Content = path.Owner });
+        viewport.AddComponent(new LevelPathView { path = path, view = scroll });
+        viewport.AddChild(path.Owner);
+        screen.AddChild(viewport);
 
-        var buttons = new List<Button>(Config.NUM_LEVELS);
-        for (int i = 0; i < Config.NUM_LEVELS; i++)
-        {
-            var o = new SceneObject(LevelButtonName(i));
-            o.AddComponent(new Image { Sprite = assets.Sprite("level_button_open"), PreserveAspect = true });
-            var button = o.AddComponent(new Button());
-            DialogKit.ClickSound(ctx, o, button);
+        var name = new SceneObject(TitleName);
+        name.AddComponent(new Text { Content = GameTitle, FontSize = 170f, Bold = true, Color = DialogKit.TitleColor, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
+        screen.AddChild(name);
 
-            var number = new SceneObject(LevelNumberName);
-            number.Transform.StretchToParent();
-            number.AddComponent(new Text
-            {
-                Content = (i + 1).ToString(CultureInfo.InvariantCulture),
-                FontSize = 110f,
-                Bold = true,
-                Color = NumberColor,
-                Alignment = TextAnchor.MiddleCenter,
-            });
-            o.AddChild(number);
-            levels.AddChild(o);
-            buttons.Add(button);
-        }
+        var help = new SceneObject(HelpName);
+        help.AddComponent(new Image { Sprite = assets.Sprite("icon_help"), PreserveAspect = true });
+        var helpButton = help.AddComponent(new Button());
+        DialogKit.ClickSound(ctx, help, helpButton);
+        helpButton.AddListener(() => ctx.ScreenManagerObject?.GetComponent<ScreenManager>()?.HelpButtonPressed());
+        screen.AddChild(help);
 
+        // Invisible and catching every tap; drawn over the path's layer too, so no button or badge reacts under it.
+        var overlay = new SceneObject(OverlayName);
+        overlay.Transform.StretchToParent();
+        overlay.AddComponent(new Canvas { OverrideSorting = true, SortingLayerName = SortingLayerNames.LevelPath, SortingOrder = OverlayOrder });
+        overlay.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0f) });
+        screen.AddChild(overlay);
+        overlay.SetActive(false);
+
+        screen.AddComponent(new AudioSource());
         screen.AddComponent(new MainScreen
         {
-            levelButtons = buttons,
-            buttonSprites = new[]
-            {
-                assets.Sprite("level_button_locked"),
-                assets.Sprite("level_button_open"),
-                assets.Sprite("level_button_passed"),
-                assets.Sprite("level_button_golden"),
-            },
-            analytics = ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>(),
+            pathLevelSelect = path,
+            title = title,
+            DisableInputOverlay = overlay,
         });
         screen.AddComponent(new HomeScreenLayout
         {
             background = background.Transform,
             backgroundSprite = backgroundSprite,
-            title = title.Transform,
-            titleText = titleText,
-            levels = levels.Transform,
-            grid = grid,
+            ring = ring.Transform,
+            pathView = viewport.Transform,
+            help = help.Transform,
+            title = name.Transform,
         });
 
-        ctx.Scene.Add(screen);
+        scene.Add(screen);
         ctx.MainScreen = screen;
     }
 }

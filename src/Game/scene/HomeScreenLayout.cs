@@ -3,57 +3,113 @@ using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
-using CritterPairs.Engine.Ui;
 
 namespace CritterPairs.Game.Scene;
 
 /// <summary>
-/// Lays out the home screen for the window's shape: the background covering the screen, the title at the top and the
-/// level buttons below it in two even blocks: two to a row on an upright screen (five rows, big enough for a small
-/// finger) and five to a row on a wide one.
+/// Lays out the home screen for the window's shape. The logical screen is always 1920 high, so the path keeps its
+/// height in every window and only shows more of itself in a wide one; the ring keeps its width, so its badges never
+/// need placing again. Upright, the ring stands centred above the path; wide, it moves to the left half, where the
+/// path below it still runs the whole width. The help button keeps the top-right corner.
 /// </summary>
-public sealed class HomeScreenLayout : ScreenFitLayout
+public sealed class HomeScreenLayout : Component
 {
-    public const float TitleHeight = 300f;
-    public const float ButtonSpacing = 40f;
+    /// <summary>Width of the ring's rectangle: the hero badge is half of it.</summary>
+    public const float RingWidth = 840f;
+
+    /// <summary>How far the ring's badges reach above the hero's top edge, as a share of the ring's width.</summary>
+    public const float RingReachAbove = 0.217f;
+
+    /// <summary>Height of the path picture on screen; the path takes 0.6 of its viewport's height.</summary>
+    public const float PathHeight = 900f;
+
+    public const float PathBottomMargin = 60f;
+    public const float TopMargin = 60f;
+    public const float HelpSize = 150f;
+    public const float HelpMargin = 40f;
+    public const float TitleHeight = 360f;
 
     public RectTransform? background;
     public Sprite? backgroundSprite;
-    public RectTransform? title;
-    public Text? titleText;
-    public RectTransform? levels;
-    public GridLayout? grid;
+    public RectTransform? ring;
+    public RectTransform? pathView;
+    public RectTransform? help;
 
-    protected override void Layout(int width, int height)
+    /// <summary>The game's name, shown beside the ring where a wide window leaves room for it.</summary>
+    public RectTransform? title;
+
+    private int width;
+    private int height;
+
+    protected override void OnEnable() => Apply();
+
+    // A change of the screen's size comes with a frame that runs.
+    protected override double NextUpdateDue => double.PositiveInfinity;
+
+    protected override void Update()
     {
-        CoverScreen(background, backgroundSprite, width, height);
+        if (Scene.Screen.Width != width || Scene.Screen.Height != height)
+        {
+            Apply();
+        }
+    }
+
+    /// <summary>Lays the screen out for the present logical size.</summary>
+    public void Apply()
+    {
+        width = Scene.Screen.Width;
+        height = Scene.Screen.Height;
+        bool wide = width > height;
+        if (background is not null)
+        {
+            // Covering the screen from its bottom edge, so a wide window keeps the meadow's flowers along the bottom.
+            background.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+            background.Pivot = new Vector2(0.5f, 0f);
+            background.AnchoredPosition = Vector2.Zero;
+            var size = new Vector2(width, height);
+            if (backgroundSprite is { PixelWidth: > 0, PixelHeight: > 0 } s)
+            {
+                float scale = MathF.Max(size.X / s.PixelWidth, size.Y / s.PixelHeight);
+                size = new Vector2(s.PixelWidth * scale, s.PixelHeight * scale);
+            }
+
+            background.SizeDelta = size;
+        }
+
+        if (ring is not null)
+        {
+            // The ring's rectangle hangs from the screen's top; its top edge is the hero's, the upper badges reach above it.
+            ring.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            ring.Pivot = new Vector2(0.5f, 1f);
+            ring.SizeDelta = new Vector2(RingWidth, RingWidth * 0.5f);
+            ring.AnchoredPosition = new Vector2(wide ? -width * 0.25f : 0f, -(TopMargin + RingWidth * RingReachAbove));
+        }
+
+        if (pathView is not null)
+        {
+            // The path fills the upper 0.6 of its viewport, so the viewport reaches below the screen's bottom edge.
+            float viewportHeight = PathHeight / 0.6f;
+            pathView.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+            pathView.Pivot = Vector2.Zero;
+            pathView.SizeDelta = new Vector2(0f, viewportHeight);
+            pathView.AnchoredPosition = new Vector2(0f, PathBottomMargin + PathHeight - viewportHeight);
+        }
+
         if (title is not null)
         {
-            title.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+            title.Owner.SetActive(wide);
+            title.SetAnchors(new Vector2(0.5f, 1f), new Vector2(1f, 1f));
             title.Pivot = new Vector2(0.5f, 1f);
-            title.SizeDelta = new Vector2(-80f, TitleHeight);
-            title.AnchoredPosition = new Vector2(0f, -60f);
+            title.SizeDelta = new Vector2(-2f * (HelpSize + HelpMargin), TitleHeight);
+            title.AnchoredPosition = new Vector2(0f, -(TopMargin + RingWidth * RingReachAbove));
         }
 
-        if (levels is null || grid is null)
+        if (help is not null)
         {
-            return;
-        }
-
-        levels.SetAnchors(Vector2.Zero, Vector2.One);
-        levels.OffsetMin = new Vector2(40f, 40f);
-        levels.OffsetMax = new Vector2(-40f, -(TitleHeight + 60f));
-        int columns = width > height ? 5 : 2;
-        int rows = (10 + columns - 1) / columns;
-        var free = new Vector2(width - 80f, height - TitleHeight - 100f);
-        float side = MathF.Min((free.X - ButtonSpacing * (columns - 1)) / columns, (free.Y - ButtonSpacing * (rows - 1)) / rows);
-        side = MathF.Min(side, 300f);
-        grid.ColumnCount = columns;
-        grid.CellSize = new Vector2(side, side);
-        grid.Spacing = new Vector2(ButtonSpacing, ButtonSpacing);
-        if (titleText is not null)
-        {
-            titleText.FontSize = width > height ? 130f : 120f;
+            help.SetAnchors(Vector2.One, Vector2.One);
+            help.Pivot = Vector2.One;
+            help.SizeDelta = new Vector2(HelpSize, HelpSize);
+            help.AnchoredPosition = new Vector2(-HelpMargin, -HelpMargin);
         }
     }
 }

@@ -1,98 +1,208 @@
-using System.Collections.Generic;
+using System.Collections;
+using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
-using CritterPairs.Engine.Rendering;
-using CritterPairs.Engine.Ui;
+using CritterPairs.Engine.Diagnostics;
+using CritterPairs.Engine.Timing;
+using CritterPairs.Game.Board;
+using CritterPairs.Game.Home;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
 using CritterPairs.Game.Transition;
 
 namespace CritterPairs.Game.Shell;
 
 /// <summary>
-/// The home screen: one button for each level, showing whether it is locked, open, passed or won with a golden paw.
-/// An open level's button reports "button_pressed_level" and has the screen manager load it; a locked one does not
-/// start. Each arrival by a flip brings the buttons up to date and fades the ambient music in.
+/// The home screen's controller. It builds the level path and the badge ring before the screen's first frame, reveals
+/// them after the start-up flip, and on every arrival home either runs the congratulation sequence (once, after the
+/// tenth golden paw) or plays the paw and badge rewards not yet seen, asks for the rate-us prompt and fades the ambient
+/// music in. Leaving for a level puts every button and badge back to rest, and unlocks a badge whose reward was
+/// skipped by leaving early.
 /// </summary>
-public sealed class MainScreen : Component, IGameScreen
+public sealed class MainScreen : Component, IGameScreen, IStateReporter
 {
-    /// <summary>The level buttons, index = level; each has a child "LevelNumber". Set in the scene.</summary>
-    public List<Button> levelButtons = new();
+    /// <summary>Seconds between a new golden paw's sound and its badge's.</summary>
+    public const float BadgeAnimationDelay = 0.5f;
 
-    /// <summary>Pictures of a button by level state, index = <see cref="LevelState"/>. Set in the scene.</summary>
-    public Sprite?[] buttonSprites = new Sprite?[4];
+    /// <summary>Times of the congratulation sequence, from its start: music, dance, dialog.</summary>
+    public const float CongratulationsMusicAt = 2.5f;
+    public const float CongratulationsDanceAt = 4.0f;
+    public const float CongratulationsDialogAt = 14.0f;
 
-    public Analytics? analytics;
+    public const string PawAwardedSound = "paw_awarded";
+    public const string BadgeAwardedSound = "badge_awarded";
+
+    /// <summary>The level path; set in the scene.</summary>
+    public PathLevelSelectScroll? pathLevelSelect;
+
+    /// <summary>The badge ring with the hero badge; set in the scene.</summary>
+    public Title? title;
+
+    /// <summary>A blocker over the whole home screen, active while the congratulation sequence runs; set in the scene.</summary>
+    public SceneObject? DisableInputOverlay;
 
     internal ScreenManager? screenManager;
+    internal AudioSource? audioSource;
+    internal AudioClip? pawAwardedAudio;
+    internal AudioClip? badgeAwardedAudio;
+    internal bool animationSkipped;
 
-    private readonly List<int> states = new();
+    private readonly WaitForSeconds badgeWait = new(BadgeAnimationDelay);
+    private bool congratulationsRunning;
 
-    /// <summary>The level states the buttons show, index = level.</summary>
-    public IReadOnlyList<int> ShownStates => states;
+    /// <summary>Whether a badge reward has been scheduled and has not yet played.</summary>
+    public bool AnimationSkipped => animationSkipped;
 
-    protected override void Awake() => screenManager = Scene.Find("ScreenManager")?.GetComponent<ScreenManager>();
+    /// <summary>Whether the congratulation sequence is under way.</summary>
+    public bool CongratulationsRunning => congratulationsRunning;
 
-    protected override void Start() => Init();
-
-    /// <summary>Binds the buttons and shows the levels as the progress store has them.</summary>
-    public void Init()
+    protected override void Awake()
     {
-        for (int i = 0; i < levelButtons.Count; i++)
-        {
-            int level = i;
-            levelButtons[i].AddListener(() => Press(level));
-        }
-
-        Refresh();
+        animationSkipped = false;
+        screenManager = Scene.Find("ScreenManager")?.GetComponent<ScreenManager>();
     }
 
-    /// <summary>Shows every level's state as the progress store has it now.</summary>
+    protected override void Start()
+    {
+        audioSource = GetComponent<AudioSource>();
+        LoadAudioFromResources();
+        pathLevelSelect?.Init();
+        title?.Init();
+    }
+
+    /// <summary>Both reward sounds by name; a missing one stays empty and plays silence.</summary>
+    public void LoadAudioFromResources()
+    {
+        pawAwardedAudio = Scene.Assets.Clip(PawAwardedSound);
+        badgeAwardedAudio = Scene.Assets.Clip(BadgeAwardedSound);
+    }
+
+    /// <summary>The path and the ring read their states from the store again.</summary>
     public void Refresh()
     {
-        var player = PlayerState.Instance;
-        states.Clear();
-        if (player is not null)
-        {
-            states.AddRange(player.GetLevelProgress());
-        }
+        pathLevelSelect?.Refresh();
+        title?.Refresh();
+    }
 
-        for (int i = 0; i < levelButtons.Count; i++)
-        {
-            var state = i < states.Count ? (LevelState)states[i] : LevelState.LOCKED;
-            var button = levelButtons[i];
-            button.Interactable = state != LevelState.LOCKED;
-            if (button.Owner.GetComponent<Image>() is { } image && (int)state < buttonSprites.Length)
-            {
-                image.Sprite = buttonSprites[(int)state];
-            }
+    /// <summary>The path and the ring go back to the first-run look, after the store has been reset.</summary>
+    public void Reset()
+    {
+        pathLevelSelect?.Reset();
+        title?.Reset();
+    }
 
-            button.Owner.Find("LevelNumber")?.SetActive(state != LevelState.LOCKED);
+    public bool NeedsToSeeCongratulations() =>
+        PlayerState.Instance is { HasCompletedGame: true, HasSeenCongratulations: false };
+
+    public void RequestShowRateUsModal()
+    {
+        if (PlayerState.Instance?.NeedsToShowRateUsNag() == true)
+        {
+            screenManager?.ShowRateUsModal();
         }
     }
 
-    /// <summary>After a reset of all progress: the first-run look.</summary>
-    public void Reset() => Refresh();
-
-    /// <summary>Leaving for a level: nothing to put back.</summary>
+    /// <summary>Leaving for a level: everything back to rest, and a badge whose reward was still waiting unlocked.</summary>
     public void PostCapture()
     {
+        title?.ResetBadgeTransforms();
+        pathLevelSelect?.ResetButtonTransforms();
+        if (animationSkipped)
+        {
+            title?.EnableSkippedBadges();
+        }
     }
 
-    /// <summary>A flip has ended here: the buttons are brought up to date and the ambient music fades in.</summary>
+    /// <summary>A flip has ended on the home screen.</summary>
     public void FlipAnimationDone(SceneObject oldScreen)
     {
-        Refresh();
+        if (oldScreen.Name == "PreSplash")
+        {
+            if (title is not null)
+            {
+                StartRoutine(title.Reveal());
+            }
+
+            if (pathLevelSelect is not null)
+            {
+                StartRoutine(pathLevelSelect.Reveal());
+            }
+        }
+
+        if (NeedsToSeeCongratulations())
+        {
+            StartRoutine(DoCongratulations());
+            return; // the ambient music starts when the congratulation music ends
+        }
+
+        ShowUnseenStarAndBadgeAnimations();
+        RequestShowRateUsModal();
         screenManager?.SetAmbientMusic(true);
     }
 
-    private void Press(int level)
+    /// <summary>Every reward not yet seen starts now, each with its paw sound; its state is written as seen at once.</summary>
+    public void ShowUnseenStarAndBadgeAnimations()
     {
-        if (level >= states.Count || (LevelState)states[level] == LevelState.LOCKED)
+        animationSkipped = false;
+        var store = PlayerState.Instance;
+        if (store is null)
         {
             return;
         }
 
-        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedLevel, new Dictionary<string, object> { [AnalyticsEvents.LevelParameter] = level });
-        screenManager?.LoadLevel(level);
+        var states = store.GetStarAndBadgeAnimationStates();
+        for (int level = 0; level < Config.NUM_LEVELS && level < states.Count; level++)
+        {
+            if (states[level] != (int)StarAndBadgeAnimation.UNSEEN)
+            {
+                continue;
+            }
+
+            audioSource?.PlayOneShot(pawAwardedAudio);
+            pathLevelSelect?.ShowButtonRewardAnimation(level);
+            StartRoutine(CoPlayBadgeAnimation(level));
+            store.SetStarAndBadgeAnimationState(level, (int)StarAndBadgeAnimation.SEEN);
+        }
+    }
+
+    /// <summary>Half a second after the paw, the badge's sound and its reward.</summary>
+    public IEnumerator CoPlayBadgeAnimation(int i)
+    {
+        animationSkipped = true;
+        yield return badgeWait;
+        audioSource?.PlayOneShot(badgeAwardedAudio);
+        title?.ShowBadgeRewardAnimation(i);
+        animationSkipped = false;
+    }
+
+    /// <summary>The celebration of the tenth golden paw; the flag is raised first, so it plays once even if cut short.</summary>
+    public IEnumerator DoCongratulations()
+    {
+        congratulationsRunning = true;
+        PlayerState.Instance!.HasSeenCongratulations = true;
+        DisableInputOverlay?.SetActive(true);
+        ShowUnseenStarAndBadgeAnimations();
+        yield return new WaitForSeconds(CongratulationsMusicAt);
+        screenManager?.PlayCongratulationsMusic();
+        yield return new WaitForSeconds(CongratulationsDanceAt - CongratulationsMusicAt);
+        title?.PlayCongratulationsAnimation();
+        yield return new WaitForSeconds(CongratulationsDialogAt - CongratulationsDanceAt);
+        screenManager?.ShowCongratulationsModal();
+        DisableInputOverlay?.SetActive(false);
+        congratulationsRunning = false;
+    }
+
+    // A sequence cut short (the home screen deactivated while it runs) never leaves the blocker up over the next arrival.
+    protected override void OnDisable()
+    {
+        if (congratulationsRunning)
+        {
+            congratulationsRunning = false;
+            DisableInputOverlay?.SetActive(false);
+        }
+    }
+
+    public void ReportState(StateReport report)
+    {
+        report.Set("home.rewardWaiting", animationSkipped);
+        report.Set("home.congratulations", congratulationsRunning);
     }
 }

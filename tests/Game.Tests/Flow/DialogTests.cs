@@ -58,6 +58,12 @@ public sealed class DialogTests
     {
         var s = new FlowScene(p => p.SetInt(PlayerState.NumGamesPlayedKey, 5));
         var player = PlayerState.Instance!;
+
+        // The arrival home at launch found the prompt due: it is open and the count restarted.
+        Assert.True(s.Context.RateUsModal!.ActiveSelf);
+        Assert.Equal(0, player.GetNumGamesPlayed());
+        s.Context.RateUsModal.SetActive(false);
+        s.Scene.Preferences.SetInt(PlayerState.NumGamesPlayedKey, 5);
         player.SetHasRatedGame();
 
         s.Manager.ShowRateUsModal();

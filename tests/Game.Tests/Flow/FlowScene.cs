@@ -60,8 +60,14 @@ internal sealed class FlowScene
 
     public MainScreen HomeScreen => Home.GetComponent<MainScreen>()!;
 
-    /// <summary>The home screen's level buttons, index = level.</summary>
-    public System.Collections.Generic.IReadOnlyList<Engine.Ui.Button> Levels => HomeScreen.levelButtons;
+    /// <summary>The home screen's level path.</summary>
+    public CritterPairs.Game.Home.PathLevelSelectScroll Path => HomeScreen.pathLevelSelect!;
+
+    /// <summary>The button of <paramref name="level"/> on the path.</summary>
+    public Engine.Ui.Button LevelButton(int level) => Path.PathButtons[level].GetComponent<Engine.Ui.Button>()!;
+
+    /// <summary>The state the path's button of <paramref name="level"/> shows.</summary>
+    public int ShownState(int level) => Path.ButtonOf(level).GetState();
 
     public SceneObject Game => Context.GameScreen!;
 
@@ -94,8 +100,13 @@ internal sealed class FlowScene
         Host.Step();
     }
 
-    /// <summary>A real tap on the home screen's button of <paramref name="level"/>.</summary>
-    public void TapLevel(int level) => Host.Tap(Home.Find(HomeScreenBuilder.LevelsName + "/" + HomeScreenBuilder.LevelButtonName(level))!);
+    /// <summary>A real tap on the home screen's button of <paramref name="level"/>, once the path shows it.</summary>
+    public void TapLevel(int level)
+    {
+        Home.Find(HomeScreenBuilder.PathViewName)!.GetComponent<LevelPathView>()!.ShowLevel(level);
+        Host.Step();
+        Host.Tap(Path.PathButtons[level]);
+    }
 
     /// <summary>A real tap on a button of a dialog (its icon takes the taps).</summary>
     public void TapDialogButton(SceneObject dialog, string row, string button) =>

@@ -18,10 +18,10 @@ public sealed class ScreenFlowTests
         Assert.True(s.Home.ActiveSelf);
         Assert.False(s.Game.ActiveSelf);
         Assert.False(s.Context.PreSplash!.ActiveSelf);
-        Assert.Equal((int)LevelState.UNLOCKED, s.HomeScreen.ShownStates[0]);
-        Assert.Equal((int)LevelState.LOCKED, s.HomeScreen.ShownStates[1]);
-        Assert.True(s.Levels[0].Interactable);
-        Assert.False(s.Levels[1].Interactable);
+        Assert.Equal((int)LevelState.UNLOCKED, s.ShownState(0));
+        Assert.Equal((int)LevelState.LOCKED, s.ShownState(1));
+        Assert.True(s.LevelButton(0).Interactable);
+        Assert.False(s.LevelButton(1).Interactable);
 
         Assert.True(s.Music.IsPlaying);
         Assert.InRange(s.Music.Volume, 0.001f, 0.02f); // a few frames into the 15 s fade
@@ -87,8 +87,8 @@ public sealed class ScreenFlowTests
 
         Assert.True(s.Home.ActiveSelf);
         Assert.False(s.Context.WinDialog!.ActiveSelf);
-        Assert.Equal((int)LevelState.STAR, s.HomeScreen.ShownStates[0]);
-        Assert.True(s.Levels[1].Interactable);
+        Assert.Equal((int)LevelState.STAR, s.ShownState(0));
+        Assert.True(s.LevelButton(1).Interactable);
         Assert.True(s.Music.IsPlaying); // fading in again on arrival
 
         s.TapLevel(1);
@@ -148,7 +148,7 @@ public sealed class ScreenFlowTests
         s.SettleFlip();
 
         Assert.True(s.Home.ActiveSelf);
-        Assert.Equal((int)LevelState.UNLOCKED, s.HomeScreen.ShownStates[0]);
-        Assert.Equal((int)LevelState.LOCKED, s.HomeScreen.ShownStates[1]);
+        Assert.Equal((int)LevelState.UNLOCKED, s.ShownState(0));
+        Assert.Equal((int)LevelState.LOCKED, s.ShownState(1));
     }
 }
