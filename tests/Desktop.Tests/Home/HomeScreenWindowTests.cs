@@ -1,0 +1,261 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Threading;
+using CritterPairs.Desktop.Tests.Board;
+using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Desktop.Tests.Transition;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace CritterPairs.Desktop.Tests.Home;
+
+/// <summary>The home screen as a child meets it in the real window: revealed, scrolled by hand, rewarded and tapped.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class HomeScreenWindowTests
+{
+    private const double FrameSeconds = 1 / 60.0;
+    private const double WheelStep = 160; // logical units a notch
+
+    private readonly ITestOutputHelper output;
+
+    public HomeScreenWindowTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void The_start_up_flip_ends_on_the_revealed_path_and_ring()
+    {
+        var dir = GameProcess.NewTempDirectory("home-reveal");
+        try
+        {
+            using var game = GameProcess.Start();
+            var home = new HomeWindow(game);
+            var probe = home.WaitRevealed();
+            Thread.Sleep(300); // the ring's last badge is in place 0.9 s after the flip
+            string shot = Path.Combine(dir, "revealed.png");
+            game.Screenshot(shot);
+            var image = ScreenImage.Load(shot);
+
+            // The open first level shows its orange button; the trail around the locked second one is drawn too.
+            var first = probe.FindTarget(HomeWindow.LevelButton(0))!.Window;
+            var (r, g, b) = image.PixelAt((int)first.CenterX, (int)(first.CenterY + first.Height * 0.3));
+            Assert.True(r > 200 && g > 90 && g < 200 && b < 120, $"the first level's button shows rgb({r}, {g}, {b})");
+            var path = probe.FindTarget(HomeWindow.PathTarget)!.Window;
+            Assert.True(image.ColourCount((int)path.X, (int)path.Y, image.Width - (int)path.X, (int)path.Height) > 200, "the path picture is drawn");
+            var hero = probe.FindTarget("MainScreen/BadgeRing/HeroBadge")!.Window;
+            Assert.True(image.ColourCount((int)hero.X, (int)hero.Y, (int)hero.Width, (int)hero.Height) > 30, "the hero badge is drawn");
+            Assert.Equal(0, probe.Number("home.pathScroll"));
+            Assert.Equal(1, probe.Number("home.level0.state"));
+            Assert.Equal(0, probe.Number("home.level1.state"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_path_follows_a_drag_and_the_wheel_sideways_and_stops_at_its_left_end()
+    {
+        using var game = GameProcess.Start();
+        var home = new HomeWindow(game);
+        home.WaitRevealed();
+        Assert.Equal(0, home.WaitPathSteady());
+
+        home.Drag(-200); // 200 window pixels to the left, 400 logical units, then a little glide
+        double dragged = home.WaitPathSteady();
+        Assert.InRange(dragged, -900, -380);
+
+        home.Wheel(5, 2); // wheel down: further along the path
+        Assert.Equal(dragged - 2 * WheelStep, home.WaitPathSteady(), 1);
+        home.Wheel(6); // a trackpad's scroll to the left: back towards the start
+        Assert.Equal(dragged - WheelStep, home.WaitPathSteady(), 1);
+        home.Wheel(7); // and to the right again
+        Assert.Equal(dragged - 2 * WheelStep, home.WaitPathSteady(), 1);
+
+        home.Wheel(4, 12); // far past the left end: clamped there
+        Assert.Equal(0, home.WaitPathSteady(), 1);
+        home.Drag(150); // dragging right at the left end moves nothing for good
+        Assert.Equal(0, home.WaitPathSteady(), 1);
+    }
+
+    [Fact]
+    public void A_golden_paw_plays_the_paw_then_the_badge_on_the_way_home_and_the_badge_opens_its_facts()
+    {
+        var dir = GameProcess.NewTempDirectory("home-reward");
+        string data = HomeWindow.DataFolderPastTutorial();
+        try
+        {
+            var capture = new WaveCapture(dir);
+            double pawSeen, badgeSeen, fileStart;
+            ScreenImage beforeShot, pawShot, badgeShot;
+            ProbeRect pawRect, badgeRect;
+            using (var watch = new WaveWriteWatch(capture.WavePath))
+            {
+                using (var game = GameProcess.Start(new GameProcessOptions { Audio = capture, DataDirectory = data, Seed = 12345 }))
+                {
+                    var home = new HomeWindow(game);
+                    home.WaitRevealed();
+                    beforeShot = Shot(game, dir, "before");
+                    game.ClickTarget(HomeWindow.LevelButton(0));
+
+                    // Played as a child who remembers every card: a perfect level, whatever the deal.
+                    PlayPerfectly(new BoardWindow(game, 4));
+                    game.WaitForProbe(p => p.Dialog == "WinDialog" && p.FindText("WinDialog/Panel/Score")?.Content == "100%",
+                        TimeSpan.FromSeconds(10), "the win dialog with 100%");
+                    game.ClickSteadyTarget("WinDialog/Panel/Buttons/NextLevelButton/Icon");
+
+                    var paw = game.WaitForProbe(p => p.Screen == "MainScreen" && p.Text("home.level0.animation") == "PathStarReward",
+                        TimeSpan.FromSeconds(20), "the paw's reward on the first level's button");
+                    pawSeen = Now();
+                    pawShot = Shot(game, dir, "paw");
+                    Assert.Equal(3, paw.Number("home.level0.state"));
+                    pawRect = paw.FindTarget(HomeWindow.LevelButton(0))!.Window;
+                    badgeRect = paw.FindTarget(HomeWindow.Badge(0))!.Window;
+                    game.WaitForProbe(p => p.Text("home.badge0.animation") == "BadgeReward", TimeSpan.FromSeconds(5), "the badge's reward");
+                    badgeSeen = Now();
+                    badgeShot = Shot(game, dir, "badge");
+
+                    // The reward was written as seen the moment it started.
+                    using (var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))
+                    {
+                        Assert.Equal(2, prefs.RootElement.GetProperty("starandbadgeanimationkey0").GetInt32());
+                    }
+
+                    game.WaitForProbe(p => p.Flag("home.badge0.unlocked") && p.Text("home.badge0.animation") is null, TimeSpan.FromSeconds(5), "the reward over");
+                    game.ClickTarget(HomeWindow.Badge(0));
+                    game.WaitForProbe(p => p.Dialog == "FactModal", TimeSpan.FromSeconds(5), "the badge's facts");
+                    using (var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))
+                    {
+                        Assert.Equal(1, prefs.RootElement.GetProperty("hasseenfactmodalkey").GetInt32());
+                    }
+
+                    Assert.Equal(0, game.Stop());
+                }
+
+                fileStart = watch.StartSeconds();
+            }
+
+            // Pictures: the golden paw's button at its moment, the unlocked badge at its own.
+            Assert.True(Region(pawShot, pawRect).DifferenceFrom(Region(beforeShot, pawRect)) > 0.1, "the first level's button changed for its golden paw");
+            Assert.True(Region(badgeShot, badgeRect).DifferenceFrom(Region(pawShot, badgeRect)) > 0.1, "the first badge changed for its reward");
+
+            // Sounds: the paw's clip found in the recording near the moment the probe saw its animation, the badge's
+            // half a second after it (the two overlap, so they are found by their shapes, not by onsets).
+            var wave = capture.Read();
+            var pawClip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "paw_awarded.wav"));
+            var badgeClip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "badge_awarded.wav"));
+            double pawAt = pawSeen - fileStart;
+            var (pawOnset, pawMatch) = Find(wave, pawClip, pawAt - 1.0, pawAt + 0.3);
+            var (badgeOnset, badgeMatch) = Find(wave, badgeClip, pawOnset + 0.2, pawOnset + 0.9);
+            output.WriteLine($"paw at {pawOnset:0.000} s (match {pawMatch:0.00}), badge at {badgeOnset:0.000} s (match {badgeMatch:0.00}); " +
+                $"the probe saw them at {pawAt:0.000} s and {badgeSeen - fileStart:0.000} s");
+            Assert.True(pawMatch > 0.5, $"the paw's sound is not in the recording (best match {pawMatch:0.00})");
+            Assert.True(badgeMatch > 0.5, $"the badge's sound is not in the recording (best match {badgeMatch:0.00})");
+            Assert.InRange(badgeOnset - pawOnset, 0.5 - 2 * FrameSeconds, 0.5 + 3 * FrameSeconds);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // Four cards: a pair at once, or the two seen cards each matched with one of the other two. No card is turned a
+    // third time in a miss, so nothing is charged.
+    private static void PlayPerfectly(BoardWindow board)
+    {
+        bool Pair(int first, int second)
+        {
+            board.ClickAndWait(first);
+            return board.ClickAndWait(second).FindText(BoardWindow.ScoreText)?.Content is "score: 50%" or "score: 100%";
+        }
+
+        if (Pair(0, 1))
+        {
+            Pair(2, 3);
+        }
+        else if (Pair(2, 0))
+        {
+            Pair(1, 3);
+        }
+        else
+        {
+            Pair(3, 0);
+            Pair(1, 2);
+        }
+    }
+
+    // Where in [from, to] seconds of the recording the first quarter second of the clip starts, by normalized cross-
+    // correlation, and how well it matches there (1: the same shape).
+    private static (double At, double Match) Find(WaveData recording, WaveData clip, double from, double to)
+    {
+        var rec = recording.Samples;
+        int n = Math.Min((int)(clip.Duration * recording.SampleRate), recording.SampleRate / 4);
+        var c = new float[n]; // the clip at the recording's rate (the mixer resamples it so)
+        double step = clip.SampleRate / (double)recording.SampleRate;
+        for (int i = 0; i < n; i++)
+        {
+            double p = i * step;
+            int k = Math.Min((int)p, clip.Samples.Length - 2);
+            c[i] = (float)(clip.Samples[k] + (clip.Samples[k + 1] - clip.Samples[k]) * (p - k));
+        }
+
+        double clipEnergy = 0;
+        for (int i = 0; i < n; i++)
+        {
+            clipEnergy += c[i] * (double)c[i];
+        }
+
+        int first = Math.Max(0, (int)(from * recording.SampleRate));
+        int last = Math.Min(rec.Length - n, (int)(to * recording.SampleRate));
+        double Score(int lag)
+        {
+            double dot = 0, energy = 0;
+            for (int i = 0; i < n; i++)
+            {
+                dot += rec[lag + i] * (double)c[i];
+                energy += rec[lag + i] * (double)rec[lag + i];
+            }
+
+            return energy <= 0 ? 0 : dot / Math.Sqrt(energy * clipEnergy);
+        }
+
+        int best = first;
+        double bestScore = double.NegativeInfinity;
+        for (int lag = first; lag <= last; lag += 4)
+        {
+            double v = Score(lag);
+            if (v > bestScore)
+            {
+                (best, bestScore) = (lag, v);
+            }
+        }
+
+        for (int lag = Math.Max(first, best - 4); lag <= Math.Min(last, best + 4); lag++)
+        {
+            double v = Score(lag);
+            if (v > bestScore)
+            {
+                (best, bestScore) = (lag, v);
+            }
+        }
+
+        return (best / (double)recording.SampleRate, bestScore);
+    }
+
+    private static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    private static ScreenImage Region(ScreenImage image, ProbeRect r)
+    {
+        int x = Math.Max(0, (int)r.X), y = Math.Max(0, (int)r.Y);
+        return image.Crop(x, y, Math.Min(image.Width - x, (int)r.Width), Math.Min(image.Height - y, (int)r.Height));
+    }
+
+    private static ScreenImage Shot(GameProcess game, string dir, string name)
+    {
+        string path = Path.Combine(dir, name + ".png");
+        game.Screenshot(path);
+        return ScreenImage.Load(path);
+    }
+}
