@@ -60,6 +60,7 @@ public static class BadgeTemplate
             picture.Transform.Pivot = new Vector2(0.5f, 0.5f);
             var image = picture.AddComponent(new Image { Sprite = data.titleCardLocked, PreserveAspect = true });
             var button = picture.AddComponent(new Button());
+            DialogKit.ClickSound(ctx, picture, button);
             picture.AddComponent(new Animator()).AddState(wiggle).AddState(dance).AddState(reward);
             picture.AddComponent(new BadgeAnimationController());
             o.AddChild(picture);

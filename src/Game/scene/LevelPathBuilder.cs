@@ -79,7 +79,8 @@ public static class LevelPathBuilder
             bt.SizeDelta = new Vector2(ButtonSize, ButtonSize);
             b.AddComponent(new Image { Sprite = locked, PreserveAspect = true });
             b.AddComponent(new Canvas { OverrideSorting = true, SortingLayerName = SortingLayerNames.LevelPath, SortingOrder = ButtonOrder });
-            b.AddComponent(new Button());
+            var button = b.AddComponent(new Button());
+            DialogKit.ClickSound(ctx, b, button);
             b.AddComponent(new Animator()).AddState(reward);
             b.AddComponent(new PathButton
             {
