@@ -3,11 +3,12 @@ using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
+using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Scene;
 
 /// <summary>
-/// Lays out the home screen for the window's shape. The logical screen is always 1920 high, so the path keeps its
+/// Lays out the home screen for the window's shape, again each time the window-size watcher reports a new size. The logical screen is always 1920 high, so the path keeps its
 /// height in every window and only shows more of itself in a wide one; the ring keeps its width, so its badges never
 /// need placing again. Upright, the ring stands centred above the path; wide, it moves to the left half, where the
 /// path below it still runs the whole width. The help button keeps the top-right corner.
@@ -38,27 +39,38 @@ public sealed class HomeScreenLayout : Component
     /// <summary>The game's name, shown beside the ring where a wide window leaves room for it.</summary>
     public RectTransform? title;
 
-    private int width;
-    private int height;
+    private readonly ScreenSizeChangeEventHandler onScreenSizeChange;
+    private WindowManager? watcher;
+
+    public HomeScreenLayout() => onScreenSizeChange = OnScreenSizeChange;
+
+    // The window-size watcher tells of every change of size; the layout needs no frame of its own.
+    protected override void Awake()
+    {
+        watcher = WindowManager.instance;
+        if (watcher is not null)
+        {
+            watcher.ScreenSizeChangeEvent += onScreenSizeChange;
+        }
+    }
 
     protected override void OnEnable() => Apply();
 
-    // A change of the screen's size comes with a frame that runs.
-    protected override double NextUpdateDue => double.PositiveInfinity;
-
-    protected override void Update()
+    protected override void OnDestroy()
     {
-        if (Scene.Screen.Width != width || Scene.Screen.Height != height)
+        if (watcher is not null)
         {
-            Apply();
+            watcher.ScreenSizeChangeEvent -= onScreenSizeChange;
         }
     }
+
+    private void OnScreenSizeChange(int w, int h) => Apply();
 
     /// <summary>Lays the screen out for the present logical size.</summary>
     public void Apply()
     {
-        width = Scene.Screen.Width;
-        height = Scene.Screen.Height;
+        int width = Scene.Screen.Width;
+        int height = Scene.Screen.Height;
         bool wide = width > height;
         if (background is not null)
         {
