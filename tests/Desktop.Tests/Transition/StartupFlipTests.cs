@@ -76,7 +76,10 @@ public sealed class StartupFlipTests
 
     // Wherever a tile is whole (no background inside it: it rests, waits or stands nearly flat at the ends of its turn),
     // no background shows on its edges either, nor along the window's border: the tiles meet without seams. A seam runs
-    // along a tile's side, 68 pixels or more; a few pixels of the pictures' own cream colour do not make one.
+    // along a tile's side, 68 pixels or more; a few pixels of the pictures' own cream colour do not make one. A tile
+    // counts as whole only when it is whole in the frames just before and after too: in the frame in which its turn
+    // gets under way its edges already draw in past the overlap while its inside is still covered, and where that frame
+    // falls depends on the noise of the wave.
     [Fact]
     public void Tiles_meet_without_seams_and_cover_the_window_to_its_edges_while_they_turn()
     {
@@ -86,13 +89,15 @@ public sealed class StartupFlipTests
             foreach (double at in new[] { 0.3, 0.5, 1.3, 1.5 })
             {
                 var shot = Shot(dir, at);
+                var before = Shot(dir, at - FrameSeconds);
+                var after = Shot(dir, at + FrameSeconds);
                 var seams = new StringBuilder();
                 for (int row = 0; row < TileCell.Rows; row++)
                 {
                     for (int column = 0; column < TileCell.Columns; column++)
                     {
                         var inner = TileCell.At(column, row, WindowHeight);
-                        if (Gaps(Cell(shot, inner)) > 0)
+                        if (Gaps(Cell(shot, inner)) > 0 || Gaps(Cell(before, inner)) > 0 || Gaps(Cell(after, inner)) > 0)
                         {
                             continue; // turning: the background rightly shows beside it
                         }
