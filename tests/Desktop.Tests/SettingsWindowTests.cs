@@ -108,7 +108,7 @@ public sealed class SettingsWindowTests
                 // The home screen with its music playing in silence, then a whole level with every sound it makes.
                 WaitForScreen(game, "MainScreen");
                 Thread.Sleep(5000); // five seconds in which the music's fade-in would be plainly heard
-                game.ClickSteadyTarget("Level0");
+                game.ClickTarget("Level0"); // it wiggles: never steady, always under its centre
                 BoardWindow.WaitUntilReady(game);
                 BoardPlayer.PlayLevelZero(game);
                 WaitForDialog(game, "WinDialog");

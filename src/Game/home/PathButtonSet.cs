@@ -36,7 +36,7 @@ internal sealed class PathButtonSet
         for (int i = 0; i < count; i++)
         {
             var copy = scene.Instantiate(template, parent, keepWorldPlacement: true);
-            copy.Name = template.Name + i.ToString(CultureInfo.InvariantCulture); // "PathButton0" for level 0, for tests and the probe
+            copy.Name = LevelButtonName(i); // for tests, the probe and the keyboard's focus
             var t = copy.Transform;
             t.LocalScale = new Vector3(1f, 1f, t.LocalScale.Z);
             var p = t.LocalPosition;
@@ -128,6 +128,9 @@ internal sealed class PathButtonSet
             buttons[i].Ready();
         }
     }
+
+    /// <summary>The name of the button of <paramref name="level"/>: "Level0" for the first.</summary>
+    public static string LevelButtonName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 
     private static string LevelNumberText(int i) =>
         i < LevelNumbers.Length ? LevelNumbers[i] : (i + 1).ToString(CultureInfo.InvariantCulture);

@@ -15,7 +15,7 @@ internal sealed class HomeWindow
 
     public HomeWindow(GameProcess game) => this.game = game;
 
-    public static string LevelButton(int level) => PathTarget + "/PathButton" + level.ToString(CultureInfo.InvariantCulture);
+    public static string LevelButton(int level) => PathTarget + "/Level" + level.ToString(CultureInfo.InvariantCulture);
 
     public static string Badge(int level) => "MainScreen/BadgeRing/Badge" + level.ToString(CultureInfo.InvariantCulture) + "/Picture";
 
