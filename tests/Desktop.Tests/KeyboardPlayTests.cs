@@ -39,7 +39,8 @@ public sealed class KeyboardPlayTests
     [Fact]
     public void A_first_game_goes_from_the_home_screen_through_the_tutorial_and_the_win_dialog_and_back_with_keys_alone()
     {
-        using var game = GameProcess.Start(new GameProcessOptions { Seed = 12345 });
+        // Seed 4, reached from the home screen, deals level 0's pairs side by side: the first two cards and the last two.
+        using var game = GameProcess.Start(new GameProcessOptions { Seed = 4 });
         game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping && p.Dialog is null, TimeSpan.FromSeconds(30), "the home screen");
 
         game.Key("Down");
