@@ -15,13 +15,13 @@ namespace CritterPairs.Desktop.Tests.Flow;
 [Collection(DesktopCollection.Name)]
 public sealed class AppFlowTests
 {
-    private const string Level0 = "MainScreen/Levels/Level0";
-    private const string Level1 = "MainScreen/Levels/Level1";
+    private const string Level0 = "MainScreen/PathView/LevelPath/Level0";
+    private const string Level1 = "MainScreen/PathView/LevelPath/Level1";
     private const string NextLevel = "WinDialog/Panel/Buttons/NextLevelButton/Icon";
 
     // A locked level's button shows no number.
-    private const string Level0Number = "MainScreen/Levels/Level0/LevelNumber";
-    private const string Level1Number = "MainScreen/Levels/Level1/LevelNumber";
+    private const string Level0Number = "MainScreen/PathView/LevelPath/Level0/LevelNumber";
+    private const string Level1Number = "MainScreen/PathView/LevelPath/Level1/LevelNumber";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(20);
 
     private readonly ITestOutputHelper output;
@@ -44,10 +44,10 @@ public sealed class AppFlowTests
                     // The start-up flip ends on the home screen: level 0 open, level 1 locked; the music fades in there.
                     var home = game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping && p.FindTarget(Level0) is not null, Wait, "the home screen");
                     Assert.Equal("1", home.FindText(Level0Number)?.Content);
-                    Assert.Null(home.FindText(Level1Number));
+                    Assert.True(string.IsNullOrEmpty(home.FindText(Level1Number)?.Content)); // a locked level shows no number
                     game.WaitForProbe(p => p.Number("music.volume") >= 0.25, Wait, "the music a quarter of the way up");
 
-                    game.ClickSteadyTarget(Level0);
+                    game.ClickTarget(Level0); // the open buttons wiggle: never steady, always under their centre
                     chosen = Now();
                     BoardWindow.WaitUntilReady(game, p => p.BoardLevel == 0, "level 0"); // a first game: the tutorial is closed
                     Assert.Null(game.ReadProbe().Text("music")); // faded out and stopped
@@ -71,7 +71,7 @@ public sealed class AppFlowTests
                         Assert.Equal((3, 1), (prefs.RootElement.GetProperty("level0").GetInt32(), prefs.RootElement.GetProperty("level1").GetInt32()));
                     }
 
-                    game.ClickSteadyTarget(Level1);
+                    game.ClickTarget(Level1);
                     Assert.Equal(6, new BoardWindow(game, 6).Cards.Count);
                     Assert.Equal(1, game.ReadProbe().BoardLevel);
 
