@@ -21,7 +21,17 @@ public sealed class LevelPathView : Component, IStateReporter
 
     private bool pending;
 
-    protected override void OnEnable() => pending = true;
+    // At once when the path is built, so the frame in which the screen comes up already shows (and reports) the level
+    // where it will stand; before the first build, in the first frame, after the home screen's start has built it.
+    protected override void OnEnable()
+    {
+        pending = true;
+        if (path is not null && path.PathButtons.Count > 0)
+        {
+            pending = false;
+            ShowLevel(NextLevel(path));
+        }
+    }
 
     // Only the frame after the screen came up has work.
     protected override double NextUpdateDue => pending ? EveryFrame : double.PositiveInfinity;
