@@ -26,7 +26,7 @@ public sealed class HelpDialogWindowTests
                 "\"level0\": 3, \"level1\": 2, \"level2\": 1, \"level3\": 0, \"level4\": 0, \"level5\": 0, \"level6\": 0, \"level7\": 0, \"level8\": 0, \"level9\": 0}");
             using var game = GameProcess.Start(new GameProcessOptions { DataDirectory = dir });
             WaitForScreen(game, HomeScreenBuilder.ScreenName);
-            game.ClickTarget(HomeScreenBuilder.LevelButtonName(0));
+            game.ClickTarget("Level0");
             game.WaitForProbe(p => p.BoardReady, Wait, "the board ready");
             var board = Shot(game, dir, "board");
 
@@ -65,7 +65,7 @@ public sealed class HelpDialogWindowTests
             using (var game = GameProcess.Start(new GameProcessOptions { DataDirectory = dir }))
             {
                 WaitForScreen(game, HomeScreenBuilder.ScreenName);
-                game.ClickTarget(HomeScreenBuilder.LevelButtonName(0));
+                game.ClickTarget("Level0");
                 var first = WaitForDialog(game, TutorialDialogBuilder.ObjectName);
                 Assert.Equal(StringTable.MODAL_TUTORIAL_BODY_COPY, first.FindText(TutorialDialogBuilder.ObjectName + "/" + DialogKit.PanelName + "/Body")!.Content);
                 game.WaitFor(() => Pref(dir, "hasseentutorialkey") == 1, Wait, "the tutorial marked as seen in prefs.json");
@@ -75,7 +75,7 @@ public sealed class HelpDialogWindowTests
 
                 game.ClickTarget(GameScreenBuilder.HomeName);
                 WaitForScreen(game, HomeScreenBuilder.ScreenName);
-                game.ClickTarget(HomeScreenBuilder.LevelButtonName(0));
+                game.ClickTarget("Level0");
                 var again = game.WaitForProbe(p => p.Screen == "GameScreen" && !p.Flipping, Wait, "the board again");
                 Assert.Null(again.Dialog);
                 Assert.Equal(0, game.Stop());
@@ -85,7 +85,7 @@ public sealed class HelpDialogWindowTests
             using (var game = GameProcess.Start(new GameProcessOptions { DataDirectory = dir }))
             {
                 WaitForScreen(game, HomeScreenBuilder.ScreenName);
-                game.ClickTarget(HomeScreenBuilder.LevelButtonName(0));
+                game.ClickTarget("Level0");
                 var board = game.WaitForProbe(p => p.Screen == "GameScreen" && !p.Flipping, Wait, "the board after a new start");
                 Assert.Null(board.Dialog);
                 Assert.Equal(0, game.Stop());
