@@ -26,7 +26,7 @@ public sealed class HelpDialogWindowTests
                 "\"level0\": 3, \"level1\": 2, \"level2\": 1, \"level3\": 0, \"level4\": 0, \"level5\": 0, \"level6\": 0, \"level7\": 0, \"level8\": 0, \"level9\": 0}");
             using var game = GameProcess.Start(new GameProcessOptions { DataDirectory = dir });
             WaitForScreen(game, HomeScreenBuilder.ScreenName);
-            game.ClickTarget("Level0");
+            game.ClickTarget("Level2"); // the next level, which the path opens with in view
             game.WaitForProbe(p => p.BoardReady, Wait, "the board ready");
             var board = Shot(game, dir, "board");
 
