@@ -43,16 +43,9 @@ public sealed class KeyboardPlayTests
         using var game = GameProcess.Start(new GameProcessOptions { Seed = 4 });
         game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping && p.Dialog is null, TimeSpan.FromSeconds(30), "the home screen");
 
+        // The first key shows the focus where it landed: on the next level, the one the path brings into view.
         game.Key("Down");
-        WaitForFocus(game, f => f.StartsWith("MainScreen/", StringComparison.Ordinal), "the focus on the home screen");
-        for (int i = 0; i < 30 && !Focus(game.ReadProbe()).EndsWith("Level0", StringComparison.Ordinal); i++)
-        {
-            var before = game.ReadProbe();
-            game.Key("Tab");
-            game.WaitForProbe(p => p.Frame > before.Frame && Focus(p) != Focus(before), Wait, "the focus moving on");
-        }
-
-        Assert.EndsWith("Level0", Focus(game.ReadProbe()));
+        WaitForFocus(game, f => f.EndsWith("/Level0", StringComparison.Ordinal), "the focus on level 0's button");
         game.Key("space");
 
         // A first game opens the tutorial over the board; the focus is on its button.

@@ -82,6 +82,7 @@ public static class LevelPathBuilder
             var button = b.AddComponent(new Button());
             DialogKit.ClickSound(ctx, b, button);
             b.AddComponent(new Animator()).AddState(reward);
+            b.AddComponent(new Engine.Input.FocusStart { Enabled = false }); // the path view turns on the next level's
             b.AddComponent(new PathButton
             {
                 LockedSprite = locked,

@@ -1,5 +1,6 @@
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Diagnostics;
+using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Home;
 using CritterPairs.Game.Progress;
@@ -57,6 +58,15 @@ public sealed class LevelPathView : Component, IStateReporter
         if (path is null || view is null || level < 0 || level >= path.PathButtons.Count)
         {
             return;
+        }
+
+        // The keyboard's focus lands where the eye is led: on the level in the middle of the view.
+        for (int i = 0; i < path.PathButtons.Count; i++)
+        {
+            if (path.ButtonOf(i).GetComponent<FocusStart>() is { } start)
+            {
+                start.Enabled = i == level;
+            }
         }
 
         float range = path.Transform.Size.X * path.Transform.LocalScale.X - Transform.Size.X;

@@ -50,6 +50,30 @@ public sealed class HomeScreenTests
         s.Host.StepUntil(() => !s.Flip.IsRunning);
     }
 
+    [Theory]
+    [InlineData(-1, 0)] // a first run: level 0
+    [InlineData(4, 4)] // the first open level not yet passed
+    public void TheKeyboardsFocusLandsOnTheNextLevelsButton(int open, int expected)
+    {
+        var s = new FlowScene(p =>
+        {
+            if (open >= 0)
+            {
+                AllGoldenBut(p, open);
+                for (int i = open + 1; i < 10; i++)
+                {
+                    p.SetInt(PlayerState.LevelKey + i, (int)LevelState.LOCKED);
+                }
+            }
+        }, tutorialSeen: true);
+        s.Host.StepSeconds(2);
+
+        s.Host.PressKey(Engine.Input.Key.Down); // the first key shows where the focus landed
+        s.Host.Step();
+
+        Assert.Same(s.Path.PathButtons[expected], s.Scene.Input.Focus.Focused);
+    }
+
     [Fact]
     public void ALaunchWithNothingDueRevealsThePathAndTheRingAndFadesTheMusicIn()
     {
