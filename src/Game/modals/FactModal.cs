@@ -19,6 +19,9 @@ public sealed class FactModal : Modal
     public Button? prev;
     public Button? next;
 
+    // No tap beside the panel closes it, but Escape does what OK does: a child's way out must not be a dead key.
+    protected override Button? CloseButton => ok;
+
     /// <summary>The animal's picture.</summary>
     public Image? img;
 

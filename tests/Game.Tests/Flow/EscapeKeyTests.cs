@@ -15,6 +15,7 @@ public sealed class EscapeKeyTests
         Credits,
         Settings,
         Win,
+        Facts,
     }
 
     private static void Escape(FlowScene s)
@@ -47,6 +48,9 @@ public sealed class EscapeKeyTests
             case Place.Settings:
                 s.Manager.ShowSettingsModal();
                 return s.Context.SettingsModal!;
+            case Place.Facts:
+                s.Manager.ShowFactModal(3);
+                return s.Manager.FactModal!;
             default:
                 s.WinLevel();
                 return s.Context.WinDialog!;
@@ -89,6 +93,7 @@ public sealed class EscapeKeyTests
     [InlineData(Place.Help, false)]
     [InlineData(Place.Credits, false)]
     [InlineData(Place.Settings, false)]
+    [InlineData(Place.Facts, false)]
     [InlineData(Place.Tutorial, true)]
     [InlineData(Place.Win, true)]
     public void Escape_closes_the_dialog_and_leaves_the_screen_behind_it(Place place, bool onBoard)
