@@ -12,11 +12,17 @@ internal static class ClipLocator
 {
     private const double HeadSeconds = 0.1;
 
-    /// <summary>The start of <paramref name="clip"/> in <paramref name="recording"/> between two times, and how alike (0 to 1).</summary>
-    public static (double At, double Likeness) Find(WaveData recording, WaveData clip, double from, double to)
+    /// <summary>
+    /// The start of <paramref name="clip"/> in <paramref name="recording"/> between two times, and how alike (0 to 1).
+    /// The likeness is of the tenth of a second that begins <paramref name="skip"/> seconds into the clip: a sound that
+    /// starts together with another (a button's click) is told by a part of it that the other has left.
+    /// </summary>
+    public static (double At, double Likeness) Find(WaveData recording, WaveData clip, double from, double to, double skip = 0)
     {
         int rate = recording.SampleRate;
-        var head = Resample(clip, rate, (int)(HeadSeconds * rate));
+        var head = Resample(clip, rate, (int)(HeadSeconds * rate), skip);
+        from += skip;
+        to += skip;
         double headNorm = 0;
         foreach (var v in head)
         {
@@ -51,19 +57,23 @@ internal static class ClipLocator
                 bestLag = lag;
             }
 
-            energy += x[lag + n] * (double)x[lag + n] - x[lag] * (double)x[lag];
+            if (lag + n < x.Length)
+            {
+                energy += x[lag + n] * (double)x[lag + n] - x[lag] * (double)x[lag];
+            }
         }
 
-        return (bestLag / (double)rate, best);
+        return (bestLag / (double)rate - skip, best);
     }
 
-    private static float[] Resample(WaveData clip, int rate, int count)
+    private static float[] Resample(WaveData clip, int rate, int count, double skip)
     {
-        var result = new float[Math.Min(count, (int)(clip.Samples.Length * (double)rate / clip.SampleRate))];
+        int start = (int)(skip * rate);
+        var result = new float[Math.Max(0, Math.Min(count, (int)(clip.Samples.Length * (double)rate / clip.SampleRate) - start))];
         double step = clip.SampleRate / (double)rate;
         for (int i = 0; i < result.Length; i++)
         {
-            double t = i * step;
+            double t = (start + i) * step;
             int a = (int)t;
             int b = Math.Min(a + 1, clip.Samples.Length - 1);
             double f = t - a;
