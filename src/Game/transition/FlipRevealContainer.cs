@@ -180,13 +180,13 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     /// <summary>
     /// Starts a flip from <paramref name="screenToHide"/> to <paramref name="screenToShow"/> and returns at once. The
     /// screen being shown must carry an <see cref="IGameScreen"/>; the one being left may lack it. A call while a flip
-    /// runs is ignored with a log line.
+    /// runs is ignored with a debug line (a double tap asks twice; nothing is wrong).
     /// </summary>
     public void Animate(SceneObject screenToHide, SceneObject screenToShow)
     {
         if (running)
         {
-            Scene.Log.Info(
+            Scene.Log.Debug(
                 $"The flip from \"{screenToHide.Name}\" to \"{screenToShow.Name}\" was not started: the flip from " +
                 $"\"{_screenToHide?.Name}\" to \"{_screenToShow?.Name}\" is still running.");
             return;

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Hosting;
+using CritterPairs.Engine.Logging;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Transition;
@@ -81,7 +82,7 @@ public class FlipScreenTests
     [InlineData(0)] // before the pictures are taken
     [InlineData(1)] // armed
     [InlineData(40)] // turning
-    public void A_second_flip_asked_for_while_one_runs_is_ignored_and_logged(int framesIn)
+    public void A_second_flip_asked_for_while_one_runs_is_ignored(int framesIn)
     {
         var f = new FlipFixture();
         var third = f.MakeScreen("Third", Color.White, isGameScreen: true);
@@ -89,10 +90,11 @@ public class FlipScreenTests
         f.Container.Animate(f.Old, f.New);
         f.Host.Step(framesIn);
 
+        int lines = f.Host.LogSink.Lines.Count;
         f.Container.Animate(f.New, third);
 
-        Assert.True(f.Host.LogSink.Contains(
-            "The flip from \"New\" to \"Third\" was not started: the flip from \"Old\" to \"New\" is still running."));
+        // A double tap asks twice: a diagnostic for a maintainer, no warning in a player's log.
+        Assert.Equal(LogLevel.Debug, Assert.Single(System.Linq.Enumerable.Skip(f.Host.LogSink.Lines, lines)).Level);
         Assert.True(f.FinishFlip());
         Assert.True(f.New.ActiveSelf);
         Assert.False(f.Old.ActiveSelf);
