@@ -11,16 +11,17 @@ rounds=${1:-5}
 seconds=${2:-10}
 only=${3:-}
 
-echo "$(date -u '+%Y-%m-%d %H:%M UTC'), main at $(git rev-parse --short HEAD), load: $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "$(date -u '+%Y-%m-%d %H:%M UTC'), commit $(git rev-parse --short HEAD), load: $(cut -d' ' -f1-3 /proc/loadavg)"
 
 if [[ $only != --headless-only ]]; then
   dotnet build -c Release bench/BareWindow -v quiet -nologo >/dev/null
   dotnet build -c Release tests/Desktop.Tests -v quiet -nologo >/dev/null
-  table=$(mktemp)
-  trap 'rm -f "$table"' EXIT
+  table=$(mktemp) log=$(mktemp)
+  trap 'rm -f "$table" "$log"' EXIT
   CRITTERPAIRS_MEASURE=1 CRITTERPAIRS_FIGURE_ROUNDS=$rounds CRITTERPAIRS_FIGURE_SECONDS=$seconds \
     CRITTERPAIRS_FIGURE_OUT=$table CRITTERPAIRS_BARE_WINDOW=$PWD/bench/BareWindow/bin/Release/net10.0/BareWindow \
-    dotnet test tests/Desktop.Tests -c Release --no-build --filter "FullyQualifiedName~WholeGameFigures" >/dev/null
+    dotnet test tests/Desktop.Tests -c Release --no-build --filter "FullyQualifiedName~WholeGameFigures" >"$log" 2>&1 ||
+    { cat "$log"; exit 1; }
   echo
   echo "In the real window ($rounds rounds, CPU over $seconds s each):"
   echo

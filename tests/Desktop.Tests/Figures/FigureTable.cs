@@ -45,7 +45,7 @@ internal sealed class FigureTable
         foreach (var (name, unit, runs) in _rows)
         {
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {name} | {Number(Median(runs))} {unit} | {Number(runs.Min())}-{Number(runs.Max())} | {string.Join(", ", runs.Select(Number))} |");
+                $"| {name} | {Number(Median(runs))}{(unit.Length > 0 ? " " + unit : "")} | {Number(runs.Min())}-{Number(runs.Max())} | {string.Join(", ", runs.Select(Number))} |");
         }
 
         if (_load.Count > 0)
@@ -58,5 +58,7 @@ internal sealed class FigureTable
         return text.ToString();
     }
 
-    private static string Number(double v) => Math.Abs(v) >= 100 ? v.ToString("0", CultureInfo.InvariantCulture) : v.ToString("0.0", CultureInfo.InvariantCulture);
+    // Counts print whole; other figures with one decimal below 100.
+    private static string Number(double v) =>
+        Math.Abs(v) >= 100 || v == Math.Floor(v) ? v.ToString("0", CultureInfo.InvariantCulture) : v.ToString("0.0", CultureInfo.InvariantCulture);
 }

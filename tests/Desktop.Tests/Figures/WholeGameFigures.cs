@@ -128,9 +128,14 @@ public sealed class WholeGameFigures
             // The flip, from the click on level 9's button to the first probe of the board with the flip over.
             var beforeFlip = game.ReadProbe();
             game.ClickTarget(HomeWindow.LevelButton(9));
-            game.WaitForProbe(p => p.Flipping || p.Screen == "GameScreen", Wait, "the flip to level 9 under way");
+            var flipSeen = game.WaitForProbe(p => p.Flipping || p.Screen == "GameScreen", Wait, "the flip to level 9 under way");
             var afterFlip = game.WaitForProbe(p => p.Screen == "GameScreen" && !p.Flipping, Wait, "the flip to level 9 over");
             Frames("flip from the home screen to level 9", LoopSpan.Between(beforeFlip, afterFlip));
+
+            // Where the slow presents fall: up to the first probe of the flip (the click's frame deals the level and the
+            // next takes both pictures), or in the wave after it.
+            table.Add("flip: gaps over 33 ms up to its first probe", "", LoopSpan.Between(beforeFlip, flipSeen).SlowGaps);
+            table.Add("flip: gaps over 33 ms after its first probe", "", LoopSpan.Between(flipSeen, afterFlip).SlowGaps);
 
             var board = new BoardWindow(game, 42);
             Thread.Sleep(1000);
