@@ -28,6 +28,7 @@ namespace CritterPairs.Engine.Desktop;
 /// sleeps on SDL's event wait; while the scene has nothing due it sleeps until the frame that has, running the frames
 /// before it idle (no drawing) when it wakes, so input still wakes it at once and game time stays exact. While the
 /// window is hidden, minimised or fully covered, nothing is drawn or presented; minimised or hidden, music pauses.
+/// Where the GL can, a frame puts only its changed box on the window instead of swapping the whole window.
 /// Pointer events come from an SDL event watch, keys from the window's key events.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
@@ -73,6 +74,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenshotTaken;
     private bool _screenshotRequested;
     private bool _presentPending = true;
+
+    // Whole presents owed since the window lost (or never had) what was last presented. Two: the GL learns a new size
+    // of the window only at a swap, so the first swap after a change may still have the old size (a window first shown
+    // at its creation size came out shifted), while the one after it has the window's. Part presents do not swap.
+    private const int WholePresentsAfterWindowChange = 2;
+    private int _wholePresentsOwed = WholePresentsAfterWindowChange;
+    private SubBufferPresenter? _subBuffer;
+    private PixelBox? _partPresented;
     private bool _handShown;
     private int _windowedWidth, _windowedHeight;
     private Point? _windowedPosition;
@@ -193,6 +202,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _log.Debug($"Whether the window is covered cannot be watched ({visibilityError}); it draws as if uncovered.");
             }
         }
+
+        _subBuffer = SubBufferPresenter.Open(out var subBufferError);
+        _log.Debug(_subBuffer is null ? $"Whole frames are swapped onto the window ({subBufferError})." : "Frames put only what changed on the window.");
 
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
@@ -441,7 +453,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         AfterFrames(scene, renderer, ticked);
 
         // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
-        _presentPending |= screenChanged | _damage.Take();
+        if (_damage.Take())
+        {
+            _presentPending = true;
+            _wholePresentsOwed = WholePresentsAfterWindowChange;
+        }
+
+        _presentPending |= screenChanged;
         if (_presentPending && _window.Visible || !_firstFrameLogged)
         {
             base.Update(gameTime);
@@ -492,7 +510,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     private ProbeLoopReport Report() =>
-        new(_stats.Ticks, _scene!.Time.IdleFrames, _stats.Presents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden);
+        new(_stats.Ticks, _scene!.Time.IdleFrames, _stats.Presents, _stats.PartPresents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden);
 
     /// <summary>
     /// Sleeps on the window system's event wait until the next frame that has work (the scene's next due time, the
@@ -555,6 +573,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             {
                 _forceTick = true;
                 _presentPending = true;
+                _wholePresentsOwed = WholePresentsAfterWindowChange;
             }
             else
             {
@@ -582,14 +601,24 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _presentPending = false;
-        _renderer!.Present();
-        _stats.Presented(_wall.Elapsed.TotalSeconds);
+        var box = _renderer!.Present(partAllowed: _subBuffer is not null && _wholePresentsOwed == 0);
+        bool whole = box.Left == 0 && box.Top == 0 && box.Right == _renderer.WindowWidth && box.Bottom == _renderer.WindowHeight;
+        _partPresented = whole ? null : box;
+        if (whole && _wholePresentsOwed > 0 && --_wholePresentsOwed > 0)
+        {
+            _presentPending = true;
+        }
+        _stats.Presented(_wall.Elapsed.TotalSeconds, part: _partPresented is not null);
         base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        if (!TryPresentPart())
+        {
+            base.EndDraw(); // the swap
+        }
+
         if (_trimAfterPresent)
         {
             // The first frame presented at a smaller size is when the driver lets go of the larger buffers.
@@ -609,6 +638,35 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 Window.Position = new Point(placement.X, placement.Y);
             }
         }
+    }
+
+    /// <summary>
+    /// Puts only the box of the frame that changed on the window, when that is what <see cref="Draw"/> prepared; false
+    /// when it prepared a whole frame, which the swap presents.
+    /// </summary>
+    private bool TryPresentPart()
+    {
+        if (_partPresented is not { } box)
+        {
+            return false;
+        }
+
+        _partPresented = null;
+        if (box.IsEmpty)
+        {
+            return true;
+        }
+
+        if (_subBuffer!.Present(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top, _renderer!.WindowHeight))
+        {
+            return true;
+        }
+
+        _subBuffer = null;
+        _wholePresentsOwed = WholePresentsAfterWindowChange;
+        _presentPending = true;
+        _log.Debug("A part of the frame could not be put on the window: whole frames are swapped from now on.");
+        return true;
     }
 
     private void SaveScreenshot(string path)

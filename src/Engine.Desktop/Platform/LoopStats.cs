@@ -20,6 +20,9 @@ internal sealed class LoopStats
 
     public long Presents { get; private set; }
 
+    /// <summary>Presents that put only the changed part of the frame on the window.</summary>
+    public long PartPresents { get; private set; }
+
     public long ChangedUnpresented { get; private set; }
 
     /// <summary>Presents that came more than <see cref="SlowGapSeconds"/> after the present of the frame just before.</summary>
@@ -46,10 +49,18 @@ internal sealed class LoopStats
         _changedCount++;
     }
 
-    /// <summary>The window showed the frames changed since the last present, at wall time <paramref name="now"/>.</summary>
-    public void Presented(double now)
+    /// <summary>
+    /// The window showed the frames changed since the last present, at wall time <paramref name="now"/>; by a present
+    /// of the changed part alone when <paramref name="part"/>.
+    /// </summary>
+    public void Presented(double now, bool part = false)
     {
         Presents++;
+        if (part)
+        {
+            PartPresents++;
+        }
+
         if (_changedCount > 0)
         {
             ChangedUnpresented += _changedCount - 1;

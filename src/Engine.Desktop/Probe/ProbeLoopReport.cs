@@ -1,9 +1,10 @@
 namespace CritterPairs.Engine.Desktop.Probe;
 
 /// <summary>
-/// The desktop loop's part of the probe file, counted since it started: frames drawn and passed idle, presents, frames
+/// The desktop loop's part of the probe file, counted since it started: frames drawn and passed idle, presents (and
+/// how many of them put only the changed part of the frame on the window), frames
 /// that changed the screen but were never presented, stutters (gaps over 1/30 s between presents of consecutive moving
 /// frames) and the longest such gap in seconds; whether the window can be seen, and whether it is hidden or minimised.
 /// </summary>
 public readonly record struct ProbeLoopReport(
-    long DrawnFrames, long IdleFrames, long Presented, long ChangedUnpresented, long SlowGaps, double LongestGap, bool Visible, bool Hidden);
+    long DrawnFrames, long IdleFrames, long Presented, long PartPresented, long ChangedUnpresented, long SlowGaps, double LongestGap, bool Visible, bool Hidden);

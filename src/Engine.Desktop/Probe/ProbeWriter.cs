@@ -107,6 +107,7 @@ public sealed class ProbeWriter
             j.WriteNumber("drawnFrames", l.DrawnFrames);
             j.WriteNumber("idleFrames", l.IdleFrames);
             j.WriteNumber("presented", l.Presented);
+            j.WriteNumber("partPresented", l.PartPresented);
             j.WriteNumber("changedUnpresented", l.ChangedUnpresented);
             j.WriteNumber("slowGaps", l.SlowGaps);
             j.WriteNumber("longestGapMs", Math.Round(l.LongestGap * 1000, 1));

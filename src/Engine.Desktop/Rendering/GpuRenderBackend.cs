@@ -55,6 +55,10 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<Camera, DrawList> _deferred = new();
     private int _epoch;
     private XnaColor[] _readback = Array.Empty<XnaColor>();
+
+    // What changed on the frame target since it was last put on the window.
+    private PixelBox _unpresented;
+    private bool _unpresentedWhole = true;
     private int _logicalHeight = Core.ScreenInfo.LogicalHeight;
 
     public GpuRenderBackend(GraphicsDevice device, FontLibrary? fonts, int windowWidth, int windowHeight)
@@ -117,6 +121,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         _lastDrawer.Remove(_frame);
         _frame.Dispose();
         _frame = NewTarget(windowWidth, windowHeight);
+        _unpresentedWhole = true;
         Invalidate();
     }
 
@@ -163,6 +168,18 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         else
         {
             ScreenChanged = true;
+        }
+
+        if (ReferenceEquals(target, _frame))
+        {
+            if (change == FrameChange.Part)
+            {
+                _unpresented = _unpresented.Union(damage);
+            }
+            else
+            {
+                _unpresentedWhole = true;
+            }
         }
 
         _device.SetRenderTarget(target);
@@ -244,15 +261,44 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 
     public RenderTexture CreateRenderTexture(string name, int width, int height) => new(name, width, height);
 
-    /// <summary>Puts the frame on the window.</summary>
-    public void Present()
+    /// <summary>
+    /// Copies the frame into the back buffer for the window. With <paramref name="partAllowed"/> (the window still shows
+    /// the frame last presented, and the caller can put a part of the back buffer on it) only what changed since that
+    /// present is copied, and the box copied is returned: the caller presents just that box. Otherwise, or when most of
+    /// the frame changed, the whole frame is copied and the whole window's box returned, for a full swap.
+    /// </summary>
+    internal PixelBox Present(bool partAllowed)
     {
+        var whole = new PixelBox(0, 0, _frame.Width, _frame.Height);
+        var box = _unpresentedWhole || !partAllowed ? whole : _unpresented.Clip(_frame.Width, _frame.Height);
+        _unpresented = PixelBox.Empty;
+        _unpresentedWhole = false;
+        if (box.Area * 2 > whole.Area)
+        {
+            box = whole;
+        }
+
         _device.SetRenderTarget(null);
-        _device.Clear(XnaColor.Black);
-        // The usual blend, not a copy: the frame is opaque, and one shader variant fewer keeps the first frame quick.
-        _batcher.Begin(1f, 1f);
+        if (box == whole)
+        {
+            _device.Clear(XnaColor.Black);
+            // The usual blend, not a copy: the frame is opaque, and one shader variant fewer keeps the first frame quick.
+            _batcher.Begin(1f, 1f);
+        }
+        else if (!box.IsEmpty)
+        {
+            // The back buffer's other pixels may be stale (a swap leaves them undefined): only this box is presented.
+            _device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top);
+            _batcher.Begin(1f, 1f, CopyAll, _scissored);
+        }
+        else
+        {
+            return box;
+        }
+
         _batcher.Add(_frame, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), XnaColor.White);
         _batcher.End();
+        return box;
     }
 
     /// <summary>The frame's pixels, RGBA with row 0 at the top and alpha made opaque; the buffer is reused.</summary>

@@ -7,6 +7,7 @@ public sealed record ProbeLoop(
     [property: JsonPropertyName("drawnFrames")] long DrawnFrames,
     [property: JsonPropertyName("idleFrames")] long IdleFrames,
     [property: JsonPropertyName("presented")] long Presented,
+    [property: JsonPropertyName("partPresented")] long PartPresented,
     [property: JsonPropertyName("changedUnpresented")] long ChangedUnpresented,
     [property: JsonPropertyName("slowGaps")] long SlowGaps,
     [property: JsonPropertyName("longestGapMs")] double LongestGapMs,

@@ -1,0 +1,108 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using System.Linq;
+using CritterPairs.Desktop.Tests.Board;
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+
+namespace CritterPairs.Desktop.Tests;
+
+/// <summary>
+/// While cards turn, only the changed part of each frame is put on the window; the window must still show the whole
+/// frame the game holds, after play, after the window changed size and after another window lay over part of it.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class PartPresentTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+
+    [Theory]
+    [InlineData("played")]
+    [InlineData("resized")]
+    [InlineData("partly covered")]
+    public void The_window_shows_the_whole_frame_after_cards_turned(string then)
+    {
+        var dir = GameProcess.NewTempDirectory("part-present");
+        try
+        {
+            using var game = GameProcess.Start("--level", "9");
+            var board = new BoardWindow(game, 42);
+            var before = game.ReadProbe();
+            for (int card = 0; card < 4; card++)
+            {
+                board.ClickAndWait(card);
+            }
+
+            var played = game.ReadProbe();
+            Assert.True(played.Loop!.PartPresented > before.Loop!.PartPresented, "the turns were presented in parts");
+
+            if (then == "resized")
+            {
+                game.RunTool(Tools.Xdotool, "windowsize", game.WindowId, "600", "900");
+                var sized = game.WaitForProbe(p => p.Window.Width == 600 && p.Window.Height == 900, Timeout, "the window at its new size");
+                // And a turn presented in parts at the new size, where the cards now stand.
+                var card = new BoardWindow(game, 42).Cards[4].Window;
+                game.ClickWindow((int)Math.Round(card.CenterX), (int)Math.Round(card.CenterY));
+                game.WaitForProbe(p => p.Number("board.reveals") == 5 && p.Number("board.cardsTurning") == 0
+                    && p.Loop!.PartPresented > sized.Loop!.PartPresented, Timeout, "the fifth card turned");
+            }
+            else if (then == "partly covered")
+            {
+                using (var cover = Cover(game))
+                {
+                    game.RunTool(Tools.Xdotool, "search", "--sync", "--onlyvisible", "--name", "^ImageMagick: gray$"); // the cover is up
+                    var covered = game.ReadProbe();
+                    cover.Kill();
+                    cover.WaitForExit();
+                    game.WaitForProbe(p => p.Loop!.Presented > covered.Loop!.Presented, Timeout, "a frame presented once uncovered");
+                }
+
+                board.ClickAndWait(4);
+            }
+
+            string window = Path.Combine(dir, "window.png");
+            var frame = FrameShot(game);
+            game.Screenshot(window);
+            var shown = ScreenImage.Load(window);
+            var held = ScreenImage.Load(frame);
+            Assert.Equal((held.Width, held.Height), (shown.Width, shown.Height));
+            double difference = shown.DifferenceFrom(held);
+            Assert.True(difference < 0.005, $"{difference:P2} of the window's pixels differ from the game's frame");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>The game's own picture of its frame (the screenshot key), as it holds it, not as the window shows it.</summary>
+    private static string FrameShot(GameProcess game)
+    {
+        var folder = Path.Combine(game.DataDirectory, "screenshots");
+        game.Key("F12");
+        game.WaitFor(() => Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length > 0, Timeout, "the game's screenshot");
+        return Directory.GetFiles(folder, "*.png").Single();
+    }
+
+    // A window over the middle of the game's: the X server forgets what it covered and asks for it again.
+    private static Process Cover(GameProcess game)
+    {
+        var geometry = game.RunTool(Tools.Xdotool, "getwindowgeometry", "--shell", game.WindowId);
+        int x = 0, y = 0;
+        foreach (var line in geometry.Split('\n'))
+        {
+            if (line.StartsWith("X=", StringComparison.Ordinal)) x = int.Parse(line[2..]);
+            if (line.StartsWith("Y=", StringComparison.Ordinal)) y = int.Parse(line[2..]);
+        }
+
+        var info = new ProcessStartInfo(Tools.Display, $"-geometry 300x400+{x + 100}+{y + 250} -size 300x400 xc:gray")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.Environment["DISPLAY"] = game.Display.Display;
+        return Process.Start(info) ?? throw new InvalidOperationException("display did not start");
+    }
+}
