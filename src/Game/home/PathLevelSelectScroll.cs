@@ -106,10 +106,15 @@ public sealed class PathLevelSelectScroll : Component, IStateReporter
         UpdateLevelNumbers();
     }
 
-    /// <summary>The first-run look: the path back near its start, level 1 open and every other level locked.</summary>
+    /// <summary>
+    /// The first-run look: the path back near its start, level 1 open and every other level locked. Only the path's
+    /// place along its length goes back: its height in the view is the one <see cref="ResizeImage"/> fitted it to, and
+    /// a reset that set it to 0 as well would drop the path, buttons and all, below the bottom of the screen.
+    /// </summary>
     public void Reset()
     {
-        Transform.LocalPosition = ResetPosition;
+        var place = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(ResetPosition.X, place.Y, ResetPosition.Z);
         buttons.Reset();
     }
 

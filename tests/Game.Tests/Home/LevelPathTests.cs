@@ -192,8 +192,10 @@ public sealed class LevelPathTests
         f.Store.SaveLevelState(4, (int)LevelState.UNLOCKED);
         f.Host.StepSeconds(1.5);
 
+        float height = f.Path.Transform.LocalPosition.Y;
+        Assert.NotEqual(0f, height); // the fitted height, which the reset must keep
         f.Path.Reset();
-        Assert.Equal(new Vector3(1000f, 0f, 0f), f.Path.Transform.LocalPosition);
+        Assert.Equal(new Vector3(1000f, height, 0f), f.Path.Transform.LocalPosition);
         Assert.Same(f.Sprite("level_button_open"), f.Picture(0).Sprite);
         Assert.Equal("1", f.Number(0).Content);
         for (int i = 1; i < 10; i++)
