@@ -25,6 +25,7 @@ public sealed class DamageTests
     [InlineData("one added", 1f, "Part", 499, 9, 521, 21)]
     [InlineData("first removed", 1f, "Part", 9, 9, 301, 251)]
     [InlineData("off the target", 1f, "None", 0, 0, 0, 0)]
+    [InlineData("moved beside a shape moving off the target", 1f, "Part", 9, 9, 121, 61)]
     [InlineData("edge", 1f, "Part", 0, 0, 11, 11)]
     [InlineData("most of the target", 1f, "Whole", 0, 0, 1000, 800)]
     [InlineData("clear", 1f, "Whole", 0, 0, 1000, 800)]
@@ -63,6 +64,7 @@ public sealed class DamageTests
             case "one added": Add(list, picture, source, 500, 10, 520, 20); break;
             case "first removed": list.Clear(); Add(list, picture, source, 200, 200, 300, 250); break;
             case "off the target": Add(list, picture, source, -300, -300, -200, -200); Fill(list, picture, source); break;
+            case "moved beside a shape moving off the target": Add(list, picture, source, -3000, 20, -2900, 40); break;
             case "edge": Add(list, picture, source, -5, -5, 10, 10); break;
             case "most of the target": Add(list, picture, source, 0, 0, 1000, 500); break;
             case "clear": clear = Color.White; break;
@@ -77,6 +79,13 @@ public sealed class DamageTests
             // Same list again, then only the part off the target moves.
             frame.Update(list, clear, target, epoch, trusted, width, height, scale, null, out _);
             Move(ref list[2], new Vector2(-50f, 0f));
+        }
+        else if (change == "moved beside a shape moving off the target")
+        {
+            // A wiggling button far along a scrolled path must not stretch the damage to the target's edge.
+            frame.Update(list, clear, target, epoch, trusted, width, height, scale, null, out _);
+            Move(ref list[0], new Vector2(10f, 0f));
+            Move(ref list[2], new Vector2(3f, 1f));
         }
 
         var result = frame.Update(list, clear, target, epoch, trusted, width, height, scale, null, out var damage);

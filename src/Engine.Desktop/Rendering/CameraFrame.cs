@@ -43,7 +43,7 @@ internal sealed class CameraFrame
     public PixelBox BoxAt(int index) => _boxes[index];
 
     public void Remember(DrawList list, Color? clear, object target, int epoch) =>
-        Update(list, clear, target, epoch, false, 1, 1, Vector2.One, null, out _);
+        Update(list, clear, target, epoch, false, int.MaxValue, int.MaxValue, Vector2.One, null, out _);
 
     /// <summary>
     /// Remembers <paramref name="list"/> and tells what drawing it changes on a <paramref name="width"/> ×
@@ -83,7 +83,9 @@ internal sealed class CameraFrame
             }
 
             _commands[i].Take(items[i]);
-            _boxes[i] = BoxOf(items[i], scale, texts);
+            // Clipped before the union: a shape moving off the target (a wiggling button far along a scrolled path)
+            // must not stretch the damage across everything between it and the shapes in view.
+            _boxes[i] = BoxOf(items[i], scale, texts).Clip(width, height);
             damage = damage.Union(_boxes[i]);
         }
 
