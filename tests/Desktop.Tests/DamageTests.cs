@@ -94,6 +94,25 @@ public sealed class DamageTests
         Assert.Equal(FrameChange.None, frame.Update(list, clear, target, epoch, true, width, height, scale, null, out _));
     }
 
+    [Fact]
+    public void TwoShapesThatChangeFarApartAreRedrawnInTwoBoxesWithinTheDamage()
+    {
+        var picture = new Texture("picture", 4, 4, TextureFormat.Rgba32) { Native = new object() };
+        var source = new SceneObject("Card");
+        var list = new DrawList();
+        Fill(list, picture, source);
+        var frame = new CameraFrame();
+        frame.Update(list, Color.Black, Target, 0, true, 1000, 800, Vector2.One, null, out _);
+        Move(ref list[0], new Vector2(0f, 1f));
+        list[1].Color = Color.Black;
+
+        Assert.Equal(FrameChange.Part, frame.Update(list, Color.Black, Target, 0, true, 1000, 800, Vector2.One, null, out var damage));
+        Assert.Equal(new PixelBox(9, 9, 301, 251), damage);
+        Assert.Equal(2, frame.Regions.Count);
+        Assert.Equal(new PixelBox(9, 9, 111, 62), frame.Regions[0]);
+        Assert.Equal(new PixelBox(199, 199, 301, 251), frame.Regions[1]);
+    }
+
     private static void Fill(DrawList list, Texture picture, SceneObject source)
     {
         Add(list, picture, source, 10, 10, 110, 60);

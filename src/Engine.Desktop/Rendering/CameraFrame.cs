@@ -19,6 +19,9 @@ internal sealed class CameraFrame
     private int _epoch = -1;
     private Vector2 _scale;
 
+    /// <summary>The boxes of the damage that <see cref="Update"/> last told of; their bounds are its damage.</summary>
+    public DamageRegions Regions { get; } = new();
+
     /// <summary>True when <paramref name="list"/> would draw exactly what was drawn last time, on the same target.</summary>
     public bool Matches(DrawList list, Color? clear, object target, int epoch)
     {
@@ -57,6 +60,7 @@ internal sealed class CameraFrame
         Vector2 scale, ICommandBounds? texts, out PixelBox damage)
     {
         damage = PixelBox.Empty;
+        Regions.Clear();
         bool comparable = trusted && _count >= 0 && _epoch == epoch && ReferenceEquals(_target, target) && _clear == clear
             && _scale == scale;
         var items = list.Items;
@@ -80,6 +84,7 @@ internal sealed class CameraFrame
             if (i < before)
             {
                 damage = damage.Union(_boxes[i]);
+                Regions.Add(_boxes[i]);
             }
 
             _commands[i].Take(items[i]);
@@ -87,11 +92,13 @@ internal sealed class CameraFrame
             // must not stretch the damage across everything between it and the shapes in view.
             _boxes[i] = BoxOf(items[i], scale, texts).Clip(width, height);
             damage = damage.Union(_boxes[i]);
+            Regions.Add(_boxes[i]);
         }
 
         for (int i = items.Length; i < before; i++)
         {
             damage = damage.Union(_boxes[i]);
+            Regions.Add(_boxes[i]);
         }
 
         Array.Clear(_commands, items.Length, Math.Max(0, before - items.Length));
@@ -104,6 +111,7 @@ internal sealed class CameraFrame
         if (!comparable)
         {
             damage = new PixelBox(0, 0, width, height);
+            Regions.SetWhole(width, height);
             return FrameChange.Whole;
         }
 
@@ -114,9 +122,10 @@ internal sealed class CameraFrame
         }
 
         // Past about half the target, one whole draw costs little more and needs no care.
-        if (damage.Area * 2 > (long)width * height)
+        if (Regions.Area * 2 > (long)width * height)
         {
             damage = new PixelBox(0, 0, width, height);
+            Regions.SetWhole(width, height);
             return FrameChange.Whole;
         }
 

@@ -183,40 +183,56 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         }
 
         _device.SetRenderTarget(target);
-        bool part = change == FrameChange.Part;
-        if (part)
+        if (change == FrameChange.Part)
         {
-            // Only the damage is drawn again: the target keeps its contents (PreserveContents), the scissor keeps the rest.
+            // Only the damage is drawn again, box by box: the target keeps its contents (PreserveContents), the
+            // scissor keeps the rest.
             PartDraws++;
-            _device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(damage.Left, damage.Top, damage.Right - damage.Left, damage.Bottom - damage.Top);
-            if (camera.ClearColor is { } partClear && !drawList.CoversTarget)
+            var regions = last.Regions;
+            for (int r = 0; r < regions.Count; r++)
             {
-                // GraphicsDevice.Clear ignores the scissor; a quad of the clear colour, written as it is, keeps to it.
-                _batcher.Begin(1f, 1f, CopyAll, _scissored);
-                _batcher.Add(null, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), Premultiply(partClear));
-                _batcher.End();
+                var box = regions[r];
+                _device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top);
+                if (camera.ClearColor is { } partClear && !drawList.CoversTarget)
+                {
+                    // GraphicsDevice.Clear ignores the scissor; a quad of the clear colour, written as it is, keeps to it.
+                    _batcher.Begin(1f, 1f, CopyAll, _scissored);
+                    _batcher.Add(null, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), Premultiply(partClear));
+                    _batcher.End();
+                }
+
+                DrawItems(drawList, last, box, logicalWidth, logicalHeight, pixelsPerUnit);
             }
         }
-        else if (camera.ClearColor is { } clear)
+        else
         {
-            _device.Clear(Premultiply(clear));
-        }
+            if (camera.ClearColor is { } clear)
+            {
+                _device.Clear(Premultiply(clear));
+            }
 
-        _batcher.Begin(logicalWidth, logicalHeight, null, part ? _scissored : null);
+            DrawItems(drawList, null, default, logicalWidth, logicalHeight, pixelsPerUnit);
+        }
+    }
+
+    // The list's commands in order; with a frame, only those whose pixels meet the box, behind its scissor.
+    private void DrawItems(DrawList drawList, CameraFrame? part, PixelBox box, float logicalWidth, float logicalHeight, float pixelsPerUnit)
+    {
+        _batcher.Begin(logicalWidth, logicalHeight, null, part is not null ? _scissored : null);
         var items = drawList.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var cmd = ref items[i];
+            if ((cmd.Color.A <= 0f) || (part is not null && !part.BoxAt(i).Intersects(box)))
+            {
+                continue;
+            }
+
             var color = Premultiply(cmd.Color);
             if (cmd.Kind == DrawKind.Glow)
             {
                 // Premultiplied blending with no alpha adds the colour and keeps what is below.
                 color.A = 0;
-            }
-
-            if ((cmd.Color.A <= 0f) || (part && !last.BoxAt(i).Intersects(damage)))
-            {
-                continue;
             }
 
             if (cmd.Kind == DrawKind.Text)
