@@ -81,7 +81,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const int WholePresentsAfterWindowChange = 2;
     private int _wholePresentsOwed = WholePresentsAfterWindowChange;
     private SubBufferPresenter? _subBuffer;
-    private PixelBox? _partPresented;
+    private DamageRegions? _partPresented;
     private bool _handShown;
     private int _windowedWidth, _windowedHeight;
     private Point? _windowedPosition;
@@ -601,9 +601,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _presentPending = false;
-        var box = _renderer!.Present(partAllowed: _subBuffer is not null && _wholePresentsOwed == 0);
-        bool whole = box.Left == 0 && box.Top == 0 && box.Right == _renderer.WindowWidth && box.Bottom == _renderer.WindowHeight;
-        _partPresented = whole ? null : box;
+        _partPresented = _renderer!.Present(partAllowed: _subBuffer is not null && _wholePresentsOwed == 0);
+        bool whole = _partPresented is null;
         if (whole && _wholePresentsOwed > 0 && --_wholePresentsOwed > 0)
         {
             _presentPending = true;
@@ -641,23 +640,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Puts only the box of the frame that changed on the window, when that is what <see cref="Draw"/> prepared; false
+    /// Puts only the boxes of the frame that changed on the window, when that is what <see cref="Draw"/> prepared; false
     /// when it prepared a whole frame, which the swap presents.
     /// </summary>
     private bool TryPresentPart()
     {
-        if (_partPresented is not { } box)
+        if (_partPresented is not { } boxes)
         {
             return false;
         }
 
         _partPresented = null;
-        if (box.IsEmpty)
+        bool all = true;
+        for (int i = 0; i < boxes.Count && all; i++)
         {
-            return true;
+            var box = boxes[i];
+            all = _subBuffer!.Present(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top, _renderer!.WindowHeight);
         }
 
-        if (_subBuffer!.Present(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top, _renderer!.WindowHeight))
+        if (all)
         {
             return true;
         }

@@ -57,7 +57,8 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     private XnaColor[] _readback = Array.Empty<XnaColor>();
 
     // What changed on the frame target since it was last put on the window.
-    private PixelBox _unpresented;
+    private readonly DamageRegions _unpresented = new();
+    private readonly DamageRegions _presenting = new();
     private bool _unpresentedWhole = true;
     private int _logicalHeight = Core.ScreenInfo.LogicalHeight;
 
@@ -174,7 +175,10 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         {
             if (change == FrameChange.Part)
             {
-                _unpresented = _unpresented.Union(damage);
+                for (int r = 0; r < last.Regions.Count; r++)
+                {
+                    _unpresented.Add(last.Regions[r]);
+                }
             }
             else
             {
@@ -279,42 +283,45 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>
     /// Copies the frame into the back buffer for the window. With <paramref name="partAllowed"/> (the window still shows
-    /// the frame last presented, and the caller can put a part of the back buffer on it) only what changed since that
-    /// present is copied, and the box copied is returned: the caller presents just that box. Otherwise, or when most of
-    /// the frame changed, the whole frame is copied and the whole window's box returned, for a full swap.
+    /// the frame last presented, and the caller can put parts of the back buffer on it) only the boxes that changed
+    /// since that present are copied, and returned: the caller presents just those (none when nothing changed).
+    /// Otherwise, or when most of the frame changed, the whole frame is copied and null returned, for a full swap.
     /// </summary>
-    internal PixelBox Present(bool partAllowed)
+    internal DamageRegions? Present(bool partAllowed)
     {
-        var whole = new PixelBox(0, 0, _frame.Width, _frame.Height);
-        var box = _unpresentedWhole || !partAllowed ? whole : _unpresented.Clip(_frame.Width, _frame.Height);
-        _unpresented = PixelBox.Empty;
+        bool whole = _unpresentedWhole || !partAllowed || _unpresented.Area * 2 > (long)_frame.Width * _frame.Height;
         _unpresentedWhole = false;
-        if (box.Area * 2 > whole.Area)
-        {
-            box = whole;
-        }
-
         _device.SetRenderTarget(null);
-        if (box == whole)
+        if (whole)
         {
+            _unpresented.Clear();
             _device.Clear(XnaColor.Black);
             // The usual blend, not a copy: the frame is opaque, and one shader variant fewer keeps the first frame quick.
             _batcher.Begin(1f, 1f);
-        }
-        else if (!box.IsEmpty)
-        {
-            // The back buffer's other pixels may be stale (a swap leaves them undefined): only this box is presented.
-            _device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top);
-            _batcher.Begin(1f, 1f, CopyAll, _scissored);
-        }
-        else
-        {
-            return box;
+            _batcher.Add(_frame, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), XnaColor.White);
+            _batcher.End();
+            return null;
         }
 
-        _batcher.Add(_frame, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), XnaColor.White);
-        _batcher.End();
-        return box;
+        // The back buffer's other pixels may be stale (a swap leaves them undefined): only these boxes are presented.
+        _presenting.Clear();
+        for (int r = 0; r < _unpresented.Count; r++)
+        {
+            var box = _unpresented[r].Clip(_frame.Width, _frame.Height);
+            if (box.IsEmpty)
+            {
+                continue;
+            }
+
+            _presenting.Add(box);
+            _device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top);
+            _batcher.Begin(1f, 1f, CopyAll, _scissored);
+            _batcher.Add(_frame, new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f), new(0f, 0f), new(1f, 1f), XnaColor.White);
+            _batcher.End();
+        }
+
+        _unpresented.Clear();
+        return _presenting;
     }
 
     /// <summary>The frame's pixels, RGBA with row 0 at the top and alpha made opaque; the buffer is reused.</summary>
