@@ -120,6 +120,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
+        // MonoGame clears a back buffer that discards its contents each time it is bound again, which costs a whole
+        // window's fill per frame for the box that the frame changed; every present writes what it shows itself.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+
         // The loop keeps its own time (see Update): MonoGame's fixed step spins through the last 2 ms before each frame.
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
