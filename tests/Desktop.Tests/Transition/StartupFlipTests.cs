@@ -179,7 +179,8 @@ public sealed class StartupFlipTests
             Probe = false,
             WaitForFirstFrame = false, // a short run may end before the window has drawn
         });
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        int? code = game.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.True(code == 0, $"the game ended with {code?.ToString(CultureInfo.InvariantCulture) ?? "no exit within 30 s"}; it wrote:\n{game.Output}");
         return ScreenImage.Load(path);
     }
 
