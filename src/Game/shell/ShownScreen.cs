@@ -7,7 +7,8 @@ namespace CritterPairs.Game.Shell;
 
 /// <summary>
 /// Tells tests which screen the player sees ("screen"): while a flip runs, the screen being left (its picture is what
-/// turns over); otherwise the first of <see cref="screens"/> that is active. Does nothing in the frame.
+/// turns over); otherwise the first of <see cref="screens"/> that is active. "screens.active" counts the active screens:
+/// one at rest, so a flip that left two on (or none) shows. Does nothing in the frame.
 /// </summary>
 public sealed class ShownScreen : Component, IStateReporter
 {
@@ -19,6 +20,13 @@ public sealed class ShownScreen : Component, IStateReporter
 
     public void ReportState(StateReport report)
     {
+        int active = 0;
+        for (int i = 0; i < screens.Count; i++)
+        {
+            active += screens[i].ActiveInHierarchy ? 1 : 0;
+        }
+
+        report.Set("screens.active", active);
         if (flipTransition is { IsRunning: true, ScreenToHide: { } leaving })
         {
             report.Set("screen", leaving.Name);

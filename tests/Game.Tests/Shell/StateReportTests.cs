@@ -52,6 +52,7 @@ public sealed class StateReportTests
 
         var after = Report(host.Scene);
         Assert.Equal("GameScreen", Value(after, "screen"));
+        Assert.Equal(1.0, Value(after, "screens.active")); // the pre-splash is off once the board shows
         Assert.Equal(false, Value(after, "flip"));
         Assert.Null(after.Find("flip.from"));
         Assert.Equal(true, Value(after, "board.takesTaps"));
