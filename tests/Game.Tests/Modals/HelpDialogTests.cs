@@ -108,6 +108,38 @@ public sealed class HelpDialogTests
         Assert.False(s.Context.ResetGameModal!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterAResetTheLevelPathStandsWhereItStoodAndLevel1sButtonCanBeTapped(bool fromHome)
+    {
+        var s = new FlowScene(Progress);
+        float height = s.Host.ScreenPointOf(s.Path.Owner).Y;
+        if (!fromHome)
+        {
+            s.TapLevel(0);
+            s.SettleFlip();
+        }
+
+        var screen = fromHome ? s.Home : s.Game;
+        s.Host.Tap(screen.Find(GameScreenBuilder.HelpName)!);
+        s.Host.StepSeconds(0.6);
+        OpenReset(s);
+        s.TapDialogButton(s.Context.ResetGameModal!, ResetDialogBuilder.ButtonsName, ResetDialogBuilder.YesName);
+        s.Host.StepSeconds(1);
+        s.SettleFlip();
+        s.Host.StepSeconds(1);
+
+        Assert.True(s.Home.ActiveSelf);
+        Assert.Equal(height, s.Host.ScreenPointOf(s.Path.Owner).Y, 0.5f);
+        var level0 = s.Host.ScreenPointOf(s.Path.PathButtons[0]);
+        Assert.InRange(level0.X, 0f, s.Scene.Screen.Width);
+        Assert.InRange(level0.Y, 0f, s.Scene.Screen.Height);
+        s.Host.Tap(s.Path.PathButtons[0]);
+        s.Host.Step();
+        Assert.True(s.Flip.IsRunning, "level 1's button took no tap");
+    }
+
     private static void Progress(Engine.Storage.PreferenceStore p)
     {
         p.SetInt(PlayerState.LevelKey + "0", (int)LevelState.STAR);
