@@ -282,7 +282,7 @@ public sealed class FocusNavigator
                 continue; // covered by something else
             }
 
-            if (!OnScreen(center) && !InScroller(holder))
+            if (!OnScreen(center) && !ReachableByScrolling(holder, center))
             {
                 continue;
             }
@@ -294,11 +294,44 @@ public sealed class FocusNavigator
     private bool OnScreen(Vector2 p) =>
         _input.Screen is not { } s || (p.X >= 0f && p.Y >= 0f && p.X <= s.Width && p.Y <= s.Height);
 
-    private static bool InScroller(SceneObject o)
+    // A control scrolled off the screen can be reached when scrolling would bring it into view: it lies in a scroller,
+    // and nothing covers the scroller on the screen's edge toward it. Off the screen nothing covers the control itself,
+    // so without the second test a dialog or a blocker over the scroller would let the focus out to it.
+    private bool ReachableByScrolling(SceneObject holder, Vector2 center)
+    {
+        var scroller = ScrollerOf(holder);
+        if (scroller is null)
+        {
+            return false;
+        }
+
+        if (_input.Screen is not { } s)
+        {
+            return true;
+        }
+
+        var edge = Vector2.Clamp(center, Vector2.Zero, new Vector2(Math.Max(0, s.Width - 1), Math.Max(0, s.Height - 1)));
+        return _input.HitTest(edge) is not { } top || IsWithin(top.Source, scroller);
+    }
+
+    private static SceneObject? ScrollerOf(SceneObject o)
     {
         for (var cur = o.Parent; cur is not null; cur = cur.Parent)
         {
             if (cur.GetComponent<IScrollIntoView>() is not null)
+            {
+                return cur;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var cur = o; cur is not null; cur = cur.Parent)
+        {
+            if (ReferenceEquals(cur, ancestor))
             {
                 return true;
             }

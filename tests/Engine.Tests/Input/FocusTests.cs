@@ -144,6 +144,49 @@ public class FocusTests
     [Fact]
     public void A_control_off_the_screen_in_a_scroll_view_is_reached_and_scrolled_into_view()
     {
+        var (t, clicks) = Strip();
+        t.Host.PressKey(Key.Right);
+        for (int i = 0; i < 5; i++)
+        {
+            t.Host.PressKey(Key.Right);
+            t.Host.Step();
+        }
+
+        Assert.Equal("Level5", Focused(t));
+        var onScreen = t.Host.ScreenPointOf(t.Scene.Find("Viewport/Content/Level5")!);
+        Assert.InRange(onScreen.X, 0f, 1080f);
+        t.Host.PressKey(Key.Space);
+        Assert.Equal(new[] { "Level5" }, clicks.Clicks);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Over_a_scroll_view_a_dialog_or_a_blocker_keeps_the_focus_off_its_controls_beyond_the_screen(bool withButton)
+    {
+        var (t, clicks) = Strip();
+        var dialog = t.RootCanvas("Dialog", order: 5);
+        t.ImageBox("Overlay", new Vector2(540, 960), new Vector2(1080, 1920), dialog);
+        if (withButton)
+        {
+            t.ButtonBox("Ok", new Vector2(540, 600), new Vector2(200, 120), clicks, dialog);
+        }
+
+        t.Host.Step(2);
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Tab, Key.Tab, Key.Tab, Key.Left, Key.BackTab, Key.Down, Key.Right })
+        {
+            t.Host.PressKey(key);
+            t.Host.Step();
+            Assert.Equal(withButton ? "Ok" : null, Focused(t));
+        }
+
+        t.Host.PressKey(Key.Space);
+        Assert.Equal(withButton ? new[] { "Ok" } : System.Array.Empty<string>(), clicks.Clicks);
+    }
+
+    // A strip of six level buttons, 500 apart, in a scroll view across the screen: the last three lie beyond its edge.
+    private static (TestScene T, ClickCounter Clicks) Strip()
+    {
         var t = new TestScene();
         var clicks = new ClickCounter();
         var viewport = t.ImageBox("Viewport", new Vector2(540, 960), new Vector2(1080, 400));
@@ -159,17 +202,6 @@ public class FocusTests
         }
 
         t.Host.Step();
-        t.Host.PressKey(Key.Right);
-        for (int i = 0; i < 5; i++)
-        {
-            t.Host.PressKey(Key.Right);
-            t.Host.Step();
-        }
-
-        Assert.Equal("Level5", Focused(t));
-        var onScreen = t.Host.ScreenPointOf(t.Scene.Find("Viewport/Content/Level5")!);
-        Assert.InRange(onScreen.X, 0f, 1080f);
-        t.Host.PressKey(Key.Space);
-        Assert.Equal(new[] { "Level5" }, clicks.Clicks);
+        return (t, clicks);
     }
 }

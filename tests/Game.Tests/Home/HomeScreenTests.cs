@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Hosting;
+using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Home;
@@ -171,6 +172,27 @@ public sealed class HomeScreenTests
         Assert.False(overlay.ActiveSelf);
         Assert.False(s.Context.RateUsModal!.ActiveSelf);
         Assert.False(Controller(s).CongratulationsRunning);
+    }
+
+    [Fact]
+    public void KeysDuringTheCelebrationReachNoLevelButtonAndItsDialogStillComes()
+    {
+        var s = new FlowScene(p =>
+        {
+            AllGoldenBut(p, -1);
+            p.SetInt(PlayerState.HasCompletedGameKey, 1);
+        });
+
+        // The path's buttons beyond the screen's edge lie outside the blocker; keys must not reach them either.
+        foreach (var key in new[] { Key.Down, Key.Tab, Key.Space, Key.Right, Key.Enter, Key.Left, Key.Space, Key.BackTab, Key.Enter })
+        {
+            s.Host.PressKey(key);
+            s.Host.Step(5);
+            Assert.False(s.Flip.IsRunning);
+            Assert.DoesNotContain(s.Path.PathButtons, b => ReferenceEquals(b, s.Scene.Input.Focus.Focused));
+        }
+
+        Assert.True(s.Host.StepUntil(() => s.Context.CongratulationsModal!.ActiveSelf, 15));
     }
 
     [Fact]
