@@ -101,7 +101,7 @@ public sealed class InputSystem
         ITapHandler? tap = null;
         IHoverHandler? hover = null;
         SceneObject? over = null;
-        if (_mouseInside && HitTest(_mousePosition) is { Interactable: true } hit)
+        if (_mouseInside && HitOnScreen(_mousePosition) is { Interactable: true } hit)
         {
             tap = FindUp<ITapHandler>(hit.Source, out over);
             hover = FindUp<IHoverHandler>(hit.Source, out _);
@@ -138,7 +138,7 @@ public sealed class InputSystem
                 Release(e.PointerId, e.Position);
                 break;
             case InputEventKind.Wheel:
-                var target = HitTest(e.Position);
+                var target = HitOnScreen(e.Position);
                 if (target is { Interactable: true })
                 {
                     FindUp<IScrollHandler>(target.Value.Source)?.OnScroll(e.Wheel.Y, e.Wheel.X);
@@ -162,7 +162,7 @@ public sealed class InputSystem
     private void Press(int id, Vector2 position)
     {
         var state = new PointerState { Start = position, Last = position };
-        var hit = HitTest(position);
+        var hit = HitOnScreen(position);
         if (hit is { } h)
         {
             if (h.Interactable)
@@ -245,6 +245,12 @@ public sealed class InputSystem
 
         return null;
     }
+
+    // A window is pressed, turned and pointed at only where it is: a point beyond the screen's edge (a press mapped with
+    // the size the window had a moment before it was resized, say) must not reach a control that lies off the screen
+    // there, beyond a blocker or a dialog's overlay that covers only the screen.
+    private HitTarget? HitOnScreen(Vector2 position) =>
+        Screen is not { } s || (position.X >= 0f && position.Y >= 0f && position.X <= s.Width && position.Y <= s.Height) ? HitTest(position) : null;
 
     /// <summary>The topmost object under a point, for tests and tools.</summary>
     public SceneObject? ObjectAt(Vector2 position) => HitTest(position)?.Source;

@@ -27,6 +27,24 @@ public class TapTests
         Assert.Equal(new[] { "A" }, clicks.Clicks);
     }
 
+    [Theory]
+    [InlineData(1500f, 1720f)] // beyond the right edge, where a button lies off the screen
+    [InlineData(-300f, 1720f)] // beyond the left edge
+    [InlineData(200f, 2100f)] // below the bottom
+    public void A_press_beyond_the_screens_edge_reaches_no_control_lying_there(float x, float y)
+    {
+        var t = new TestScene();
+        var clicks = new ClickCounter();
+        t.ButtonBox("Off", new Vector2(x, 1920 - y), new Vector2(200, 200), clicks);
+        t.Host.Step();
+
+        t.Host.TapAt(new Vector2(x, y));
+        t.Host.Scroll(new Vector2(x, y), 1f);
+
+        Assert.Empty(clicks.Clicks);
+        Assert.Null(t.Scene.Input.Hovered);
+    }
+
     [Fact]
     public void A_press_on_one_button_released_on_another_clicks_neither()
     {

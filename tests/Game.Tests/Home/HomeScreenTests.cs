@@ -196,6 +196,23 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
+    public void APressBeyondTheScreensEdgeDuringTheCelebrationStartsNoLevelLyingThere()
+    {
+        var s = new FlowScene(p =>
+        {
+            AllGoldenBut(p, -1);
+            p.SetInt(PlayerState.HasCompletedGameKey, 1);
+        });
+        var beyond = System.Linq.Enumerable.First(s.Path.PathButtons, b => s.Host.ScreenPointOf(b).X < 0f || s.Host.ScreenPointOf(b).X > s.Scene.Screen.Width);
+
+        s.Host.TapAt(s.Host.ScreenPointOf(beyond)); // as a press mapped with the size the window had a moment before
+        s.Host.Step();
+
+        Assert.False(s.Flip.IsRunning);
+        Assert.True(Controller(s).CongratulationsRunning);
+    }
+
+    [Fact]
     public void ALaunchAfterAnUnseenCompletionRevealsAndCelebratesTogether()
     {
         var s = new FlowScene(p =>
