@@ -35,4 +35,6 @@ if [[ $only != --window-only ]]; then
   dotnet run -c Release --project bench/CritterPairs.Benchmarks -- \
     --filter '*HomeFrame*' '*BoardFrame*' '*GameFlip*' '*TransitionBenchmarks*' --join 2>&1 |
     sed -n '/^| *Method\|^| *Type\|^|--\|^| [A-Za-z]/p'
+  echo
+  echo "Load after the benchmarks: $(cut -d' ' -f1-3 /proc/loadavg)"
 fi
