@@ -135,9 +135,15 @@ public sealed class StartupFlipTests
         {
             var capture = new WaveCapture(dir);
             double lagSpread;
+
+            // A first game with the music switched off: the blink and the whoosh are then all the recording holds.
+            var data = Path.Combine(dir, "data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"musicOff\": 1}");
             using (var game = GameProcess.Start(new GameProcessOptions
             {
                 Audio = capture,
+                DataDirectory = data,
                 Arguments = new[] { "--level", "0", "--exit-after", "2.5" },
                 WaitForFirstFrame = false,
             }))
@@ -158,7 +164,7 @@ public sealed class StartupFlipTests
             Assert.True(blink.Likeness > 0.8 && whoosh.Likeness > 0.8,
                 $"the blink (likeness {blink.Likeness:0.00}) and the whoosh ({whoosh.Likeness:0.00}); sounds at {string.Join(", ", onsets)} s of the recording");
             double delay = whoosh.At - blink.At;
-            _output.WriteLine($"whoosh {delay:0.0000} s after the blink (frames' lag spread {lagSpread:0.0000} s)");
+            _output.WriteLine($"whoosh {delay:0.0000} s after the blink (frames' lag spread {lagSpread:0.0000} s; likeness {blink.Likeness:0.00} and {whoosh.Likeness:0.00})");
             // A one-shot and a delayed play each start on a frame boundary and reach the mixer a period apart at most;
             // on a busy machine the frames that started them may also have run late by up to the lag spread.
             Assert.InRange(delay, 0.4 - FrameSeconds - lagSpread, 0.4 + 3 * FrameSeconds + lagSpread);
