@@ -656,23 +656,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _partPresented = null;
-        bool all = true;
-        for (int i = 0; i < boxes.Count && all; i++)
+        switch (_subBuffer!.Present(boxes, _renderer!.WindowWidth, _renderer.WindowHeight))
         {
-            var box = boxes[i];
-            all = _subBuffer!.Present(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top, _renderer!.WindowHeight);
-        }
+            case PartPresentOutcome.Presented:
+                return true;
 
-        if (all)
-        {
-            return true;
-        }
+            case PartPresentOutcome.WindowChanged:
+                // Swapped whole: the swap puts Mesa's own buffer up at its own size and lets it read the new one.
+                _wholePresentsOwed = WholePresentsAfterWindowChange;
+                _presentPending = true;
+                _log.Debug("The window changed size under a frame: it is swapped whole.");
+                return false;
 
-        _subBuffer = null;
-        _wholePresentsOwed = WholePresentsAfterWindowChange;
-        _presentPending = true;
-        _log.Debug("A part of the frame could not be put on the window: whole frames are swapped from now on.");
-        return true;
+            default:
+                _subBuffer = null;
+                _wholePresentsOwed = WholePresentsAfterWindowChange;
+                _presentPending = true;
+                _log.Debug("A part of the frame could not be put on the window: whole frames are swapped from now on.");
+                return true;
+        }
     }
 
     private void SaveScreenshot(string path)

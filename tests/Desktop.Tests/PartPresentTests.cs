@@ -76,6 +76,42 @@ public sealed class PartPresentTests
         }
     }
 
+    // Another program (a tool, a window manager following a drag) can resize the window several times between two
+    // frames. The graphics driver then knows a size the game has not heard of yet, and a part placed by the game's size
+    // could fall outside the driver's buffer, which the X server refuses and the X library ends the program for.
+    [Fact]
+    public void A_window_resized_faster_than_frames_keeps_the_game_running()
+    {
+        using var game = GameProcess.Start();
+        game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping, Timeout, "the home screen");
+        string[] sizes = { "1920 1200", "540 960", "2 3", "1280 720", "320 240", "960 540", "1 1", "540 960" };
+        var random = new Random(7);
+        for (int burst = 0; burst < 50; burst++)
+        {
+            var args = new System.Collections.Generic.List<string>();
+            for (int i = 0; i < 8; i++)
+            {
+                // Some within a frame, some a frame or a few apart.
+                args.AddRange(new[] { "windowsize", game.WindowId });
+                args.AddRange(sizes[random.Next(sizes.Length)].Split(' '));
+                args.AddRange(new[] { "sleep", (random.Next(0, 5) * 0.015).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) });
+            }
+            try
+            {
+                game.RunTool(Tools.Xdotool, args.ToArray());
+            }
+            catch (InvalidOperationException) when (game.WaitForExit(Timeout) is { } code)
+            {
+                Assert.Fail($"the game ended with code {code} during burst {burst}:\n{game.Output}");
+            }
+        }
+
+        game.RunTool(Tools.Xdotool, "windowsize", game.WindowId, "540", "960");
+        var sized = game.WaitForProbe(p => p.Window.Width == 540 && p.Window.Height == 960, Timeout, "the window back at its size");
+        game.WaitForProbe(p => p.Loop!.PartPresented > sized.Loop!.PartPresented + 10, Timeout, "frames presented in parts again");
+        Assert.False(game.HasExited, game.Output);
+    }
+
     /// <summary>The game's own picture of its frame (the screenshot key), as it holds it, not as the window shows it.</summary>
     private static string FrameShot(GameProcess game)
     {

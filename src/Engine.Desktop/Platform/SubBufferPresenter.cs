@@ -1,5 +1,6 @@
 using System;
 using System.Runtime.InteropServices;
+using CritterPairs.Engine.Desktop.Rendering;
 
 namespace CritterPairs.Engine.Desktop.Platform;
 
@@ -10,18 +11,30 @@ namespace CritterPairs.Engine.Desktop.Platform;
 /// GLX context current on this thread whose display offers the extension; elsewhere <see cref="Open"/> gives null and
 /// the host swaps whole frames.
 /// </summary>
+/// <remarks>
+/// Mesa places a box by the window size it last read from the X server (after a swap), the game by the size its
+/// last resize event gave. Another program can resize the window between the two; a box then lies partly outside
+/// Mesa's buffer, the X server refuses it, and the X library's default answer to that is to end the program. So the
+/// window's size on the server is checked before the boxes go, and the server's answers are waited for with an error
+/// handler of our own in place.
+/// </remarks>
 internal sealed unsafe class SubBufferPresenter
 {
+    // X error handlers take no user data; the count is only touched on the thread that draws, during Present.
+    private static int s_refused;
+
     private readonly delegate* unmanaged<IntPtr> _currentDisplay;
     private readonly delegate* unmanaged<ulong> _currentDrawable;
     private readonly delegate* unmanaged<IntPtr, ulong, int, int, int, int, void> _copySubBuffer;
+    private readonly X11Calls _x;
 
     private SubBufferPresenter(delegate* unmanaged<IntPtr> currentDisplay, delegate* unmanaged<ulong> currentDrawable,
-        delegate* unmanaged<IntPtr, ulong, int, int, int, int, void> copySubBuffer)
+        delegate* unmanaged<IntPtr, ulong, int, int, int, int, void> copySubBuffer, X11Calls x)
     {
         _currentDisplay = currentDisplay;
         _currentDrawable = currentDrawable;
         _copySubBuffer = copySubBuffer;
+        _x = x;
     }
 
     /// <summary>Finds the extension for the GL context current on this thread; null, with the reason, when there is none.</summary>
@@ -52,7 +65,10 @@ internal sealed unsafe class SubBufferPresenter
             return null;
         }
 
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
+            || !NativeLibrary.TryGetExport(x11, "XGetGeometry", out var getGeometry)
+            || !NativeLibrary.TryGetExport(x11, "XSync", out var sync)
+            || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setErrorHandler))
         {
             reason = "libX11.so.6 is not loaded";
             return null;
@@ -80,7 +96,11 @@ internal sealed unsafe class SubBufferPresenter
         }
 
         reason = "";
-        return new SubBufferPresenter(currentDisplay, currentDrawable, (delegate* unmanaged<IntPtr, ulong, int, int, int, int, void>)copy);
+        var x = new X11Calls(
+            (delegate* unmanaged<IntPtr, ulong, ulong*, int*, int*, uint*, uint*, uint*, uint*, int>)getGeometry,
+            (delegate* unmanaged<IntPtr, int, int>)sync,
+            (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr>)setErrorHandler);
+        return new SubBufferPresenter(currentDisplay, currentDrawable, (delegate* unmanaged<IntPtr, ulong, int, int, int, int, void>)copy, x);
     }
 
     /// <summary>Whether <paramref name="name"/> is one of the space-separated names in <paramref name="extensions"/>.</summary>
@@ -98,21 +118,63 @@ internal sealed unsafe class SubBufferPresenter
     }
 
     /// <summary>
-    /// Puts the back buffer's pixels from <paramref name="left"/>, <paramref name="top"/> (from the top left) on the
-    /// window, <paramref name="width"/> × <paramref name="height"/> of them, on a window <paramref name="windowHeight"/>
-    /// pixels high. Returns false when the context is gone (the caller then swaps).
+    /// Puts <paramref name="boxes"/> of the back buffer (window pixels from the top left) on a window drawn at
+    /// <paramref name="width"/> × <paramref name="height"/>.
     /// </summary>
-    public bool Present(int left, int top, int width, int height, int windowHeight)
+    public PartPresentOutcome Present(DamageRegions boxes, int width, int height)
     {
         var display = _currentDisplay();
         ulong drawable = _currentDrawable();
         if (display == IntPtr.Zero || drawable == 0)
         {
-            return false;
+            return PartPresentOutcome.NoContext;
         }
 
-        // GLX counts rows from the bottom.
-        _copySubBuffer(display, drawable, left, windowHeight - top - height, width, height);
-        return true;
+        ulong root;
+        int x, y;
+        uint w, h, border, depth;
+        if (_x.GetGeometry(display, drawable, &root, &x, &y, &w, &h, &border, &depth) == 0 || w != width || h != height)
+        {
+            return PartPresentOutcome.WindowChanged;
+        }
+
+        s_refused = 0;
+        var previous = _x.SetErrorHandler(&OnXError);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+
+            // GLX counts rows from the bottom.
+            _copySubBuffer(display, drawable, box.Left, height - box.Bottom, box.Right - box.Left, box.Bottom - box.Top);
+        }
+
+        _x.Sync(display, 0); // the answers to the boxes come back while our handler is in place
+        _x.SetErrorHandler((delegate* unmanaged<IntPtr, IntPtr, int>)previous);
+        return s_refused == 0 ? PartPresentOutcome.Presented : PartPresentOutcome.WindowChanged;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnXError(IntPtr display, IntPtr error)
+    {
+        s_refused++;
+        return 0;
+    }
+
+    /// <summary>The X library calls made around each present.</summary>
+    private readonly struct X11Calls
+    {
+        public readonly delegate* unmanaged<IntPtr, ulong, ulong*, int*, int*, uint*, uint*, uint*, uint*, int> GetGeometry;
+        public readonly delegate* unmanaged<IntPtr, int, int> Sync;
+        public readonly delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr> SetErrorHandler;
+
+        public X11Calls(
+            delegate* unmanaged<IntPtr, ulong, ulong*, int*, int*, uint*, uint*, uint*, uint*, int> getGeometry,
+            delegate* unmanaged<IntPtr, int, int> sync,
+            delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr> setErrorHandler)
+        {
+            GetGeometry = getGeometry;
+            Sync = sync;
+            SetErrorHandler = setErrorHandler;
+        }
     }
 }
