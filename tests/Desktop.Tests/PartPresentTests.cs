@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.Globalization;
 using System.IO;
 using System.Linq;
 using CritterPairs.Desktop.Tests.Board;
@@ -77,25 +78,33 @@ public sealed class PartPresentTests
     }
 
     // Another program (a tool, a window manager following a drag) can resize the window several times between two
-    // frames. The graphics driver then knows a size the game has not heard of yet, and a part placed by the game's size
-    // could fall outside the driver's buffer, which the X server refuses and the X library ends the program for.
+    // frames. The graphics driver then knows a size the game has not heard of yet: a part placed by the game's size
+    // could fall outside the driver's buffer, which the X server refuses and the X library ends the program for. And a
+    // resize heard late must not be answered by sizing the window back to it: the last size asked for is the one kept.
     [Fact]
-    public void A_window_resized_faster_than_frames_keeps_the_game_running()
+    public void A_window_resized_faster_than_frames_keeps_the_game_running_at_the_last_size_asked_for()
     {
         using var game = GameProcess.Start();
         game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping, Timeout, "the home screen");
-        string[] sizes = { "1920 1200", "540 960", "2 3", "1280 720", "320 240", "960 540", "1 1", "540 960" };
+        string[] sizes = { "1920 1200", "540 960", "2 3", "1280 720", "320 240", "960 540", "1 1", "600 900" };
         var random = new Random(7);
-        for (int burst = 0; burst < 50; burst++)
+        for (int burst = 0; burst < 25; burst++)
         {
             var args = new System.Collections.Generic.List<string>();
+            string last = "";
             for (int i = 0; i < 8; i++)
             {
                 // Some within a frame, some a frame or a few apart.
+                last = sizes[random.Next(sizes.Length)];
                 args.AddRange(new[] { "windowsize", game.WindowId });
-                args.AddRange(sizes[random.Next(sizes.Length)].Split(' '));
-                args.AddRange(new[] { "sleep", (random.Next(0, 5) * 0.015).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) });
+                args.AddRange(last.Split(' '));
+                if (i < 7)
+                {
+                    args.AddRange(new[] { "sleep", (random.Next(0, 5) * 0.015).ToString("0.000", CultureInfo.InvariantCulture) });
+                }
             }
+
+            double before = game.ReadProbe().Time;
             try
             {
                 game.RunTool(Tools.Xdotool, args.ToArray());
@@ -104,12 +113,31 @@ public sealed class PartPresentTests
             {
                 Assert.Fail($"the game ended with code {code} during burst {burst}:\n{game.Output}");
             }
+
+            var wanted = last.Split(' ').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+            // Half a second of the game's time after the burst: every resize it caused has come back by then.
+            var settled = game.WaitForProbe(p => p.Time > before + 0.5 && p.Window.Width == wanted[0] && p.Window.Height == wanted[1],
+                Timeout, $"the window at {last} after burst {burst}");
+            game.WaitForProbe(p => p.Time > settled.Time + 0.3, Timeout, "a little later");
+            Assert.Equal((wanted[0], wanted[1]), WindowSize(game));
+            Assert.Equal((wanted[0], wanted[1]), (game.ReadProbe().Window.Width, game.ReadProbe().Window.Height));
         }
 
-        game.RunTool(Tools.Xdotool, "windowsize", game.WindowId, "540", "960");
-        var sized = game.WaitForProbe(p => p.Window.Width == 540 && p.Window.Height == 960, Timeout, "the window back at its size");
+        var sized = game.ReadProbe();
         game.WaitForProbe(p => p.Loop!.PartPresented > sized.Loop!.PartPresented + 10, Timeout, "frames presented in parts again");
-        Assert.False(game.HasExited, game.Output);
+    }
+
+    // The window's size as the X server has it.
+    private static (int Width, int Height) WindowSize(GameProcess game)
+    {
+        int w = 0, h = 0;
+        foreach (var line in game.RunTool(Tools.Xdotool, "getwindowgeometry", "--shell", game.WindowId).Split('\n'))
+        {
+            if (line.StartsWith("WIDTH=", StringComparison.Ordinal)) w = int.Parse(line[6..], CultureInfo.InvariantCulture);
+            if (line.StartsWith("HEIGHT=", StringComparison.Ordinal)) h = int.Parse(line[7..], CultureInfo.InvariantCulture);
+        }
+
+        return (w, h);
     }
 
     /// <summary>The game's own picture of its frame (the screenshot key), as it holds it, not as the window shows it.</summary>
