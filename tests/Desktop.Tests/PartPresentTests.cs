@@ -123,7 +123,9 @@ public sealed class PartPresentTests
             Assert.Equal((wanted[0], wanted[1]), (game.ReadProbe().Window.Width, game.ReadProbe().Window.Height));
         }
 
-        var sized = game.ReadProbe();
+        // Back at its size, the moving home screen is presented in parts again (a tiny window is swapped whole).
+        game.RunTool(Tools.Xdotool, "windowsize", game.WindowId, "540", "960");
+        var sized = game.WaitForProbe(p => p.Window.Width == 540 && p.Window.Height == 960, Timeout, "the window back at its size");
         game.WaitForProbe(p => p.Loop!.PartPresented > sized.Loop!.PartPresented + 10, Timeout, "frames presented in parts again");
     }
 
