@@ -1,0 +1,298 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Runtime.Versioning;
+using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Game.Scene;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace CritterPairs.Desktop.Tests.Acceptance;
+
+/// <summary>
+/// Ten thousand seeded random events in the real window, steered so that the home screen, the board, every dialog and
+/// the flips each get their share: the game must come through whole. The seed is in every failure's message; set
+/// <see cref="SeedVariable"/> to it to replay the same storm.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+[SupportedOSPlatform("linux")]
+public sealed class StormTests
+{
+    public const string SeedVariable = "CRITTERPAIRS_STORM_SEED";
+
+    private const int DefaultSeed = 20261225;
+    private const int BatchSize = 50;
+
+    // How often a phase brings the game back to its screen once the storm has blown it elsewhere.
+    private const int MaxEntries = 4;
+
+    private readonly ITestOutputHelper output;
+
+    public StormTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void Ten_thousand_random_events_on_every_screen_dialog_and_flip_leave_the_game_alive_and_its_progress_whole()
+    {
+        int seed = Seed();
+        var dir = GameProcess.NewTempDirectory("storm");
+        try
+        {
+            string data = Path.Combine(dir, "data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "prefs.json"), CompletedButNotCelebrated);
+            var environment = new Dictionary<string, string> { ["PATH"] = FakeOpener(dir) + ":" + (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin") };
+            using var game = GameProcess.Start(new GameProcessOptions
+            {
+                DataDirectory = data,
+                Seed = seed,
+                Environment = environment,
+                Arguments = new[] { "--verbose" }, // the game's inner steps, for the failure's account
+            });
+            new Storm(game, seed, output).Run();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static int Seed() =>
+        int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : DefaultSeed;
+
+    // Every golden paw won and seen, the celebration still to come, the rate-us prompt due at the first return home once
+    // the congratulation's "no" has added its five games to the wait, and the tutorial not yet seen: one launch then
+    // meets every dialog.
+    private static string CompletedButNotCelebrated =>
+        "{\"defaultValues\": 0, \"hasratedgame\": 0, \"hasseentutorialkey\": 0, \"hasseenfactmodalkey\": 0, \"completedgame\": 1, " +
+        "\"hasseencongratulationskey\": 0, \"numgamesplayed\": 10, \"numgamesplayedbeforerateusnag\": 5, " +
+        string.Join(", ", Enumerable.Range(0, 10).Select(i => $"\"level{i}\": 3, \"starandbadgeanimationkey{i}\": 2")) + "}";
+
+    // The store page opens through the desktop's opener: a stand-in that only writes down the address.
+    private static string FakeOpener(string dir)
+    {
+        string bin = Path.Combine(dir, "bin");
+        Directory.CreateDirectory(bin);
+        string opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, $"#!/bin/sh\necho \"$1\" >> '{Path.Combine(dir, "opened.txt")}'\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return bin;
+    }
+
+    /// <summary>One storm over one game: the phases in order, the checks after every batch and at every checkpoint.</summary>
+    private sealed class Storm
+    {
+        private readonly GameProcess game;
+        private readonly int seed;
+        private readonly ITestOutputHelper output;
+        private readonly Random random;
+        private readonly StormEvents events;
+        private readonly StormPilot pilot;
+        private readonly StormWatch watch;
+        private readonly Dictionary<string, int> landed = new();
+        private string phase = "start";
+        private bool celebrating;
+
+        public Storm(GameProcess game, int seed, ITestOutputHelper output)
+        {
+            this.game = game;
+            this.seed = seed;
+            this.output = output;
+            random = new Random(seed);
+            events = new StormEvents(seed);
+            pilot = new StormPilot(game);
+            watch = new StormWatch(game);
+        }
+
+        public void Run()
+        {
+            long firstFrame = watch.ResidentKilobytes();
+            long? start = null;
+            foreach (var stage in Phases())
+            {
+                phase = stage.Name;
+                var began = DateTime.UtcNow;
+                try
+                {
+                    Blow(stage);
+                    output.WriteLine($"{stage.Name}: {(DateTime.UtcNow - began).TotalSeconds:0.0} s, {events.Total} events so far");
+                    Check(watch.Checkpoint());
+                    if (start is null)
+                    {
+                        // The starting figure: the home screen at rest at its size, once the window has been as large
+                        // as the storm will make it. The graphics driver keeps buffers of the largest window it has
+                        // drawn (docs/performance.md); what the storm must not do is add to that.
+                        pilot.Settle();
+                        foreach (var (w, h) in StormEvents.Sizes.Where(z => z.Width * z.Height > StormPilot.Width * StormPilot.Height))
+                        {
+                            game.RunTool(Tools.Xdotool, "windowsize", game.WindowId, w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture));
+                            game.WaitForProbe(q => q.Window.Width * q.Window.Height >= Math.Min(w * h, 1920 * 1200), TimeSpan.FromSeconds(10), $"the window at {w}×{h} or the screen's size");
+                        }
+
+                        pilot.Settle();
+                        start = watch.ResidentKilobytes();
+                    }
+                }
+                catch (Exception e) when (e is not StormFailure)
+                {
+                    throw Failure(e.Message, e);
+                }
+            }
+
+            phase = "end";
+            pilot.Home();
+            Check(watch.Checkpoint());
+            long end = watch.ResidentKilobytes();
+            output.WriteLine($"seed {seed}: {events.Total} events ({string.Join(", ", events.Made.Select(k => $"{k.Key} {k.Value}"))})");
+            output.WriteLine("landed on: " + string.Join(", ", landed.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")));
+            output.WriteLine($"flips ended: {watch.FlipsEnded}; resets: {watch.Resets}");
+            output.WriteLine($"resident memory: {firstFrame} kB at the first frame, {start} kB at the start, {end} kB at the end");
+            Assert.True(events.Total >= 10_000, $"only {events.Total} events were made");
+            if (end > start * 1.2)
+            {
+                throw Failure($"the resident memory grew from {start} kB to {end} kB, more than a fifth, with the window back at its size.", null);
+            }
+        }
+
+        private void Blow(StormPhase stage)
+        {
+            int left = stage.Events, entries = 0;
+            while (left > 0)
+            {
+                var p = game.ReadProbe();
+                if (!stage.IsOn(p) && entries < MaxEntries)
+                {
+                    entries++;
+                    if (!stage.Enter())
+                    {
+                        entries = MaxEntries; // out of reach with this progress: the events fall where they may
+                    }
+
+                    Check(watch.AfterBatch(game.ReadProbe()));
+                    p = game.ReadProbe();
+                }
+
+                if (stage.StartsFlips)
+                {
+                    pilot.StartFlip(p, random);
+                }
+
+                int n = Math.Min(BatchSize, left);
+                var targets = p.Targets.Select(t => t.Window).ToList();
+                game.RunTool(Tools.Xdotool, events.Batch(game.WindowId, p.Window.Width, p.Window.Height, targets, n).ToArray());
+                string where = p.Flipping ? "flip" : p.Dialog ?? p.Screen ?? "none";
+                landed[where] = landed.TryGetValue(where, out int m) ? m + n : n;
+                left -= n;
+                var after = game.ReadProbe();
+                Check(watch.AfterBatch(after));
+                if (celebrating && !after.Flag("home.congratulations"))
+                {
+                    output.WriteLine($"the celebration ended after {events.Total} events: {StormPilot.Describe(after)}");
+                }
+
+                celebrating = after.Flag("home.congratulations");
+            }
+        }
+
+        private IEnumerable<StormPhase> Phases()
+        {
+            yield return new StormPhase("celebration", 400,
+                p => p.Flag("home.congratulations") || p.Screen == PreSplashBuilder.ScreenName || p.Flipping,
+                () => false); // the celebration comes once, at the start-up
+            yield return new StormPhase("congratulation", 400, p => p.Dialog == CongratulationsDialogBuilder.ObjectName, EnterCongratulation);
+            yield return new StormPhase("home", 800, p => Home(p), () => pilot.Home() is not null);
+            yield return new StormPhase("rate-us", 600, p => p.Dialog == RateUsDialogBuilder.ObjectName, EnterRateUs);
+            yield return new StormPhase("facts", 800, p => p.Dialog == FactDialogBuilder.ObjectName, EnterFacts);
+            yield return new StormPhase("board", 900, OnBoard, () => pilot.Board(random) is not null);
+            yield return new StormPhase("win", 800, p => p.Dialog == WinDialogBuilder.ObjectName, EnterWin);
+            yield return new StormPhase("help", 700, p => p.Dialog == HelpDialogBuilder.ObjectName, () => Do(pilot.Help));
+            yield return new StormPhase("settings", 600, p => p.Dialog == SettingsDialogBuilder.ObjectName,
+                () => Do(() => pilot.FromHelp(SettingsDialogBuilder.WayInName, SettingsDialogBuilder.ObjectName)));
+            yield return new StormPhase("credits", 600, p => p.Dialog == CreditsDialogBuilder.ObjectName,
+                () => Do(() => pilot.FromHelp(HelpDialogBuilder.CreditsName, CreditsDialogBuilder.ObjectName)));
+            yield return new StormPhase("flips", 1000, p => !p.Flipping && p.Dialog is null, () => pilot.Settle() is not null) { StartsFlips = true };
+            yield return new StormPhase("board again", 800, OnBoard, () => pilot.Board(random) is not null);
+            yield return new StormPhase("reset", 700, p => p.Dialog == ResetDialogBuilder.ObjectName,
+                () => Do(() => pilot.FromHelp(HelpDialogBuilder.ResetName, ResetDialogBuilder.ObjectName)));
+            yield return new StormPhase("home again", 900, p => Home(p), () => pilot.Home() is not null);
+        }
+
+        private static bool Home(Probe p) => p.Screen == HomeScreenBuilder.ScreenName && p.Dialog is null && !p.Flipping;
+
+        private static bool OnBoard(Probe p) =>
+            p.Screen == GameScreenBuilder.ScreenName && !p.Flipping && (p.Dialog is null || p.Dialog == TutorialDialogBuilder.ObjectName);
+
+        private static bool Do(Action step)
+        {
+            step();
+            return true;
+        }
+
+        // The celebration ends in its dialog, unless the storm cut it short.
+        private bool EnterCongratulation()
+        {
+            var p = game.WaitForProbe(q => q.Dialog is not null || !q.Flag("home.congratulations"), TimeSpan.FromSeconds(30), "the celebration's dialog");
+            return p.Dialog == CongratulationsDialogBuilder.ObjectName;
+        }
+
+        // The prompt comes up on a return home while the games played reach the number it waits for.
+        private bool EnterRateUs()
+        {
+            var prefs = watch.ReadPrefs();
+            bool due = prefs.GetValueOrDefault("hasratedgame") != 1
+                       && prefs.GetValueOrDefault("numgamesplayed") == prefs.GetValueOrDefault("numgamesplayedbeforerateusnag");
+            if (!due || pilot.Board(random) is null)
+            {
+                return false;
+            }
+
+            var p = pilot.Home(keep: RateUsDialogBuilder.ObjectName);
+            return p.Dialog == RateUsDialogBuilder.ObjectName;
+        }
+
+        private bool EnterFacts()
+        {
+            if (pilot.Facts(random))
+            {
+                return true;
+            }
+
+            // A reset locked every badge: level 0 won with a golden paw earns the first again.
+            EnterWin();
+            pilot.Home();
+            return pilot.Facts(random);
+        }
+
+        private bool EnterWin()
+        {
+            pilot.WinLevelZero();
+            game.WaitForProbe(p => p.Dialog == WinDialogBuilder.ObjectName, TimeSpan.FromSeconds(20), "the win dialog");
+            return true;
+        }
+
+        private void Check(string? problem)
+        {
+            if (problem is not null)
+            {
+                throw Failure(problem, null);
+            }
+        }
+
+        private StormFailure Failure(string what, Exception? inner) =>
+            new($"The storm with seed {seed} (set {SeedVariable}={seed} to replay it) failed in its {phase} phase after {events.Total} events: {what}" +
+                $"\nLast probe: {Last()}\nThe game's last lines:\n{string.Join('\n', game.Lines.Skip(Math.Max(0, game.Lines.Count - 60)))}", inner);
+
+        private string Last()
+        {
+            try
+            {
+                return StormPilot.Describe(game.ReadProbe());
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or System.Text.Json.JsonException)
+            {
+                return "none";
+            }
+        }
+    }
+}
