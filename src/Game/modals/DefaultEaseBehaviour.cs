@@ -17,7 +17,10 @@ namespace CritterPairs.Game.Modals;
 /// Offsets are in world units of the dialogs' camera, which shows <see cref="UnitsPerScreenHeight"/> units over the
 /// logical screen's height: 3 units are 576 of its 1920 pixels. A new entry or exit takes over from one still running:
 /// the earlier tweens stop where they are and their callback is dropped, so two exits can never both act and a dialog
-/// shown again during its exit is not switched off by the exit's end.
+/// shown again during its exit is not switched off by the exit's end. From the start of an exit until the next entry
+/// the panel's buttons and the overlay take no taps, unless <see cref="TapsDuringExit"/>: a second tap on a button that
+/// acts at once (the reset's yes, the win dialog's reports) would act twice, and a tap beside the panel would replace a
+/// button's own exit with a plain one.
 /// </remarks>
 public sealed class DefaultEaseBehaviour : EaseBehaviour
 {
@@ -48,6 +51,9 @@ public sealed class DefaultEaseBehaviour : EaseBehaviour
         onOpacityDone = OpacityDone;
     }
 
+    /// <summary>Whether the panel's buttons still take taps while it leaves; off unless a dialog asks for it.</summary>
+    public bool TapsDuringExit { get; set; }
+
     /// <summary>True from an entry's or exit's start until its completion has been called.</summary>
     public bool IsMoving => pending is not null;
 
@@ -64,13 +70,29 @@ public sealed class DefaultEaseBehaviour : EaseBehaviour
         var t = panel.Transform;
         t.AnchoredPosition = t.AnchoredPosition with { Y = StartOffset * UnitLength };
         group.Alpha = 0f;
+        TakeTaps(true);
         Run(0f, 1f, Config.OVERLAY_ALPHA);
     }
 
     public void Out(EaseBehaviour.OnComplete func)
     {
         Start(func);
+        TakeTaps(false);
         Run(EndOffset * UnitLength, 0f, 0f);
+    }
+
+    private void TakeTaps(bool take)
+    {
+        if (TapsDuringExit)
+        {
+            return;
+        }
+
+        group.Interactable = take;
+        if (overlay is { Owner.IsDestroyed: false } o && o.Owner.GetComponent<Button>() is { } beside)
+        {
+            beside.Interactable = take;
+        }
     }
 
     private void Start(EaseBehaviour.OnComplete func)

@@ -46,6 +46,9 @@ public sealed class FactModal : Modal
     protected override void Awake()
     {
         base.Awake();
+
+        // OK pressed again while the facts leave plays the animal once more, and nothing else happens twice.
+        ((DefaultEaseBehaviour)easer).TapsDuringExit = true;
         for (int i = 0; i < Config.NUM_LEVELS; i++)
         {
             facts.Add(new Fact(titleCardData.titleCardImages[i], titleCardData.audioClips[i], StringTable.LevelTitle(i), StringTable.LevelFactsOf(i)));

@@ -108,6 +108,26 @@ public sealed class HelpDialogTests
         Assert.False(s.Context.ResetGameModal!.ActiveSelf);
     }
 
+    // A child's quick second tap lands on the question while it leaves: it must not reset (and report) again.
+    [Fact]
+    public void ASecondTapOnYesWhileTheQuestionLeavesDoesNothing()
+    {
+        var s = OnTheBoard(Progress);
+        OpenHelp(s);
+        OpenReset(s);
+        s.Analytics.Clear();
+
+        s.TapDialogButton(s.Context.ResetGameModal!, ResetDialogBuilder.ButtonsName, ResetDialogBuilder.YesName);
+        s.Host.Step(5);
+        s.TapDialogButton(s.Context.ResetGameModal!, ResetDialogBuilder.ButtonsName, ResetDialogBuilder.YesName);
+        s.Host.Step(5);
+        s.TapOverlay();
+        s.SettleFlip();
+
+        Assert.Equal(1, s.Analytics.Count(Services.AnalyticsEvents.FirstTimeStarted));
+        Assert.True(s.Home.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -137,6 +137,35 @@ public sealed class WinDialogTests
         }
     }
 
+    // Taps while the dialog leaves, on the button again or beside the panel, neither report twice nor cancel the way home.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Taps_during_the_exit_change_nothing(bool onTheButton)
+    {
+        var s = OnTheBoard();
+        s.WinLevel();
+        s.Manager.ShowWinDialog(0, 1.0f);
+        s.Host.Step(31);
+        s.Analytics.Clear();
+
+        s.TapDialogButton(s.Context.WinDialog!, "Buttons", WinDialogBuilder.NextLevelName);
+        s.Host.Step(5);
+        if (onTheButton)
+        {
+            s.TapDialogButton(s.Context.WinDialog!, "Buttons", WinDialogBuilder.NextLevelName);
+        }
+        else
+        {
+            s.TapOverlay();
+        }
+
+        s.Host.Step(30);
+        Assert.Equal(new[] { "button_pressed_level_done_home" }, s.Analytics.Names());
+        Assert.False(s.Win.IsShowing);
+        Assert.True(s.Flip.IsRunning);
+    }
+
     [Fact]
     public void A_tap_on_the_overlay_hides_the_dialog_reports_nothing_and_leaves_the_board_as_it_was()
     {
