@@ -265,11 +265,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool capped = width != bounds.Width || height != bounds.Height;
         bounds = new Rectangle(bounds.X, bounds.Y, width, height);
 
-        // Without this the next ApplyChanges would snap the window back to the old size.
-        if (capped || _graphics.PreferredBackBufferWidth != bounds.Width || _graphics.PreferredBackBufferHeight != bounds.Height)
+        // Kept, so that a later ApplyChanges does not snap the window back to the old size. Applied only to size the
+        // window back: ApplyChanges sets the window's size, and a size heard here may already be stale (another
+        // program, or a window manager following a drag, can resize the window again before this event is read), so
+        // applying it would undo the newer size.
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        if (capped)
         {
-            _graphics.PreferredBackBufferWidth = bounds.Width;
-            _graphics.PreferredBackBufferHeight = bounds.Height;
             _graphics.ApplyChanges();
         }
 
