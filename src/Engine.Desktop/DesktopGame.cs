@@ -707,5 +707,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _watch = null;
         _audio?.Close();
         _renderer?.Dispose();
+        GlDrain.Finish();
     }
 }
