@@ -143,7 +143,12 @@ internal sealed class StormPilot
     /// <summary>A board: the first open level button on the path that the window shows; null when none shows.</summary>
     public Probe? Board(Random random)
     {
-        var p = Home();
+        Home();
+
+        // The storm's drags and wheel turns may have left the path gliding: a button chosen while it moves is gone from
+        // under the click.
+        game.WaitForSteadyTarget($"{HomeScreenBuilder.PathViewName}/{LevelPathBuilder.PathName}", Wait);
+        var p = game.ReadProbe();
         var open = new List<ProbeTarget>();
         for (int i = 0; i < 10; i++)
         {
