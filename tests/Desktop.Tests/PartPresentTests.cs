@@ -119,7 +119,8 @@ public sealed class PartPresentTests
             var settled = game.WaitForProbe(p => p.Time > before + 0.5 && p.Window.Width == wanted[0] && p.Window.Height == wanted[1],
                 Timeout, $"the window at {last} after burst {burst}");
             game.WaitForProbe(p => p.Time > settled.Time + 0.3, Timeout, "a little later");
-            Assert.Equal((wanted[0], wanted[1]), WindowSize(game));
+            var (_, _, width, height) = game.WindowGeometry();
+            Assert.Equal((wanted[0], wanted[1]), (width, height));
             Assert.Equal((wanted[0], wanted[1]), (game.ReadProbe().Window.Width, game.ReadProbe().Window.Height));
         }
 
@@ -127,19 +128,6 @@ public sealed class PartPresentTests
         game.RunTool(Tools.Xdotool, "windowsize", game.WindowId, "540", "960");
         var sized = game.WaitForProbe(p => p.Window.Width == 540 && p.Window.Height == 960, Timeout, "the window back at its size");
         game.WaitForProbe(p => p.Loop!.PartPresented > sized.Loop!.PartPresented + 10, Timeout, "frames presented in parts again");
-    }
-
-    // The window's size as the X server has it.
-    private static (int Width, int Height) WindowSize(GameProcess game)
-    {
-        int w = 0, h = 0;
-        foreach (var line in game.RunTool(Tools.Xdotool, "getwindowgeometry", "--shell", game.WindowId).Split('\n'))
-        {
-            if (line.StartsWith("WIDTH=", StringComparison.Ordinal)) w = int.Parse(line[6..], CultureInfo.InvariantCulture);
-            if (line.StartsWith("HEIGHT=", StringComparison.Ordinal)) h = int.Parse(line[7..], CultureInfo.InvariantCulture);
-        }
-
-        return (w, h);
     }
 
     /// <summary>The game's own picture of its frame (the screenshot key), as it holds it, not as the window shows it.</summary>
@@ -154,14 +142,7 @@ public sealed class PartPresentTests
     // A window over the middle of the game's: the X server forgets what it covered and asks for it again.
     private static Process Cover(GameProcess game)
     {
-        var geometry = game.RunTool(Tools.Xdotool, "getwindowgeometry", "--shell", game.WindowId);
-        int x = 0, y = 0;
-        foreach (var line in geometry.Split('\n'))
-        {
-            if (line.StartsWith("X=", StringComparison.Ordinal)) x = int.Parse(line[2..]);
-            if (line.StartsWith("Y=", StringComparison.Ordinal)) y = int.Parse(line[2..]);
-        }
-
+        var (x, y, _, _) = game.WindowGeometry();
         var info = new ProcessStartInfo(Tools.Display, $"-geometry 300x400+{x + 100}+{y + 250} -size 300x400 xc:gray")
         {
             UseShellExecute = false,

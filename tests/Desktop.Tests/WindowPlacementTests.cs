@@ -120,18 +120,8 @@ public sealed class WindowPlacementTests
 
     private static (int X, int Y) Position(GameProcess game)
     {
-        // "Position: 130,90 (screen: 0)" among getwindowgeometry's lines.
-        foreach (var line in game.RunTool(Tools.Xdotool, "getwindowgeometry", game.WindowId).Split('\n'))
-        {
-            var text = line.Trim();
-            if (text.StartsWith("Position:", StringComparison.Ordinal))
-            {
-                var xy = text["Position:".Length..].Trim().Split(' ')[0].Split(',');
-                return (int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
-            }
-        }
-
-        throw new InvalidOperationException("xdotool reported no position");
+        var (x, y, _, _) = game.WindowGeometry();
+        return (x, y);
     }
 
     private sealed class NullSink : ILogSink

@@ -25,7 +25,7 @@ public sealed class WindowSizeLimitTests
         game.RunTool(Tools.Xdotool, "windowsize", game.WindowId, Text(askedWidth), Text(askedHeight));
         var stretched = game.WaitForProbe(p => p.Window.Width == width && p.Window.Height == height, Wait, $"a {width}×{height} window");
         Assert.Equal(1920, stretched.Logical.Height);
-        var (x, y, w, h) = Geometry(game);
+        var (x, y, w, h) = game.WindowGeometry();
         Assert.Equal((width, height), (w, h));
         // In view: its top-left corner on the screen (a window manager's frame may push a screen-sized one a little past).
         Assert.InRange(x, 0, windowManager ? 1919 : 1920 - w);
@@ -37,26 +37,4 @@ public sealed class WindowSizeLimitTests
     }
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    // The window's place and size on the screen, from xdotool's "Position: X,Y" and "Geometry: WxH" lines.
-    private static (int X, int Y, int Width, int Height) Geometry(GameProcess game)
-    {
-        int x = 0, y = 0, w = 0, h = 0;
-        foreach (var raw in game.RunTool(Tools.Xdotool, "getwindowgeometry", game.WindowId).Split('\n'))
-        {
-            var line = raw.Trim();
-            if (line.StartsWith("Position:", StringComparison.Ordinal))
-            {
-                var xy = line["Position:".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0].Split(',');
-                (x, y) = (int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
-            }
-            else if (line.StartsWith("Geometry:", StringComparison.Ordinal))
-            {
-                var wh = line["Geometry:".Length..].Trim().Split('x');
-                (w, h) = (int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
-            }
-        }
-
-        return (x, y, w, h);
-    }
 }

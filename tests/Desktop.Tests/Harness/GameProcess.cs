@@ -500,6 +500,31 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>The window's place on the screen and its size, as the X server has them now.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry()
+    {
+        int x = 0, y = 0, w = 0, h = 0;
+        foreach (var line in RunTool(Tools.Xdotool, "getwindowgeometry", "--shell", WindowId).Split('\n'))
+        {
+            // "X=130", "Y=90", "WIDTH=540", "HEIGHT=960" among other lines.
+            int at = line.IndexOf('=');
+            if (at < 0 || !int.TryParse(line.AsSpan(at + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+            {
+                continue;
+            }
+
+            switch (line[..at])
+            {
+                case "X": x = n; break;
+                case "Y": y = n; break;
+                case "WIDTH": w = n; break;
+                case "HEIGHT": h = n; break;
+            }
+        }
+
+        return (x, y, w, h);
+    }
+
     /// <summary>Runs a tool against this game's display and returns its output; fails with its error text.</summary>
     public string RunTool(string tool, params string[] arguments)
     {
