@@ -54,10 +54,22 @@ public sealed class GameProcess : IDisposable
         {
             var wm = new ProcessStartInfo(Tools.Openbox) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             wm.Environment["DISPLAY"] = display.Display;
-            _windowManager = Process.Start(wm);
-            _windowManager?.BeginOutputReadLine();
-            _windowManager?.BeginErrorReadLine();
-            display.WaitForWindowManager(TimeSpan.FromSeconds(10)); // before the game's window maps, so it is managed
+            var said = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            _windowManager = Process.Start(wm) ?? throw new InvalidOperationException("The window manager did not start.");
+            _windowManager.OutputDataReceived += (_, e) => { if (e.Data is not null) said.Enqueue(e.Data); };
+            _windowManager.ErrorDataReceived += (_, e) => { if (e.Data is not null) said.Enqueue(e.Data); };
+            _windowManager.BeginOutputReadLine();
+            _windowManager.BeginErrorReadLine();
+            try
+            {
+                // Before the game's window maps, so it is managed. A loaded machine can take several seconds to start it.
+                display.WaitForWindowManager(TimeSpan.FromSeconds(30), _windowManager);
+            }
+            catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+            {
+                StopWindowManager();
+                throw new InvalidOperationException($"{e.Message} It said: {string.Join(" | ", said)}", e);
+            }
         }
 
         var info = GameExecutable.StartInfo(args.ToArray());
@@ -112,6 +124,22 @@ public sealed class GameProcess : IDisposable
     }
 
     public string Output => string.Join('\n', Lines);
+
+    private void StopWindowManager()
+    {
+        if (_windowManager is null)
+        {
+            return;
+        }
+
+        if (!_windowManager.HasExited)
+        {
+            _windowManager.Kill();
+            _windowManager.WaitForExit(3000);
+        }
+
+        _windowManager.Dispose();
+    }
 
     /// <summary>Starts Xvfb and the game; by default returns once the game has drawn its first frame.</summary>
     public static GameProcess Start(GameProcessOptions? options = null)
@@ -458,16 +486,7 @@ public sealed class GameProcess : IDisposable
         finally
         {
             _process.Dispose();
-            if (_windowManager is not null)
-            {
-                if (!_windowManager.HasExited)
-                {
-                    _windowManager.Kill();
-                    _windowManager.WaitForExit(3000);
-                }
-
-                _windowManager.Dispose();
-            }
+            StopWindowManager();
 
             if (Options.Display is null)
             {

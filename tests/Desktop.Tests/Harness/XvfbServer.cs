@@ -51,9 +51,10 @@ public sealed class XvfbServer : IDisposable
 
     /// <summary>
     /// Waits until a window manager has taken over the screen: it names its check window on the root window
-    /// (_NET_SUPPORTING_WM_CHECK) once it manages what maps from then on.
+    /// (_NET_SUPPORTING_WM_CHECK) once it manages what maps from then on. Fails at once when <paramref name="manager"/>
+    /// ends first.
     /// </summary>
-    public void WaitForWindowManager(TimeSpan timeout)
+    public void WaitForWindowManager(TimeSpan timeout, Process manager)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (true)
@@ -73,9 +74,14 @@ public sealed class XvfbServer : IDisposable
                 }
             }
 
+            if (manager.HasExited)
+            {
+                throw new InvalidOperationException($"The window manager ended (exit code {manager.ExitCode}) before it took over display {Display}.");
+            }
+
             if (DateTime.UtcNow > deadline)
             {
-                throw new TimeoutException($"No window manager took over display {Display}.");
+                throw new TimeoutException($"No window manager took over display {Display} within {timeout.TotalSeconds:0} s.");
             }
 
             System.Threading.Thread.Sleep(50);
