@@ -27,8 +27,23 @@ internal sealed class StormPilot
 
     public Probe Probe => game.ReadProbe();
 
-    /// <summary>Puts the window back at its own size, as the storm's resizes may have left it anything.</summary>
-    public void RestoreSize() => Resize(Width, Height);
+    /// <summary>
+    /// Lets go of every button, puts the window back at its own size, as the storm's resizes may have left it anything,
+    /// and brings the pointer back into it from outside.
+    /// </summary>
+    /// <remarks>
+    /// A storm's batch that ends in a drag was seen to leave the button down: its last release never reached the game.
+    /// The pilot's next press then changed nothing and only its release came, so the click was lost; and when the
+    /// window was resized with the button still down, SDL reported no more motion of the pointer at all, under load,
+    /// so every later click came at the drag's last place. A release of a button that is up changes nothing, and the
+    /// pointer entering the window anew tells SDL where it is.
+    /// </remarks>
+    public void RestoreSize()
+    {
+        game.RunTool(Tools.Xdotool, "mouseup", "1", "mouseup", "2", "mouseup", "3", "sleep", "0.02");
+        Resize(Width, Height);
+        game.RunTool(Tools.Xdotool, "mousemove", "1910", "1190", "sleep", "0.05", "mousemove", "--window", game.WindowId, Text(Width / 2), Text(Height / 2));
+    }
 
     /// <summary>
     /// Sizes the window and waits until the game draws at that size. The size is always asked for: a probe that shows it
@@ -172,15 +187,14 @@ internal sealed class StormPilot
     {
         var p = Home();
         var level0 = "Level0";
-        for (int drag = 0; drag < 12 && !(p.FindTarget(level0) is { } t && InWindow(p, t)); drag++)
+        for (int turn = 0; turn < 4 && !(p.FindTarget(level0) is { } t && InWindow(p, t)); turn++)
         {
-            // The path scrolls to the next level; level 0 lies to its left.
-            double before = p.Number("home.pathX") ?? 0;
-            // Paced like a finger: pressed, moved and let go within one frame, the drag is one tap.
-            game.RunTool(Tools.Xdotool, "mousemove", "--window", game.WindowId, "60", "700", "mousedown", "1", "sleep", "0.05",
-                "mousemove", "--window", game.WindowId, "260", "700", "sleep", "0.05", "mousemove", "--window", game.WindowId, "480", "700",
-                "sleep", "0.05", "mouseup", "1");
-            game.WaitForProbe(q => q.Number("home.pathX") != before, TimeSpan.FromSeconds(3), "the path dragged");
+            // Level 0 lies at the path's left end: 25 notches of the wheel turned up scroll there from anywhere on the
+            // path, clamped, where drags take a number that depends on the glide.
+            var path = p.FindTarget($"{HomeScreenBuilder.PathViewName}/{LevelPathBuilder.PathName}")
+                ?? throw new InvalidOperationException($"The home screen shows no path: {Describe(p)}");
+            game.RunTool(Tools.Xdotool, "mousemove", "--window", game.WindowId, Text(p.Window.Width / 2), Text((int)Math.Round(path.Window.CenterY)),
+                "click", "--repeat", "25", "--delay", "30", "4");
             game.WaitForSteadyTarget($"{HomeScreenBuilder.PathViewName}/{LevelPathBuilder.PathName}", Wait);
             p = game.ReadProbe();
         }
