@@ -615,7 +615,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _presentPending = true;
         }
-        _stats.Presented(_wall.Elapsed.TotalSeconds, part: _partPresented is not null);
         base.Draw(gameTime);
     }
 
@@ -624,6 +623,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!TryPresentPart())
         {
             base.EndDraw(); // the swap
+            _stats.Presented(_wall.Elapsed.TotalSeconds);
         }
 
         if (_trimAfterPresent)
@@ -659,25 +659,28 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _partPresented = null;
-        switch (_subBuffer!.Present(boxes, _renderer!.WindowWidth, _renderer.WindowHeight))
+        var outcome = _subBuffer!.Present(boxes, _renderer!.WindowWidth, _renderer.WindowHeight);
+        if (outcome == PartPresentOutcome.Presented)
         {
-            case PartPresentOutcome.Presented:
-                return true;
-
-            case PartPresentOutcome.WindowChanged:
-                // Swapped whole: the swap puts Mesa's own buffer up at its own size and lets it read the new one.
-                _wholePresentsOwed = WholePresentsAfterWindowChange;
-                _presentPending = true;
-                _log.Debug("The window changed size under a frame: it is swapped whole.");
-                return false;
-
-            default:
-                _subBuffer = null;
-                _wholePresentsOwed = WholePresentsAfterWindowChange;
-                _presentPending = true;
-                _log.Debug("A part of the frame could not be put on the window: whole frames are swapped from now on.");
-                return true;
+            // Counted here rather than when the frame was prepared: a frame prepared for a part present can still go up
+            // whole, or not at all.
+            _stats.Presented(_wall.Elapsed.TotalSeconds, part: true);
+            return true;
         }
+
+        _wholePresentsOwed = WholePresentsAfterWindowChange;
+        _presentPending = true;
+        if (outcome == PartPresentOutcome.WindowChanged)
+        {
+            // Swapped whole: the swap puts Mesa's own buffer up at its own size and lets it read the new one.
+            _log.Debug("The window changed size under a frame: it is swapped whole.");
+            return false;
+        }
+
+        // Not presented; the whole frame owed comes next.
+        _subBuffer = null;
+        _log.Debug("A part of the frame could not be put on the window: whole frames are swapped from now on.");
+        return true;
     }
 
     private void SaveScreenshot(string path)
