@@ -31,7 +31,7 @@ public sealed class HomeScreenWindowTests
             using var game = GameProcess.Start();
             var home = new HomeWindow(game);
             var probe = home.WaitRevealed();
-            Thread.Sleep(300); // the ring's last badge is in place 0.9 s after the flip
+            game.WaitForSteadyTarget("MainScreen/BadgeRing/Badge9/Picture", TimeSpan.FromSeconds(10)); // the ring's last badge rises last
             string shot = Path.Combine(dir, "revealed.png");
             game.Screenshot(shot);
             var image = ScreenImage.Load(shot);
