@@ -468,12 +468,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _presentPending |= screenChanged;
+        _probeStale |= _probe is not null && ticked;
         if (_presentPending && _window.Visible || !_firstFrameLogged)
         {
+            // What the frame shows reaches the probe once it is on the window (EndDraw), so a test that reads a state
+            // there and then looks at the window sees that state.
             base.Update(gameTime);
             return;
         }
 
+        WriteProbe(scene, renderer);
         SuppressDraw();
         if (!ticked)
         {
@@ -502,18 +506,24 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SaveScreenshot(Path.Combine(_options.ScreenshotDirectory, $"critterpairs-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
 
-        if (_probe is not null)
-        {
-            _probe.LagSpread = _lag.Spread;
-        }
-
-        bool written = _probe is not null && _probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight, Report());
-        _probeStale = _probe is not null && (_probeStale || ticked) && !written;
-
         if (_options.ExitAfter is { } end && scene.Time.Now + 1e-6 >= end)
         {
             _log.Info($"Ending after {end} seconds, as asked.");
             Exit();
+        }
+    }
+
+    private void WriteProbe(Scene scene, GpuRenderBackend renderer)
+    {
+        if (_probe is null)
+        {
+            return;
+        }
+
+        _probe.LagSpread = _lag.Spread;
+        if (_probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight, Report()))
+        {
+            _probeStale = false;
         }
     }
 
@@ -624,6 +634,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             base.EndDraw(); // the swap
             _stats.Presented(_wall.Elapsed.TotalSeconds);
+        }
+
+        // A second whole present still owed after a change of the window: the window may not show this frame whole yet.
+        if (!_presentPending)
+        {
+            WriteProbe(_scene!, _renderer!);
         }
 
         if (_trimAfterPresent)

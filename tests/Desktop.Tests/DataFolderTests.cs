@@ -7,7 +7,7 @@ using Xunit;
 namespace CritterPairs.Desktop.Tests;
 
 /// <summary>Data folders the game cannot write: it still plays the progress they hold and says so once.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class DataFolderTests
 {
     private const string Progress =

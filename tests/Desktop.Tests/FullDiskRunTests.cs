@@ -9,7 +9,7 @@ using Xunit;
 namespace CritterPairs.Desktop.Tests;
 
 /// <summary>The real game on a data folder whose disk is full: it plays on, says so, and saves it all once there is room.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class FullDiskRunTests
 {
     [ScratchMountFact]

@@ -7,7 +7,7 @@ using Xunit;
 namespace CritterPairs.Desktop.Tests;
 
 /// <summary>A level played with the keyboard alone: the focus shows on the first card, arrows move it, Space turns.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class KeyboardPlayTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);

@@ -13,7 +13,7 @@ namespace CritterPairs.Desktop.Tests;
 /// Two copies of the game on one data folder: the second brings the first to the front and ends; a first copy that is
 /// stopped is taken over, and when it wakes it closes without touching the progress; one that is gone blocks nothing.
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class OneGamePerFolderTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);

@@ -13,7 +13,7 @@ namespace CritterPairs.Desktop.Tests;
 /// While cards turn, only the changed part of each frame is put on the window; the window must still show the whole
 /// frame the game holds, after play, after the window changed size and after another window lay over part of it.
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class PartPresentTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);

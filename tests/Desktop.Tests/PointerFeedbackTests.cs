@@ -7,7 +7,7 @@ using Xunit;
 namespace CritterPairs.Desktop.Tests;
 
 /// <summary>The mouse as desktop users expect it: the hand over what can be clicked, and buttons that light up.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class PointerFeedbackTests
 {
     [Fact]

@@ -7,7 +7,7 @@ using Xunit;
 namespace CritterPairs.Desktop.Tests;
 
 /// <summary>Whole runs of the executable: ending on time, screenshots, the data folder, the window.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class RunTests
 {
     [Fact]

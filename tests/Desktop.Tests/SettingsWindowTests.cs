@@ -15,7 +15,7 @@ namespace CritterPairs.Desktop.Tests;
 /// hold after a restart (the recording stays silent), a dialog opened and closed by keys alone, Escape in each place,
 /// and closing the window.
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class SettingsWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(15);

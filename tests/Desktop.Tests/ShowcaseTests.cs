@@ -5,7 +5,7 @@ using Xunit;
 
 namespace CritterPairs.Desktop.Tests;
 
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class ShowcaseTests
 {
     // The showcase's card and title in a 540×960 window (logical 1080×1920 at half scale, y downward).

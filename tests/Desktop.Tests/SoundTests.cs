@@ -8,7 +8,7 @@ using Xunit;
 namespace CritterPairs.Desktop.Tests;
 
 /// <summary>What the game plays, heard through OpenAL's wave-file output.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class SoundTests
 {
     [Fact]

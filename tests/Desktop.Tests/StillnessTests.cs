@@ -11,7 +11,7 @@ namespace CritterPairs.Desktop.Tests;
 /// A still screen costs nothing, and a window that cannot be seen draws nothing: read from the loop's counts in the
 /// probe file, the game's clock and what the window shows when it comes back.
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class StillnessTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);

@@ -9,7 +9,7 @@ using Xunit;
 namespace CritterPairs.Desktop.Tests;
 
 /// <summary>The window opens as it was left: its size, its place on the screen and full screen.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class WindowPlacementTests
 {
     [Theory]

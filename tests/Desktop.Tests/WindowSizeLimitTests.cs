@@ -9,7 +9,7 @@ namespace CritterPairs.Desktop.Tests;
 /// The drawable never grows past the screen (1920 × 1200 here): a window stretched beyond it is sized back and kept in
 /// view, and everything drawn follows it down again.
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class WindowSizeLimitTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(20);

@@ -23,7 +23,8 @@ namespace CritterPairs.Desktop.Tests.Acceptance;
 /// end analytics.jsonl must hold exactly the reports of this play, and the recording the reward sounds at their moments.
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
+[Trait(TestCategory.Name, TestCategory.Acceptance)]
 public sealed class PlayThroughTests
 {
     private const int Levels = 10;

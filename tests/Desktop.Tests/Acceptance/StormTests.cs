@@ -16,7 +16,8 @@ namespace CritterPairs.Desktop.Tests.Acceptance;
 /// the flips each get their share: the game must come through whole. The seed is in every failure's message; set
 /// <see cref="SeedVariable"/> to it to replay the same storm.
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
+[Trait(TestCategory.Name, TestCategory.Acceptance)]
 [SupportedOSPlatform("linux")]
 public sealed class StormTests
 {

@@ -12,7 +12,7 @@ namespace CritterPairs.Desktop.Tests.AnalyticsReports;
 /// A level played with real clicks leaves exactly its reports in analytics.jsonl, whole lines in order, and the parents'
 /// summary shows it.
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class LevelAnalyticsTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);

@@ -13,7 +13,8 @@ namespace CritterPairs.Desktop.Tests.Board;
 /// split into the main thread, Mesa's rasterizer threads and the rest, with what the loop did (from the probe file).
 /// Run with: CRITTERPAIRS_MEASURE=1 dotnet test tests/Desktop.Tests -c Release --filter "FullyQualifiedName~BoardCpuMeasurement" --logger "console;verbosity=detailed"
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
+[Collection(MeasurementCollection.Name)]
 public sealed class BoardCpuMeasurement
 {
     private const int Clicks = 30;

@@ -81,6 +81,12 @@ internal sealed class BoardWindow
     /// <summary>Stopwatch seconds of each click, in order.</summary>
     public List<double> ClickTimes { get; } = new();
 
+    /// <summary>
+    /// Stopwatch seconds at which the probe first showed each click of <see cref="ClickAndWait"/> taken: the game had
+    /// answered it by then, however long the click took to reach it on a busy machine.
+    /// </summary>
+    public List<double> TakenTimes { get; } = new();
+
     public void Click(int card)
     {
         ClickTimes.Add(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
@@ -99,6 +105,7 @@ internal sealed class BoardWindow
         LastTaken = game.WaitForProbe(
             p => p.Number("board.reveals") == taken && p.Number("board.cardsTurning") == 0 && (p.BoardTakesTaps || p.Flag("board.won")),
             TimeSpan.FromSeconds(10), $"click {taken} taken and the cards at rest");
+        TakenTimes.Add(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
         return LastTaken;
     }
 

@@ -9,7 +9,7 @@ using Xunit.Abstractions;
 namespace CritterPairs.Desktop.Tests.Board;
 
 /// <summary>Level 0 played to its end in the real window, with real clicks, seen in screenshots and heard in a recording.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class PlayLevelTests
 {
     private const string WinScoreText = "WinDialog/Panel/Score";
@@ -134,11 +134,14 @@ public sealed class PlayLevelTests
             var flipAt = new double[board.ClickTimes.Count];
             for (int k = 0; k < flipAt.Length; k++)
             {
+                // Between the click sent and the probe showing it taken (the flip sounds in the frame that takes it):
+                // on a busy machine the click itself can take a while to reach the game.
                 double expected = board.ClickTimes[k] - fileStart;
+                double answered = board.TakenTimes[k] - fileStart;
                 var best = (At: 0.0, Likeness: -1.0);
                 foreach (var flip in flips)
                 {
-                    var found = ClipLocator.Find(wave, flip, expected - 0.05, expected + 0.25 + lagSpread);
+                    var found = ClipLocator.Find(wave, flip, expected - 0.05, answered + 0.25 + lagSpread);
                     if (found.Likeness > best.Likeness)
                     {
                         best = found;

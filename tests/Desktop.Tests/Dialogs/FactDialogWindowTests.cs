@@ -13,7 +13,7 @@ using Xunit.Abstractions;
 namespace CritterPairs.Desktop.Tests.Dialogs;
 
 /// <summary>An earned badge's facts in the real window: every fact of the animal in turn, and its sound on OK.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class FactDialogWindowTests
 {
     private const int Level = 3; // the elephants: six facts

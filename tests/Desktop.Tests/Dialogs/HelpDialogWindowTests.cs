@@ -9,7 +9,7 @@ using Xunit;
 namespace CritterPairs.Desktop.Tests.Dialogs;
 
 /// <summary>The help dialog, its reset question and the tutorial in the real window, opened and answered with real clicks.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class HelpDialogWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(15);

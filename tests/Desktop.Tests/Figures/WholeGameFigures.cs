@@ -22,7 +22,8 @@ namespace CritterPairs.Desktop.Tests.Figures;
 /// (CRITTERPAIRS_FIGURE_ROUNDS rounds, default 5; CRITTERPAIRS_FIGURE_SECONDS of CPU a figure, default 10;
 /// CRITTERPAIRS_FIGURE_OUT: a file for the table).
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
+[Collection(MeasurementCollection.Name)]
 public sealed class WholeGameFigures
 {
     private const int Clicks = 30;

@@ -12,7 +12,7 @@ using Xunit.Abstractions;
 namespace CritterPairs.Desktop.Tests.Flow;
 
 /// <summary>A new player's first road through the real game: home, level 0 and its win dialog, home again, level 1.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class AppFlowTests
 {
     private const string Level0 = "MainScreen/PathView/LevelPath/Level0";

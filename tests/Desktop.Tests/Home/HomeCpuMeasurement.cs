@@ -14,7 +14,8 @@ namespace CritterPairs.Desktop.Tests.Home;
 /// open level buttons wiggling, the leaves swaying, nine badges wiggling every four seconds.
 /// Run with: CRITTERPAIRS_MEASURE=1 dotnet test tests/Desktop.Tests -c Release --filter "FullyQualifiedName~HomeCpuMeasurement" --logger "console;verbosity=detailed"
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
+[Collection(MeasurementCollection.Name)]
 public sealed class HomeCpuMeasurement
 {
     private static readonly TimeSpan Measured = TimeSpan.FromSeconds(20);

@@ -12,7 +12,7 @@ using Xunit.Abstractions;
 namespace CritterPairs.Desktop.Tests.Home;
 
 /// <summary>The home screen as a child meets it in the real window: revealed, scrolled by hand, rewarded and tapped.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class HomeScreenWindowTests
 {
     private const double FrameSeconds = 1 / 60.0;

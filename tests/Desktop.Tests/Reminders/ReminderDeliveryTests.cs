@@ -12,7 +12,6 @@ namespace CritterPairs.Desktop.Tests.Reminders;
 /// once, future ones wait, and without a service the reminders stay due and the command says so with its own code.
 /// </summary>
 // With the window tests, one at a time: the programs it starts would otherwise load the machine under their timings.
-[Collection(DesktopCollection.Name)]
 public sealed class ReminderDeliveryTests : IDisposable
 {
     private const int NoNotificationService = 75;

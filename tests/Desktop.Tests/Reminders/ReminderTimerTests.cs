@@ -15,7 +15,6 @@ namespace CritterPairs.Desktop.Tests.Reminders;
 /// </summary>
 // With the window tests, one at a time: the programs it starts would otherwise load the machine under their timings.
 [SupportedOSPlatform("linux")]
-[Collection(DesktopCollection.Name)]
 public sealed class ReminderTimerTests : IDisposable
 {
     private readonly string _root = GameProcess.NewTempDirectory("systemd");

@@ -12,7 +12,7 @@ namespace CritterPairs.Desktop.Tests.Reminders;
 /// The reminders and a running game: a reminder shown while the game was closed leaves the screen when it is launched,
 /// and the parents' switch waits for the game to close.
 /// </summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class RemindersAcrossALaunchTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

@@ -11,7 +11,7 @@ using Xunit.Abstractions;
 namespace CritterPairs.Desktop.Tests.Transition;
 
 /// <summary>The flip the game starts with, from the pre-splash picture to the first screen, in the real window.</summary>
-[Collection(DesktopCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class StartupFlipTests
 {
     private const int WindowHeight = 960;
