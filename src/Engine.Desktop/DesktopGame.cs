@@ -2,6 +2,7 @@ using System;
 using System.Threading;
 using System.Diagnostics;
 using System.IO;
+using System.Linq;
 using CritterPairs.Engine.Content;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Desktop.Audio;
@@ -71,7 +72,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _trimAfterPresent;
     private ManualResetEventSlim? _raiseRequest;
     private bool _firstFrameLogged;
-    private bool _screenshotTaken;
+    private readonly TimedScreenshot[] _screenshots;
+    private int _screenshotsTaken;
     private bool _screenshotRequested;
     private bool _presentPending = true;
 
@@ -92,6 +94,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _startup = startup;
         _options = options;
+        _screenshots = options.Screenshots.OrderBy(static s => s.After).ToArray();
         _decoder = startup.Decoder;
         _log = new Log(options.LogSink);
         _windowedWidth = options.WindowWidth;
@@ -445,9 +448,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _stats.Ticked(scene.Time.FrameCount, renderer.ScreenChanged && _window.Visible);
             ticked = true;
             ticks++;
+            if (ScreenshotDueAt(scene.Time.Now))
+            {
+                break; // the picture is of this frame: the frames still owed run after it is taken
+            }
         }
 
-        if (owed > 0)
+        if (owed > 0 && ticks >= MostFramesPerDraw)
         {
             _pacer.Resync(now); // far behind: the game's clock waits rather than rushing through half a second of frames
         }
@@ -489,15 +496,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Whether the host itself has work at scene time <paramref name="time"/>: a timed screenshot or the end.</summary>
     private bool HostDueAt(double time) =>
-        (_options.ScreenshotPath is not null && !_screenshotTaken && time + 1e-6 >= _options.ScreenshotAfter)
-        || (_options.ExitAfter is { } end && time + 1e-6 >= end);
+        ScreenshotDueAt(time) || (_options.ExitAfter is { } end && time + 1e-6 >= end);
+
+    private bool ScreenshotDueAt(double time) =>
+        _screenshotsTaken < _screenshots.Length && time + 1e-6 >= _screenshots[_screenshotsTaken].After;
 
     private void AfterFrames(Scene scene, GpuRenderBackend renderer, bool ticked)
     {
-        if (_options.ScreenshotPath is { } shot && !_screenshotTaken && scene.Time.Now + 1e-6 >= _options.ScreenshotAfter)
+        while (ScreenshotDueAt(scene.Time.Now))
         {
-            _screenshotTaken = true;
-            SaveScreenshot(shot);
+            SaveScreenshot(_screenshots[_screenshotsTaken++].Path);
         }
 
         if (_screenshotRequested)
@@ -537,9 +545,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void Sleep(Scene scene, double now)
     {
         long ahead = _forceTick ? 1 : _pacer.FramesUntil(scene.Time.Now, scene.NextDue());
-        if (_options.ScreenshotPath is not null && !_screenshotTaken)
+        if (_screenshotsTaken < _screenshots.Length)
         {
-            ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, _options.ScreenshotAfter));
+            ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, _screenshots[_screenshotsTaken].After));
         }
 
         if (_options.ExitAfter is { } end)

@@ -53,10 +53,11 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Action? WarmUp { get; init; }
 
-    /// <summary>Writes a PNG of the frame here once <see cref="ScreenshotAfter"/> seconds of play have passed.</summary>
-    public string? ScreenshotPath { get; init; }
-
-    public double ScreenshotAfter { get; init; }
+    /// <summary>
+    /// Pictures of the frame to write at set times of play, each of the very frame at or just past its time (frames
+    /// owed by a slow loop are not run past it first), in any order.
+    /// </summary>
+    public IReadOnlyList<TimedScreenshot> Screenshots { get; init; } = Array.Empty<TimedScreenshot>();
 
     /// <summary>Ends the game after this many seconds of play.</summary>
     public double? ExitAfter { get; init; }

@@ -23,6 +23,8 @@ public sealed class CommandLineTests
     [InlineData("--exit-after", "1e3", "--exit-after: expected seconds, more than 0 and at most 86400")]
     [InlineData("--screenshot-after", "soon", "--screenshot-after: expected seconds from 0 to 86400")]
     [InlineData("--screenshot-after", "-1", "--screenshot-after: expected seconds from 0 to 86400")]
+    [InlineData("--screenshot-after", "0.5,,2", "--screenshot-after: expected seconds from 0 to 86400")]
+    [InlineData("--screenshot-after", "0.5,2,0.50", "--screenshot-after: expected seconds from 0 to 86400")]
     [InlineData("--data-dir", null, "--data-dir: expected a directory")]
     [InlineData("--bogus", null, "Unknown option '--bogus'")]
     public void ABadValueEndsWithOneLineThatNamesTheOptionAndExitCode2(string option, string? value, string message)

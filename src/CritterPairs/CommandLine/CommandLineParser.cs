@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 
 namespace CritterPairs.CommandLine;
@@ -21,6 +22,8 @@ public static class CommandLineParser
           --level N                  Open level N, 0 to 9, locked or not, instead of the home screen.
           --screenshot PATH          Save a PNG of the frame to PATH ...
           --screenshot-after SECONDS ... after this many seconds of play, 0 to 86400 (default 1).
+                                     Several times, comma-separated (0.5,2), save one PNG each,
+                                     named by its time (PATH shot.png: shot-0.5.png, shot-2.png).
           --exit-after SECONDS       End the game after this many seconds of play, more than 0 and
                                      at most 86400 (one day).
           --showcase                 Show the engine's showcase scene instead of the game.
@@ -125,7 +128,7 @@ public static class CommandLineParser
                 }
 
                 case "--screenshot-after":
-                    options = options with { ScreenshotAfter = Seconds(name, allowZero: true, Value(SecondsExpected(name, allowZero: true))) };
+                    options = options with { ScreenshotAfter = ScreenshotTimes(name, Value(ScreenshotTimesExpected(name))) };
                     break;
                 case "--exit-after":
                     options = options with { ExitAfter = Seconds(name, allowZero: false, Value(SecondsExpected(name, allowZero: false))) };
@@ -145,15 +148,36 @@ public static class CommandLineParser
         ? $"seconds from 0 to {MaxSeconds} (one day), e.g. {name} 1.5"
         : $"seconds, more than 0 and at most {MaxSeconds} (one day), e.g. {name} 5";
 
-    private static double Seconds(string name, bool allowZero, string value)
+    private static double Seconds(string name, bool allowZero, string value, string? expected = null, string? whole = null)
     {
         if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds)
             || double.IsNaN(seconds) || double.IsInfinity(seconds) || seconds > MaxSeconds || (!allowZero && seconds <= 0))
         {
-            throw Bad(name, SecondsExpected(name, allowZero), value);
+            throw Bad(name, expected ?? SecondsExpected(name, allowZero), whole ?? value);
         }
 
         return seconds;
+    }
+
+    private static string ScreenshotTimesExpected(string name) =>
+        $"seconds from 0 to {MaxSeconds} (one day), e.g. {name} 1.5, or several, comma-separated and each once, e.g. {name} 0.5,2";
+
+    private static double[] ScreenshotTimes(string name, string value)
+    {
+        var parts = value.Split(',');
+        var times = new double[parts.Length];
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            times[i] = Seconds(name, allowZero: true, parts[i], ScreenshotTimesExpected(name), value);
+            // Each picture is named by its time: a time given twice would overwrite the other's picture.
+            if (!names.Add(ScreenshotSchedule.Name(times[i])))
+            {
+                throw Bad(name, ScreenshotTimesExpected(name), value);
+            }
+        }
+
+        return times;
     }
 
     private static string NonEmpty(string name, string value, string expected) =>

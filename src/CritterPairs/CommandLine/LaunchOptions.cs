@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+
 namespace CritterPairs.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -20,7 +22,8 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
-    public double ScreenshotAfter { get; init; } = 1.0;
+    /// <summary>The seconds of play at which --screenshot pictures the frame, each once, in the order given.</summary>
+    public IReadOnlyList<double> ScreenshotAfter { get; init; } = new[] { 1.0 };
 
     public double? ExitAfter { get; init; }
 

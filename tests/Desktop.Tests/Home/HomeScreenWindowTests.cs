@@ -87,7 +87,7 @@ public sealed class HomeScreenWindowTests
         try
         {
             var capture = new WaveCapture(dir);
-            double pawSeen, badgeSeen, fileStart;
+            double nextClicked, pawSeen, fileStart, lagSpread;
             ScreenImage beforeShot, pawShot, badgeShot;
             ProbeRect pawRect, badgeRect;
             using (var watch = new WaveWriteWatch(capture.WavePath))
@@ -96,6 +96,10 @@ public sealed class HomeScreenWindowTests
                 {
                     var home = new HomeWindow(game);
                     home.WaitRevealed();
+                    // The badges rise into the ring one after another, the last one last: the locked first badge is
+                    // pictured where it rests.
+                    game.WaitForSteadyTarget("MainScreen/BadgeRing/Badge9/Picture", TimeSpan.FromSeconds(10));
+                    game.WaitForSteadyTarget(HomeWindow.Badge(0), TimeSpan.FromSeconds(10));
                     beforeShot = Shot(game, dir, "before");
                     game.ClickTarget(HomeWindow.LevelButton(0));
 
@@ -103,7 +107,9 @@ public sealed class HomeScreenWindowTests
                     PlayPerfectly(new BoardWindow(game, 4));
                     game.WaitForProbe(p => p.Dialog == "WinDialog" && p.FindText("WinDialog/Panel/Score")?.Content == "100%",
                         TimeSpan.FromSeconds(10), "the win dialog with 100%");
-                    game.ClickSteadyTarget("WinDialog/Panel/Buttons/NextLevelButton/Icon");
+                    var next = game.WaitForSteadyTarget("WinDialog/Panel/Buttons/NextLevelButton/Icon", TimeSpan.FromSeconds(10));
+                    nextClicked = Now(); // the paw's sound cannot come before the click that leads home
+                    game.ClickWindow((int)Math.Round(next.Window.CenterX), (int)Math.Round(next.Window.CenterY));
 
                     var paw = game.WaitForProbe(p => p.Screen == "MainScreen" && p.Text("home.level0.animation") == "PathStarReward",
                         TimeSpan.FromSeconds(20), "the paw's reward on the first level's button");
@@ -112,9 +118,6 @@ public sealed class HomeScreenWindowTests
                     Assert.Equal(3, paw.Number("home.level0.state"));
                     pawRect = paw.FindTarget(HomeWindow.LevelButton(0))!.Window;
                     badgeRect = paw.FindTarget(HomeWindow.Badge(0))!.Window;
-                    game.WaitForProbe(p => p.Text("home.badge0.animation") == "BadgeReward", TimeSpan.FromSeconds(5), "the badge's reward");
-                    badgeSeen = Now();
-                    badgeShot = Shot(game, dir, "badge");
 
                     // The reward was written as seen the moment it started.
                     using (var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))
@@ -122,7 +125,12 @@ public sealed class HomeScreenWindowTests
                         Assert.Equal(2, prefs.RootElement.GetProperty("starandbadgeanimationkey0").GetInt32());
                     }
 
+                    // The badge is pictured once its reward is over and it rests where it rested locked. (Pictured at
+                    // the moment the probe named its reward, it could be anywhere in its spin on a busy machine, and the
+                    // paw's picture, taken while the badge should still be locked, could already show it unlocked.)
                     game.WaitForProbe(p => p.Flag("home.badge0.unlocked") && p.Text("home.badge0.animation") is null, TimeSpan.FromSeconds(5), "the reward over");
+                    game.WaitForSteadyTarget(HomeWindow.Badge(0), TimeSpan.FromSeconds(10));
+                    badgeShot = Shot(game, dir, "badge");
                     game.ClickTarget(HomeWindow.Badge(0));
                     game.WaitForProbe(p => p.Dialog == "FactModal", TimeSpan.FromSeconds(5), "the badge's facts");
                     using (var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))
@@ -130,29 +138,37 @@ public sealed class HomeScreenWindowTests
                         Assert.Equal(1, prefs.RootElement.GetProperty("hasseenfactmodalkey").GetInt32());
                     }
 
+                    lagSpread = game.ReadProbe().LagSpread;
                     Assert.Equal(0, game.Stop());
                 }
 
                 fileStart = watch.StartSeconds();
             }
 
-            // Pictures: the golden paw's button at its moment, the unlocked badge at its own.
-            Assert.True(Region(pawShot, pawRect).DifferenceFrom(Region(beforeShot, pawRect)) > 0.1, "the first level's button changed for its golden paw");
-            Assert.True(Region(badgeShot, badgeRect).DifferenceFrom(Region(pawShot, badgeRect)) > 0.1, "the first badge changed for its reward");
+            // Pictures: the golden paw's button at its moment, and the first badge unlocked by its reward, both against
+            // the home screen before the level.
+            double pawChange = Region(pawShot, pawRect).DifferenceFrom(Region(beforeShot, pawRect));
+            double badgeChange = Region(badgeShot, badgeRect).DifferenceFrom(Region(beforeShot, badgeRect));
+            output.WriteLine($"changed: {pawChange:0.000} of the button, {badgeChange:0.000} of the badge");
+            Assert.True(pawChange > 0.1, $"the first level's button changed for its golden paw ({pawChange:0.000} of it differs)");
+            Assert.True(badgeChange > 0.1, $"the first badge changed for its reward ({badgeChange:0.000} of it differs)");
 
-            // Sounds: the paw's clip found in the recording near the moment the probe saw its animation, the badge's
-            // half a second after it (the two overlap, so they are found by their shapes, not by onsets).
+            // Sounds: the paw's clip found in the recording between the click that led home and the moment the probe
+            // saw its animation, the badge's half a second after it (the two overlap, so they are found by their
+            // shapes, not by onsets). However late a busy machine lets the probe be read, the paw lies between those.
             var wave = capture.Read();
             var pawClip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "paw_awarded.wav"));
             var badgeClip = WaveData.Read(Path.Combine(GameExecutable.Directory, "assets", "sounds", "badge_awarded.wav"));
             double pawAt = pawSeen - fileStart;
-            var (pawOnset, pawMatch) = Find(wave, pawClip, pawAt - 1.0, pawAt + 0.3);
-            var (badgeOnset, badgeMatch) = Find(wave, badgeClip, pawOnset + 0.2, pawOnset + 0.9);
+            var (pawOnset, pawMatch) = Find(wave, pawClip, nextClicked - fileStart, pawAt + 0.3);
+            var (badgeOnset, badgeMatch) = Find(wave, badgeClip, pawOnset + 0.2, pawOnset + 0.9 + lagSpread);
             output.WriteLine($"paw at {pawOnset:0.000} s (match {pawMatch:0.00}), badge at {badgeOnset:0.000} s (match {badgeMatch:0.00}); " +
-                $"the probe saw them at {pawAt:0.000} s and {badgeSeen - fileStart:0.000} s");
+                $"the click home at {nextClicked - fileStart:0.000} s, the probe saw the paw at {pawAt:0.000} s; frames' lag spread {lagSpread:0.0000} s");
             Assert.True(pawMatch > 0.5, $"the paw's sound is not in the recording (best match {pawMatch:0.00})");
             Assert.True(badgeMatch > 0.5, $"the badge's sound is not in the recording (best match {badgeMatch:0.00})");
-            Assert.InRange(badgeOnset - pawOnset, 0.5 - 2 * FrameSeconds, 0.5 + 3 * FrameSeconds);
+            // Each one-shot starts on a frame boundary and reaches the mixer a period apart at most; on a busy machine
+            // the frames that started them may also have run late by up to the lag spread.
+            Assert.InRange(badgeOnset - pawOnset, 0.5 - 2 * FrameSeconds - lagSpread, 0.5 + 3 * FrameSeconds + lagSpread);
         }
         finally
         {

@@ -32,24 +32,28 @@ internal sealed class HomeWindow
         p => p.Screen == "MainScreen" && !p.Flipping && p.Number("home.pathAlpha") == 1 && p.Number("home.heroAlpha") == 1,
         TimeSpan.FromSeconds(20), "the home screen with the path and the ring revealed");
 
-    public double PathX() => game.ReadProbe().Number("home.pathX") ?? double.NaN;
-
-    /// <summary>Waits until the path's left edge stops moving; returns where it stands.</summary>
+    /// <summary>
+    /// Waits until the path's left edge stops moving, still for 0.3 s by both clocks (a game a busy machine stalls
+    /// mid-glide shows a frozen place, not a resting one); returns where it stands.
+    /// </summary>
     public double WaitPathSteady()
     {
         double last = double.NaN;
         var since = DateTime.UtcNow;
+        double sinceGame = 0;
         game.WaitFor(() =>
         {
-            double x = PathX();
+            var probe = game.ReadProbe();
+            double x = probe.Number("home.pathX") ?? double.NaN;
             if (x != last)
             {
                 last = x;
                 since = DateTime.UtcNow;
+                sinceGame = probe.Time;
                 return false;
             }
 
-            return DateTime.UtcNow - since >= TimeSpan.FromMilliseconds(300);
+            return DateTime.UtcNow - since >= TimeSpan.FromMilliseconds(300) && probe.Time - sinceGame >= 0.3;
         }, TimeSpan.FromSeconds(10), "the path at rest");
         return last;
     }

@@ -27,11 +27,10 @@ public sealed class StartupFlipTests
         var dir = GameProcess.NewTempDirectory("flip-shots");
         try
         {
-            // Every run has the same seed, so the same noise: the four frames are of one and the same flip.
-            var preSplash = Shot(dir, 0); // the first frame: the pre-splash screen itself, pictured for the flip
-            var standIn = Shot(dir, 0.03); // the tiles in its place, none turning yet (the first waits 0.2 / 8 s)
-            var middle = Shot(dir, 0.7);
-            var end = Shot(dir, 2.0); // the last tile lands within 1.6 s
+            // The first frame: the pre-splash screen itself, pictured for the flip; then the tiles in its place, none
+            // turning yet (the first waits 0.2 / 8 s); the middle of the flip; and its end (the last tile lands within 1.6 s).
+            var shots = Shots(dir, 0, 0.03, 0.7, 2.0);
+            var (preSplash, standIn, middle, end) = (shots[0], shots[1], shots[2], shots[3]);
 
             // At first the tiles show the old picture exactly where it was, unmirrored, to every edge of the window.
             Assert.True(standIn.DifferenceFrom(preSplash) < 0.001, "the tiles stand in for the pre-splash picture");
@@ -86,11 +85,18 @@ public sealed class StartupFlipTests
         var dir = GameProcess.NewTempDirectory("flip-seams");
         try
         {
-            foreach (double at in new[] { 0.3, 0.5, 1.3, 1.5 })
+            int[] frames = { 18, 30, 78, 90 }; // 0.3, 0.5, 1.3 and 1.5 s into the flip
+            var moments = new List<double>();
+            foreach (int frame in frames)
             {
-                var shot = Shot(dir, at);
-                var before = Shot(dir, at - FrameSeconds);
-                var after = Shot(dir, at + FrameSeconds);
+                moments.AddRange(new[] { (frame - 1) * FrameSeconds, frame * FrameSeconds, (frame + 1) * FrameSeconds });
+            }
+
+            var shots = Shots(dir, moments.ToArray());
+            for (int i = 0; i < frames.Length; i++)
+            {
+                double at = frames[i] * FrameSeconds;
+                var (before, shot, after) = (shots[3 * i], shots[3 * i + 1], shots[3 * i + 2]);
                 var seams = new StringBuilder();
                 for (int row = 0; row < TileCell.Rows; row++)
                 {
@@ -113,7 +119,7 @@ public sealed class StartupFlipTests
                     }
                 }
 
-                Assert.True(seams.Length == 0, $"background on the edges of whole tiles at {at} s:{seams}");
+                Assert.True(seams.Length == 0, $"background on the edges of whole tiles at {at:0.###} s:{seams}");
             }
         }
         finally
@@ -178,19 +184,43 @@ public sealed class StartupFlipTests
         }
     }
 
-    private static ScreenImage Shot(string dir, double seconds)
+    // One run pictures the flip at every moment asked for, in that order. The game pictures the very frame at each time
+    // of its own clock, however late a busy machine runs it, and every run has the same seed, so the same noise: the
+    // pictures are of one and the same flip.
+    private static ScreenImage[] Shots(string dir, params double[] seconds)
     {
-        string after = seconds.ToString("0.###", CultureInfo.InvariantCulture);
-        string path = Path.Combine(dir, $"flip-{after}.png");
-        using var game = GameProcess.Start(new GameProcessOptions
+        string path = Path.Combine(dir, "flip.png");
+        var times = new string[seconds.Length];
+        double last = 0;
+        for (int i = 0; i < seconds.Length; i++)
         {
-            Arguments = new[] { "--screenshot", path, "--screenshot-after", after, "--exit-after", (seconds + 0.1).ToString(CultureInfo.InvariantCulture) },
+            // To a millionth, as the game names the files: within its allowance for the rounding of frame times.
+            times[i] = seconds[i].ToString("0.######", CultureInfo.InvariantCulture);
+            last = Math.Max(last, seconds[i]);
+        }
+
+        using (var game = GameProcess.Start(new GameProcessOptions
+        {
+            Arguments = new[]
+            {
+                "--screenshot", path, "--screenshot-after", string.Join(',', times),
+                "--exit-after", (last + 0.1).ToString(CultureInfo.InvariantCulture),
+            },
             Probe = false,
             WaitForFirstFrame = false, // a short run may end before the window has drawn
-        });
-        int? code = game.WaitForExit(TimeSpan.FromSeconds(30));
-        Assert.True(code == 0, $"the game ended with {code?.ToString(CultureInfo.InvariantCulture) ?? "no exit within 30 s"}; it wrote:\n{game.Output}");
-        return ScreenImage.Load(path);
+        }))
+        {
+            int? code = game.WaitForExit(TimeSpan.FromSeconds(60));
+            Assert.True(code == 0, $"the game ended with {code?.ToString(CultureInfo.InvariantCulture) ?? "no exit within 60 s"}; it wrote:\n{game.Output}");
+        }
+
+        var shots = new ScreenImage[seconds.Length];
+        for (int i = 0; i < seconds.Length; i++)
+        {
+            shots[i] = ScreenImage.Load(seconds.Length == 1 ? path : Path.Combine(dir, $"flip-{times[i]}.png"));
+        }
+
+        return shots;
     }
 
     private static double MeanRow(List<TileCell> cells)
