@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.IO;
 
 namespace CritterPairs;
@@ -10,6 +11,14 @@ namespace CritterPairs;
 /// </summary>
 public static class DataFolder
 {
+    /// <summary>The player's line for a folder that cannot be used at all: {0} the folder asked for, {1} the system's reason.</summary>
+    public const string UnusableMessage =
+        "The data folder {0} cannot be written ({1}); progress is kept in memory only and is lost when the game closes. Start with --data-dir DIR to choose a folder you can write to.";
+
+    /// <summary>The player's line for a folder that can be read but not written: {0} the folder, {1} the system's reason.</summary>
+    public const string ReadOnlyMessage =
+        "The data folder {0} cannot be written ({1}); the progress saved there is played on, but new progress is kept in memory only and is lost when the game closes. Make the folder writable, or start with --data-dir DIR to choose a folder you can write to.";
+
     public static string DefaultPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -53,4 +62,12 @@ public static class DataFolder
             return new DataFolderAccess(full, false, e.Message);
         }
     }
+
+    /// <summary>What the player is told about <paramref name="access"/> to the folder <paramref name="wanted"/>; null when it can be written.</summary>
+    public static string? Notice(DataFolderAccess access, string wanted) => access switch
+    {
+        { Path: null } => string.Format(CultureInfo.InvariantCulture, UnusableMessage, wanted, access.Problem),
+        { Writable: false } => string.Format(CultureInfo.InvariantCulture, ReadOnlyMessage, access.Path, access.Problem),
+        _ => null,
+    };
 }

@@ -86,15 +86,9 @@ internal static class Program
             sink.Write(claim.NoteIsError ? Engine.Logging.LogLevel.Error : Engine.Logging.LogLevel.Info, note);
         }
 
-        if (folder.Path is null)
+        if (DataFolder.Notice(folder, wanted) is { } notice)
         {
-            sink.Write(Engine.Logging.LogLevel.Error,
-                $"The data folder {wanted} cannot be written ({folder.Problem}); progress is kept in memory only and is lost when the game closes. Start with --data-dir DIR to choose a folder you can write to.");
-        }
-        else if (!folder.Writable)
-        {
-            sink.Write(Engine.Logging.LogLevel.Error,
-                $"The data folder {folder.Path} cannot be written ({folder.Problem}); the progress saved there is played on, but new progress is kept in memory only and is lost when the game closes. Make the folder writable, or start with --data-dir DIR to choose a folder you can write to.");
+            sink.Write(Engine.Logging.LogLevel.Error, notice);
         }
 
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");

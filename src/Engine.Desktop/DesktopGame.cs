@@ -1,6 +1,7 @@
 using System;
 using System.Threading;
 using System.Diagnostics;
+using System.Globalization;
 using System.IO;
 using System.Linq;
 using CritterPairs.Engine.Content;
@@ -34,6 +35,9 @@ namespace CritterPairs.Engine.Desktop;
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
+    /// <summary>Logged once the first frame is on the window: {0} the milliseconds since the process started.</summary>
+    internal const string FirstFrameMessage = "first frame drawn ({0} ms after start)";
+
     private const float FrameSeconds = 1f / 60f;
 
     // Frames run at most before a draw when the loop is behind (as MonoGame's fixed step does: half a second).
@@ -660,7 +664,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _firstFrameLogged = true;
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            _log.Info($"first frame drawn ({since.TotalMilliseconds:0} ms after start)");
+            _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameMessage, since.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)));
 
             // Placed again now that the window is mapped: a position set while it was still hidden can be replaced by
             // the centred one it was created with.

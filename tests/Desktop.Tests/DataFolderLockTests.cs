@@ -101,21 +101,25 @@ public sealed class DataFolderLockTests
         {
             string socket = Path.Combine(dir, "critterpairs.sock");
             RaiseServer? server = null;
+            using var refused = new ManualResetEventSlim();
             using var listening = new ManualResetEventSlim();
             var holder = new Thread(() =>
             {
-                Thread.Sleep(500);
-                server = RaiseServer.Start(socket, () => RaiseAnswer.Raised, () => true, out _);
-                listening.Set();
+                // The holder starts listening only once the launch has tried and found nobody there.
+                if (refused.Wait(TimeSpan.FromSeconds(10)))
+                {
+                    server = RaiseServer.Start(socket, () => RaiseAnswer.Raised, () => true, out _);
+                    listening.Set();
+                }
             });
             holder.Start();
 
-            var answer = RaiseClient.Ask(socket, TimeSpan.FromSeconds(10));
+            var answer = RaiseClient.Ask(socket, TimeSpan.FromSeconds(10), refused.Set);
 
             holder.Join();
             using (server)
             {
-                Assert.True(listening.IsSet);
+                Assert.True(listening.IsSet, "the launch never tried before the holder listened");
                 Assert.Equal(RaiseAnswer.Raised, answer);
             }
         }

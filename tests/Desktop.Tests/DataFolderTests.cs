@@ -2,6 +2,10 @@ using System;
 using System.IO;
 using System.Linq;
 using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Engine.Desktop.Platform;
+using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Services;
+using CritterPairs.Logging;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests;
@@ -21,6 +25,14 @@ public sealed class DataFolderTests
          "starandbadgeanimationkey8": 0, "starandbadgeanimationkey9": 0}
         """;
 
+    // Every line in which the game says that something cannot be kept: the folder's own, and each writer's.
+    private static readonly string[] CannotKeep =
+    {
+        DataFolder.UnusableMessage, DataFolder.ReadOnlyMessage, PreferenceStore.SaveFailedMessage,
+        JsonLinesAnalyticsSink.SaveFailedMessage, NotificationScheduleFile.SaveFailedMessage,
+        WindowPlacementFile.SaveFailedMessage, RollingLogFile.GivenUpMessage,
+    };
+
     [ScratchMountFact]
     public void AReadOnlyDataFolderIsPlayedFromSaidOnceAndNeverWritten()
     {
@@ -33,17 +45,17 @@ public sealed class DataFolderTests
         Assert.Equal((mount.Path, false), (access.Path, access.Writable));
         Assert.False(string.IsNullOrEmpty(access.Problem));
 
-        using var game = GameProcess.Start(new GameProcessOptions { DataDirectory = mount.Path, Arguments = new[] { "--exit-after", "1.5" } });
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        using var game = GameProcess.Start(new GameProcessOptions { DataDirectory = mount.Path });
 
-        var said = game.Lines.Where(l => l.Contains("cannot be written", StringComparison.Ordinal) || l.Contains("cannot be saved", StringComparison.Ordinal)).ToList();
-        var line = Assert.Single(said);
-        Assert.Contains("the progress saved there is played on", line, StringComparison.Ordinal);
-        Assert.Contains("new progress is kept in memory only", line, StringComparison.Ordinal);
-        Assert.Contains("--data-dir", line, StringComparison.Ordinal);
+        // Progress was read: the home screen shows the levels as saved, where a fresh start would show only the first open.
+        game.WaitForProbe(
+            p => p.Screen == "MainScreen" && (p.Number("home.level0.state"), p.Number("home.level1.state"), p.Number("home.level2.state"), p.Number("home.level3.state")) == (3, 2, 1, 0),
+            TimeSpan.FromSeconds(30), "the home screen with the saved levels");
+        Assert.Equal(0, game.Stop());
 
-        // Progress was read: a store without it would have started over with the first-run values.
-        Assert.DoesNotContain(game.Lines, l => l.Contains("WRITING DEFAULT VALUES!!", StringComparison.Ordinal));
+        var line = Assert.Single(game.Lines, l => CannotKeep.Any(format => LogMessage.Matches(l, format)));
+        Assert.True(LogMessage.Matches(line, DataFolder.ReadOnlyMessage, mount.Path, null), line);
+
         Assert.Equal(Progress, File.ReadAllText(prefs));
         Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(mount.Path).Select(Path.GetFileName));
     }

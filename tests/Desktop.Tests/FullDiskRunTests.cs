@@ -4,6 +4,7 @@ using System.Linq;
 using System.Text.Json;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Engine.Storage;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests;
@@ -38,8 +39,7 @@ public sealed class FullDiskRunTests
         Assert.Equal(1, saved.GetProperty("starandbadgeanimationkey0").GetInt32());
 
         Assert.Equal(0, game.Stop());
-        Assert.Single(game.Lines, l => l.Contains("Progress cannot be saved", StringComparison.Ordinal));
-        Assert.DoesNotContain(game.Lines, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
+        Assert.Single(game.LinesOf(PreferenceStore.SaveFailedMessage, prefs, null));
         string analytics = Path.Combine(mount.Path, "analytics.jsonl");
         if (File.Exists(analytics))
         {

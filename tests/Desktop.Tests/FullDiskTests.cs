@@ -35,8 +35,7 @@ public sealed class FullDiskTests
         file.Dispose();
 
         var line = Assert.Single(said);
-        Assert.Contains("critterpairs.log cannot be written", line, StringComparison.Ordinal);
-        Assert.Contains("console only", line, StringComparison.Ordinal);
+        Assert.True(LogMessage.Matches(line, RollingLogFile.GivenUpMessage, file.FilePath, null), line);
         Assert.False(file.IsWriting);
         Assert.StartsWith("before the disk fills\n", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
     }
@@ -51,7 +50,8 @@ public sealed class FullDiskTests
         using var file = new RollingLogFile(Path.Combine(mount.Path, "logs", "deeper"), said.Add);
         file.WriteLine("nowhere to go");
 
-        Assert.Contains("cannot be written", Assert.Single(said), StringComparison.Ordinal);
+        var line = Assert.Single(said);
+        Assert.True(LogMessage.Matches(line, RollingLogFile.GivenUpMessage, file.FilePath, null), line);
     }
 
     [ScratchMountFact]
@@ -76,7 +76,9 @@ public sealed class FullDiskTests
         sink.Write("level_fail", new Dictionary<string, object> { ["padding"] = new string('p', 400) });
 
         Assert.Equal(before, File.ReadAllBytes(path));
-        Assert.Contains("Analytics events cannot be saved", Assert.Single(log.Lines).Message, StringComparison.Ordinal);
+        var error = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.True(LogMessage.Matches(error.Message, JsonLinesAnalyticsSink.SaveFailedMessage, path, null), error.Message);
 
         File.Delete(filler);
         sink.Write("button_pressed_home", null);
@@ -116,7 +118,7 @@ public sealed class FullDiskTests
         Assert.Equal(new[] { "prefs.json", "filler" }, Names(mount.Path));
         var error = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
-        Assert.Contains("Progress cannot be saved", error.Message, StringComparison.Ordinal);
+        Assert.True(LogMessage.Matches(error.Message, PreferenceStore.SaveFailedMessage, path, null), error.Message);
 
         File.Delete(filler);
         store.SetInt("hasseentutorialkey", 1);

@@ -5,6 +5,7 @@ using System.Linq;
 using System.Text.Json;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Instance;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests;
@@ -39,8 +40,7 @@ public sealed class OneGamePerFolderTests
 
         Assert.Equal(0, second.WaitForExit(Long));
         var line = Assert.Single(second.Lines, l => l.Trim().Length > 0);
-        Assert.Contains("already running", line, StringComparison.Ordinal);
-        Assert.Contains(first.DataDirectory, line, StringComparison.Ordinal);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, FolderClaim.AlreadyRunningMessage, first.DataDirectory), line);
         WaitForActiveWindow(first, firstWindow, "the first game's window in front");
         Assert.Equal(before, File.ReadAllBytes(prefs));
         Assert.False(first.HasExited);
@@ -83,7 +83,8 @@ public sealed class OneGamePerFolderTests
             // The copy that closed left the new holder's socket alone: the next launch is still answered.
             using var third = GameProcess.Start(new GameProcessOptions { Display = first.Display, DataDirectory = first.DataDirectory, WaitForFirstFrame = false, Probe = false });
             Assert.Equal(0, third.WaitForExit(Long));
-            Assert.Contains(third.Lines, l => l.Contains("already running", StringComparison.Ordinal));
+            Assert.Single(third.LinesOf(FolderClaim.AlreadyRunningMessage, first.DataDirectory));
+            Assert.Equal(Pid(second), OwnerPid(first.DataDirectory));
         }
         finally
         {
@@ -107,12 +108,13 @@ public sealed class OneGamePerFolderTests
             using var next = GameProcess.Start(new GameProcessOptions { DataDirectory = data });
 
             Assert.Equal(Pid(next), OwnerPid(data));
-            Assert.DoesNotContain(next.Lines, l => l.Contains("did not answer", StringComparison.Ordinal));
+            Assert.Empty(next.LinesOf(FolderClaim.TookOverMessage, data, null)); // it took a free folder, not a silent holder's
 
             // And it answers the launch after it in turn.
             using var third = GameProcess.Start(new GameProcessOptions { Display = next.Display, DataDirectory = data, WaitForFirstFrame = false, Probe = false });
             Assert.Equal(0, third.WaitForExit(Long));
-            Assert.Contains(third.Lines, l => l.Contains("already running", StringComparison.Ordinal));
+            Assert.Single(third.LinesOf(FolderClaim.AlreadyRunningMessage, data));
+            Assert.Equal(Pid(next), OwnerPid(data));
         }
         finally
         {

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Engine.Desktop.Audio;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests;
@@ -25,7 +26,9 @@ public sealed class RunTests
             });
 
             Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
-            Assert.True(game.WaitForLog("Ending after 0.8 seconds", TimeSpan.FromSeconds(2)), game.Output);
+            // The probe's last write, made as the game closed: it ended by its own clock, and not before the time asked.
+            double endedAt = game.ReadProbe().Time;
+            Assert.True(endedAt >= 0.8 - 1e-6, $"the game ended at {endedAt} s of its clock");
             var frame = ScreenImage.Load(shot);
             Assert.Equal((600, 800), (frame.Width, frame.Height));
             Assert.True(frame.ColourCount(0, 0, frame.Width, frame.Height) > 16, "the screenshot shows the scene");
@@ -53,9 +56,7 @@ public sealed class RunTests
             });
 
             Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
-            var line = game.ExpectLog("cannot be written");
-            Assert.Contains("progress is kept in memory only", line, StringComparison.Ordinal);
-            Assert.Contains("--data-dir", line, StringComparison.Ordinal);
+            Assert.Single(game.LinesOf(DataFolder.UnusableMessage, Path.Combine(blocker, "data"), null));
         }
         finally
         {
@@ -97,8 +98,7 @@ public sealed class RunTests
         game.ClickTarget("TurnButton");
         game.ClickTarget("MusicButton");
         game.WaitForProbe(p => p.FindText("Counter")?.Content == "Turns: 1", TimeSpan.FromSeconds(5), "the turn counted");
-        Assert.Single(game.Lines, l => l.Contains("No sound device was found", StringComparison.Ordinal));
-        Assert.Contains(game.Lines, l => l.Contains("the game plays silently", StringComparison.Ordinal));
+        Assert.Single(game.LinesOf(OpenAlAudioDevice.NoDeviceMessage));
         Assert.Equal(0, game.Stop());
     }
 
@@ -123,6 +123,6 @@ public sealed class RunTests
         var probe = game.WaitForProbe(p => p.Frame > 10, TimeSpan.FromSeconds(10), "frames running");
         Assert.Equal((1080, 1920), (probe.Logical.Width, probe.Logical.Height));
         Assert.False(game.HasExited);
-        Assert.DoesNotContain(game.Lines, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
+        Assert.Equal(0, game.Stop()); // and it ends cleanly when asked
     }
 }

@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text.Json;
-using System.Threading;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
 using Xunit;
@@ -106,8 +105,10 @@ public sealed class SettingsWindowTests
             using (var game = GameProcess.Start(new GameProcessOptions { DataDirectory = data, Audio = capture }))
             {
                 // The home screen with its music playing in silence, then a whole level with every sound it makes.
-                WaitForScreen(game, "MainScreen");
-                Thread.Sleep(5000); // five seconds in which the music's fade-in would be plainly heard
+                double home = game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping, Wait, "the screen MainScreen").Time;
+                // Five seconds in which the music's fade-in would be plainly heard: in the recording, and by the game's clock.
+                capture.WaitForMore(5, TimeSpan.FromSeconds(60));
+                game.WaitForProbe(p => p.Time >= home + 5, Wait, "five seconds of the home screen");
                 game.ClickTarget("Level0"); // it wiggles: never steady, always under its centre
                 BoardWindow.WaitUntilReady(game);
                 BoardPlayer.PlayLevelZero(game);
@@ -124,7 +125,7 @@ public sealed class SettingsWindowTests
                 // The switch's own click starts in silence and is heard as the sounds come on; then OK's click.
                 Switch(game, SoundsSwitch, "soundsOff", null);
                 OpenBy(game, SettingsOk, "HelpModal"); // OK: the settings go, the help stays
-                Thread.Sleep(600); // the click dies away before the recording ends
+                capture.WaitForQuiet(quietSeconds: 0.3, atLeastSeconds: 0.5, Wait); // the click has died away in the recording
                 Assert.Equal(0, game.Stop());
             }
 

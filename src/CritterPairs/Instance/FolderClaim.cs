@@ -16,6 +16,19 @@ public static class FolderClaim
     /// <summary>How long the holder's game loop has to raise its window before the holder answers "busy".</summary>
     public static readonly TimeSpan RaiseTimeout = TimeSpan.FromSeconds(4);
 
+    /// <summary>The line a second launch prints when the running copy came to the front: {0} the folder.</summary>
+    public const string AlreadyRunningMessage = "CritterPairs is already running with the data folder {0}; its window was brought to the front.";
+
+    /// <summary>The line a second launch prints when the copy that holds the folder is still opening: {0} the folder.</summary>
+    public const string AlreadyStartingMessage = "CritterPairs is already starting with the data folder {0}; its window opens in front.";
+
+    /// <summary>
+    /// The note of a launch that took the folder over from a copy that did not answer: {0} the folder, {1} " (process N)"
+    /// when the holder's id is known, else nothing.
+    /// </summary>
+    public const string TookOverMessage =
+        "The copy of the game holding the data folder {0}{1} did not answer; this copy takes the folder over, and that one stops saving if it wakes.";
+
     public static ClaimResult Claim(string folder)
     {
         var attempt = DataFolderLock.Acquire(folder);
@@ -34,9 +47,9 @@ public static class FolderClaim
         switch (RaiseClient.Ask(RaiseSocket.PathFor(folder), AnswerTimeout))
         {
             case RaiseAnswer.Raised:
-                return new ClaimResult(null, $"CritterPairs is already running with the data folder {folder}; its window was brought to the front.", null, false);
+                return new ClaimResult(null, string.Format(CultureInfo.InvariantCulture, AlreadyRunningMessage, folder), null, false);
             case RaiseAnswer.Starting:
-                return new ClaimResult(null, $"CritterPairs is already starting with the data folder {folder}; its window opens in front.", null, false);
+                return new ClaimResult(null, string.Format(CultureInfo.InvariantCulture, AlreadyStartingMessage, folder), null, false);
         }
 
         int? holder = DataFolderLock.HolderOf(folder);
@@ -49,8 +62,6 @@ public static class FolderClaim
                 true);
         }
 
-        return new ClaimResult(taken.Lock, null,
-            $"The copy of the game holding the data folder {folder}{who} did not answer; this copy takes the folder over, and that one stops saving if it wakes.",
-            false);
+        return new ClaimResult(taken.Lock, null, string.Format(CultureInfo.InvariantCulture, TookOverMessage, folder, who), false);
     }
 }

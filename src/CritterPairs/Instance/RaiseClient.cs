@@ -8,7 +8,10 @@ namespace CritterPairs.Instance;
 /// <summary>A second launch's side of "come to the front": one request, one answer, with a deadline.</summary>
 public static class RaiseClient
 {
-    public static RaiseAnswer Ask(string socketPath, TimeSpan timeout)
+    public static RaiseAnswer Ask(string socketPath, TimeSpan timeout) => Ask(socketPath, timeout, null);
+
+    /// <summary>As <see cref="Ask(string, TimeSpan)"/>; <paramref name="nobodyListening"/> hears each try that found no holder listening.</summary>
+    internal static RaiseAnswer Ask(string socketPath, TimeSpan timeout, Action? nobodyListening)
     {
         if (!RaiseSocket.Fits(socketPath))
         {
@@ -18,7 +21,7 @@ public static class RaiseClient
         var deadline = DateTime.UtcNow + timeout;
         try
         {
-            using var socket = Connect(socketPath, deadline);
+            using var socket = Connect(socketPath, deadline, nobodyListening);
             if (socket is null)
             {
                 return RaiseAnswer.NoAnswer;
@@ -62,7 +65,7 @@ public static class RaiseClient
 
     // The holder opens its socket a moment after it takes the lock, so a launch in that moment finds no socket yet:
     // it tries again until the deadline rather than take over a copy that is only starting.
-    private static Socket? Connect(string socketPath, DateTime deadline)
+    private static Socket? Connect(string socketPath, DateTime deadline, Action? nobodyListening)
     {
         while (true)
         {
@@ -75,6 +78,7 @@ public static class RaiseClient
             catch (SocketException)
             {
                 socket.Dispose();
+                nobodyListening?.Invoke();
                 if (DateTime.UtcNow >= deadline)
                 {
                     return null;

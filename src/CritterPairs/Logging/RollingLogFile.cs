@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.IO;
 using System.Text;
 
@@ -12,6 +13,9 @@ namespace CritterPairs.Logging;
 /// </summary>
 public sealed class RollingLogFile : IDisposable
 {
+    /// <summary>What the fallback is told when the file is given up: {0} the file, {1} the system's reason.</summary>
+    public const string GivenUpMessage = "The log file {0} cannot be written ({1}); the log goes on on the console only.";
+
     private const long MaxBytes = 1024 * 1024;
     private const int Kept = 3;
 
@@ -102,7 +106,7 @@ public sealed class RollingLogFile : IDisposable
         Close();
         try
         {
-            _fallback($"The log file {_path} cannot be written ({e.Message}); the log goes on on the console only.");
+            _fallback(string.Format(CultureInfo.InvariantCulture, GivenUpMessage, _path, e.Message));
         }
         catch (Exception fault) when (fault is IOException or ObjectDisposedException)
         {

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Logging;
 using Microsoft.Xna.Framework.Audio;
@@ -12,6 +13,10 @@ namespace CritterPairs.Engine.Desktop.Audio;
 /// </summary>
 public sealed class OpenAlAudioDevice : DesktopAudioDevice
 {
+    /// <summary>The one line said when there is no sound device: {0} the reason OpenAL gave.</summary>
+    internal const string NoDeviceMessage =
+        "No sound device was found ({0}); the game plays silently. Connect speakers or headphones and restart it to hear it.";
+
     private readonly List<SoundVoice> _sounds = new();
     private readonly List<MusicVoice> _music = new();
     private readonly Log _log;
@@ -37,7 +42,7 @@ public sealed class OpenAlAudioDevice : DesktopAudioDevice
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException)
         {
-            log.Error($"No sound device was found ({e.Message}); the game plays silently. Connect speakers or headphones and restart it to hear it.");
+            log.Error(string.Format(CultureInfo.InvariantCulture, NoDeviceMessage, e.Message));
             return new SilentAudioDevice();
         }
     }

@@ -13,6 +13,9 @@ namespace CritterPairs.Engine.Desktop.Platform;
 /// </summary>
 internal sealed class WindowPlacementFile
 {
+    /// <summary>Said once when the placement cannot be written: {0} the file, {1} the system's reason.</summary>
+    internal const string SaveFailedMessage = "The window's size and place cannot be saved to {0} ({1}); it opens at its default size next time.";
+
     private readonly string _path;
     private readonly Log _log;
     private bool _failureReported;
@@ -79,7 +82,7 @@ internal sealed class WindowPlacementFile
             if (!_failureReported)
             {
                 _failureReported = true;
-                _log.Info($"The window's size and place cannot be saved to {_path} ({e.Message}); it opens at its default size next time.");
+                _log.Info(string.Format(CultureInfo.InvariantCulture, SaveFailedMessage, _path, e.Message));
             }
         }
     }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Text.Json;
@@ -17,6 +18,10 @@ namespace CritterPairs.Engine.Storage;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>Said once when a save fails, until one succeeds again: {0} the file, {1} the system's reason.</summary>
+    public const string SaveFailedMessage =
+        "Progress cannot be saved to {0} ({1}). The game goes on and keeps progress until it closes, and saves it all as soon as it can; free some space or make that folder writable, or start the game with --data-dir DIR.";
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
@@ -169,7 +174,7 @@ public sealed class PreferenceStore
             if (!_writeFailureReported)
             {
                 _writeFailureReported = true;
-                _log.Error($"Progress cannot be saved to {_path} ({e.Message}). The game goes on and keeps progress until it closes, and saves it all as soon as it can; free some space or make that folder writable, or start the game with --data-dir DIR.");
+                _log.Error(string.Format(CultureInfo.InvariantCulture, SaveFailedMessage, _path, e.Message));
             }
         }
     }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Linq;
 using CritterPairs.Engine.Logging;
 
@@ -14,6 +15,9 @@ namespace CritterPairs.Game.Services;
 /// </summary>
 public sealed class DesktopNotifications : ILocalNotifications
 {
+    /// <summary>Said once a launch when a showing reminder cannot be closed: {0} why the display could not be reached.</summary>
+    internal const string CloseFailedMessage = "A reminder that is showing could not be taken off the screen ({0}); it stays until it is dismissed.";
+
     private readonly NotificationScheduleFile? file;
     private readonly INotificationTray? tray;
     private readonly Log log;
@@ -199,7 +203,7 @@ public sealed class DesktopNotifications : ILocalNotifications
             if (!trayProblemReported)
             {
                 trayProblemReported = true;
-                log.Info($"A reminder that is showing could not be taken off the screen ({e.Message}); it stays until it is dismissed.");
+                log.Info(string.Format(CultureInfo.InvariantCulture, CloseFailedMessage, e.Message));
             }
         }
 

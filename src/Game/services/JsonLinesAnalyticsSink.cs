@@ -22,6 +22,10 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     /// <summary>Beside the file: the torn last lines found on opening, one a line, kept for whoever wants to look.</summary>
     public const string TornFileName = "analytics.jsonl.torn";
 
+    /// <summary>Said once when an event cannot be written: {0} the file, {1} the system's reason.</summary>
+    public const string SaveFailedMessage =
+        "Analytics events cannot be saved to {0} ({1}). The game goes on without recording them; make that folder writable or start the game with --data-dir DIR.";
+
     private readonly Log log;
     private readonly Func<DateTime> utcNow;
     private bool tailChecked;
@@ -87,7 +91,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             if (!failureReported)
             {
                 failureReported = true;
-                log.Error($"Analytics events cannot be saved to {FilePath} ({e.Message}). The game goes on without recording them; make that folder writable or start the game with --data-dir DIR.");
+                log.Error(string.Format(CultureInfo.InvariantCulture, SaveFailedMessage, FilePath, e.Message));
             }
         }
     }

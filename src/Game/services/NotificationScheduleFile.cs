@@ -18,6 +18,10 @@ public sealed class NotificationScheduleFile
 {
     public const string FileName = "notifications.json";
 
+    /// <summary>Said once when the schedule cannot be written: {0} the file, {1} the system's reason.</summary>
+    public const string SaveFailedMessage =
+        "The reminder schedule cannot be saved to {0} ({1}); reminders are not kept. Make that folder writable or start the game with --data-dir DIR.";
+
     private readonly Log log;
     private bool failureReported;
 
@@ -80,7 +84,7 @@ public sealed class NotificationScheduleFile
             if (!failureReported)
             {
                 failureReported = true;
-                log.Error($"The reminder schedule cannot be saved to {FilePath} ({e.Message}); reminders are not kept. Make that folder writable or start the game with --data-dir DIR.");
+                log.Error(string.Format(CultureInfo.InvariantCulture, SaveFailedMessage, FilePath, e.Message));
             }
 
             return false;

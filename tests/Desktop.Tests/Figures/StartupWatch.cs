@@ -27,11 +27,12 @@ internal static class StartupWatch
     /// <summary>Milliseconds from the process's start to its first frame, from the line the game logs.</summary>
     public static double FirstFrameMs(GameProcess game)
     {
+        var firstFrame = LogMessage.Pattern(Engine.Desktop.DesktopGame.FirstFrameMessage);
         foreach (var line in game.Lines)
         {
-            if (BareWindowProcess.FirstFrame().Match(line) is { Success: true } m)
+            if (firstFrame.Match(line) is { Success: true } m)
             {
-                return double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+                return double.Parse(m.Groups["p0"].Value, System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 

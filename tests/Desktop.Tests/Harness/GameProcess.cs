@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
+using System.Linq;
 using System.Text;
 using System.Threading;
 
@@ -12,11 +13,10 @@ namespace CritterPairs.Desktop.Tests.Harness;
 /// The real game in a real window: a private Xvfb, the built executable with a fresh data directory, its output line by
 /// line, clicks and keys through xdotool at logical points, screenshots of the window and the probe file that lists what
 /// can be clicked and what the texts say. Dispose ends the game (SIGTERM, then kill) and the X server, by process id.
+/// Printed lines are found by the game's own message formats (<see cref="LogMessage"/>), never by copied wording.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
-    public const string FirstFrameLine = "first frame drawn";
-
     private readonly Process _process;
     private readonly Process? _windowManager;
     private readonly List<string> _lines = new();
@@ -155,7 +155,7 @@ public sealed class GameProcess : IDisposable
             game = new GameProcess(options, display, data, owns, probe);
             if (options.WaitForFirstFrame)
             {
-                game.ExpectLog(FirstFrameLine, options.StartTimeout);
+                game.ExpectMessage(Engine.Desktop.DesktopGame.FirstFrameMessage, options.StartTimeout);
             }
 
             return game;
@@ -200,11 +200,37 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Waits until a printed line contains <paramref name="text"/>; true when one did.</summary>
-    public bool WaitForLog(string text, TimeSpan timeout) => WaitForLine(text, timeout) is not null;
+    /// <summary>The printed lines that carry the message of <paramref name="format"/> (see <see cref="LogMessage"/>).</summary>
+    public IReadOnlyList<string> LinesOf(string format, params string?[] values)
+    {
+        var pattern = LogMessage.Pattern(format, values);
+        return Lines.Where(l => pattern.IsMatch(l)).ToArray();
+    }
 
-    /// <summary>The first printed line that contains <paramref name="text"/>, waiting up to <paramref name="timeout"/>; null when none came.</summary>
-    public string? WaitForLine(string text, TimeSpan timeout)
+    /// <summary>
+    /// The first printed line that carries the message of <paramref name="format"/> (see <see cref="LogMessage"/>),
+    /// waiting up to <paramref name="timeout"/>; null when none came.
+    /// </summary>
+    public string? WaitForMessage(string format, TimeSpan timeout, params string?[] values)
+    {
+        var pattern = LogMessage.Pattern(format, values);
+        return WaitForLine(l => pattern.IsMatch(l), timeout);
+    }
+
+    /// <summary>Like <see cref="WaitForMessage"/>, but fails with the game's output when the message does not come.</summary>
+    public string ExpectMessage(string format, TimeSpan timeout, params string?[] values)
+    {
+        var line = WaitForMessage(format, timeout, values);
+        if (line is null)
+        {
+            string state = _process.HasExited ? $"the game ended with code {_process.ExitCode}" : "the game is still running";
+            throw new TimeoutException($"The game never printed \"{format}\" ({state}). Its output:\n{Output}");
+        }
+
+        return line;
+    }
+
+    private string? WaitForLine(Func<string, bool> wanted, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
         bool lastLook = false;
@@ -215,7 +241,7 @@ public sealed class GameProcess : IDisposable
             {
                 for (; seen < _lines.Count; seen++)
                 {
-                    if (_lines[seen].Contains(text, StringComparison.Ordinal))
+                    if (wanted(_lines[seen]))
                     {
                         return _lines[seen];
                     }
@@ -238,19 +264,6 @@ public sealed class GameProcess : IDisposable
                 Monitor.Wait(_gate, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
             }
         }
-    }
-
-    /// <summary>Like <see cref="WaitForLog"/>, but fails with the game's output when the line does not come.</summary>
-    public string ExpectLog(string text, TimeSpan? timeout = null)
-    {
-        var line = WaitForLine(text, timeout ?? TimeSpan.FromSeconds(10));
-        if (line is null)
-        {
-            string state = _process.HasExited ? $"the game ended with code {_process.ExitCode}" : "the game is still running";
-            throw new TimeoutException($"The game never printed \"{text}\" ({state}). Its output:\n{Output}");
-        }
-
-        return line;
     }
 
     /// <summary>The X window id of the game's window.</summary>

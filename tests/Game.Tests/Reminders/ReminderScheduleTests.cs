@@ -133,8 +133,11 @@ public sealed class ReminderScheduleTests
 
         var log = Launch(folder, clock, new FakeTray { Unreachable = "no session bus" });
 
-        Assert.Single(log.Lines, l => l.Message.Contains("no session bus", StringComparison.Ordinal));
-        Assert.Equal(new[] { 10000, 10001, 10002 }, file.Load().Notifications.Select(n => n.Id));
+        string said = string.Format(CultureInfo.InvariantCulture, DesktopNotifications.CloseFailedMessage, "no session bus");
+        Assert.Single(log.Lines, l => l.Message == said);
+        var schedule = file.Load();
+        Assert.Equal(new[] { 10000, 10001, 10002 }, schedule.Notifications.Select(n => n.Id));
+        Assert.All(schedule.Notifications, n => Assert.Equal((NotificationStatus.Scheduled, (uint?)null), (n.Status, n.DisplayId)));
     }
 
     [Theory]
