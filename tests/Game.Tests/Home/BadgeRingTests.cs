@@ -41,6 +41,15 @@ public sealed class BadgeRingTests
 
         public Animator AnimatorOf(int i) => Title.Badges[i].Children[0].GetComponent<Animator>()!;
 
+        /// <summary>The facts dialog and the screen manager that opens it on a badge's tap, as the game builds them.</summary>
+        public SceneObject WithFactsDialog()
+        {
+            var facts = FactDialogBuilder.Build(Pieces.Context);
+            Pieces.Context.FactModal = facts;
+            ScreenManagerBuilder.Build(Pieces.Context);
+            return facts;
+        }
+
         public RingFixture Init()
         {
             Title.Init();
@@ -72,7 +81,9 @@ public sealed class BadgeRingTests
     [Fact]
     public void OnFirstRunEveryBadgeAndTheHeroAreLockedAndStill()
     {
-        var f = new RingFixture().Init();
+        var f = new RingFixture();
+        var facts = f.WithFactsDialog();
+        f.Init();
         Assert.Equal(10, f.Title.Badges.Count);
         for (int i = 0; i < 10; i++)
         {
@@ -88,8 +99,16 @@ public sealed class BadgeRingTests
         f.Host.Tap(f.Title.Badges[4].Children[0]);
         f.Host.Tap(f.Title.Owner);
         f.Host.Step();
-        Assert.False(f.Host.LogSink.Contains("ShowFactModal 4"));
+        Assert.False(facts.ActiveSelf);
+        Assert.False(f.Store.HasSeenFactModal);
         Assert.Null(f.AnimatorOf(0).CurrentState);
+
+        // The same tap on the badge once unlocked opens its facts: the checks above would have seen them.
+        f.Badge(4).Unlock();
+        f.Host.Tap(f.Title.Badges[4].Children[0]);
+        f.Host.Step();
+        Assert.True(facts.ActiveSelf);
+        Assert.True(f.Store.HasSeenFactModal);
     }
 
     [Theory]

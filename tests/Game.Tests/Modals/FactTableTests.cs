@@ -1,100 +1,101 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using CritterPairs.Engine.Hosting;
+using CritterPairs.Game.Board;
 using CritterPairs.Game.Modals;
+using CritterPairs.Game.Scene;
+using CritterPairs.Game.Tests.Assets;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Modals;
 
+/// <summary>
+/// The animals' names and facts checked for what goes wrong in a table of copy: an animal or a fact left out or
+/// shown twice, a fact changed without its source, stray spaces and dashes, a text too long for the facts dialog.
+/// </summary>
 public sealed class FactTableTests
 {
     private const char EmDash = '\u2014';
 
     // Every constant named LEVEL_n_FACT_i, by name.
-    private static readonly Dictionary<string, string> FactConstants = typeof(StringTable)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => f.IsLiteral && Regex.IsMatch(f.Name, @"^LEVEL_\d_FACT_\d+$"))
-        .ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue()!);
+    private static readonly Dictionary<string, string> FactConstants = Constants(@"^LEVEL_\d+_FACT_\d+$");
 
-    public static TheoryData<int, string, int> Animals => new()
+    public static TheoryData<int> Levels => new(Enumerable.Range(0, Config.NUM_LEVELS));
+
+    [Fact]
+    public void EveryLevelHasItsOwnAnimalAndNoNameIsLeftOver()
     {
-        { 0, "axolotls", 6 },
-        { 1, "cows", 5 },
-        { 2, "coyotes", 6 },
-        { 3, "elephants", 6 },
-        { 4, "chickens", 5 },
-        { 5, "pigs", 5 },
-        { 6, "goats", 5 },
-        { 7, "sea turtles", 5 },
-        { 8, "belugas", 5 },
-        { 9, "minks", 6 },
-    };
+        var names = Enumerable.Range(0, Config.NUM_LEVELS).Select(StringTable.LevelTitle).ToList();
+        Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n)));
+        Assert.All(names, n => Assert.Equal(n.Trim(), n)); // the heading reads "Facts about " + name + ":"
+        Assert.All(names, n => Assert.DoesNotContain("  ", n, StringComparison.Ordinal));
+        Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.Equal(Config.NUM_LEVELS, Constants(@"^LEVEL_\d+_TITLE$").Count);
+    }
 
     [Theory]
-    [MemberData(nameof(Animals))]
-    public void EachAnimalHasItsNameAndItsFactsInKeyOrder(int level, string title, int count)
+    [MemberData(nameof(Levels))]
+    public void EachAnimalShowsEveryOneOfItsFactsInKeyOrder(int level)
     {
-        Assert.Equal(title, StringTable.LevelTitle(level));
         var facts = StringTable.LevelFactsOf(level);
-        Assert.Equal(count, facts.Count);
-        for (int i = 0; i < count; i++)
+        Assert.NotEmpty(facts);
+        for (int i = 0; i < facts.Count; i++)
         {
             Assert.Equal(FactConstants[$"LEVEL_{level}_FACT_{i}"], facts[i]);
         }
 
-        Assert.False(FactConstants.ContainsKey($"LEVEL_{level}_FACT_{count}"));
+        Assert.False(FactConstants.ContainsKey($"LEVEL_{level}_FACT_{facts.Count}"), $"a fact about the {StringTable.LevelTitle(level)} is never shown");
     }
 
     [Fact]
-    public void ThereAreFiftyFourFactsAndNoTwoAlike()
+    public void EveryFactIsShownOnceAndNoTwoAreAlike()
     {
-        Assert.Equal(54, FactConstants.Count);
-        Assert.Equal(54, FactConstants.Values.Distinct(StringComparer.Ordinal).Count());
+        var shown = Enumerable.Range(0, Config.NUM_LEVELS).SelectMany(StringTable.LevelFactsOf).ToList();
+        Assert.Equal(FactConstants.Count, shown.Count);
+        Assert.Equal(shown.Count, shown.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(FactConstants.Count, FactConstants.Values.Distinct(StringComparer.Ordinal).Count());
     }
 
-    [Theory]
-    [InlineData("LEVEL_0_FACT_0", "Axolotls, also known as the Mexican walking fish, are actually not a fish at all\u2014they are a type of salamander, and can grow up to 1 foot long.")]
-    [InlineData("LEVEL_0_FACT_5", "Axolotls smell! Each other, that is. Scent is one of the main ways they communicate with one another. ")]
-    [InlineData("LEVEL_1_FACT_4", "Cows can smell up to 6 miles away!")]
-    [InlineData("LEVEL_7_FACT_1", "They can hold their breath for five hours under water!")]
-    public void TheGivenFactsStandAsWritten(string key, string text) => Assert.Equal(text, FactConstants[key]);
-
     [Fact]
-    public void EveryFactIsBetween34And325CharactersWithTheLongestAndShortestWhereTheyBelong()
+    public void EveryFactStandsWordForWordInTheReferenceListWithItsSource()
     {
-        foreach (var (key, text) in FactConstants)
+        // docs/facts.md lists each fact under its key with the reference it rests on; a changed fact needs its source there.
+        var lines = File.ReadAllLines(Path.Combine(Path.GetDirectoryName(AssetFolder.Root)!, "docs", "facts.md"));
+        var listed = new Dictionary<string, (string Text, bool Sourced)>();
+        for (int i = 0; i < lines.Length; i++)
         {
-            Assert.InRange(text.Length, 34, 325);
-            if (key != "LEVEL_2_FACT_5")
+            var m = Regex.Match(lines[i], @"^- `(LEVEL_\d+_FACT_\d+)`(?: \*given\*)?: (.*)$");
+            if (m.Success)
             {
-                Assert.True(text.Length < 325, $"{key} is as long as the longest fact");
-            }
-
-            if (key != "LEVEL_1_FACT_4")
-            {
-                Assert.True(text.Length > 34, $"{key} is as short as the shortest fact");
+                bool sourced = i + 1 < lines.Length && lines[i + 1].StartsWith("  - Source: ", StringComparison.Ordinal);
+                Assert.True(listed.TryAdd(m.Groups[1].Value, (m.Groups[2].Value, sourced)), $"{m.Groups[1].Value} is listed twice");
             }
         }
 
-        Assert.Equal(325, FactConstants["LEVEL_2_FACT_5"].Length);
-        Assert.Equal(34, FactConstants["LEVEL_1_FACT_4"].Length);
+        foreach (var (key, text) in FactConstants)
+        {
+            Assert.True(listed.TryGetValue(key, out var entry), $"{key} is not in docs/facts.md");
+            Assert.Equal(text.TrimEnd(), entry.Text.TrimEnd()); // a text's last space does not show in Markdown
+            Assert.True(entry.Sourced, $"{key} has no source in docs/facts.md");
+        }
+
+        Assert.Empty(listed.Keys.Except(FactConstants.Keys));
     }
 
     [Fact]
-    public void EmDashesQuotesAndTrailingSpacesAreExactlyWhereTheyBelong()
+    public void EveryFactIsOneParagraphWithoutStraySpacesAndWithItsDashesAndQuotesInPlace()
     {
-        var dashed = new[] { "LEVEL_0_FACT_0", "LEVEL_1_FACT_2", "LEVEL_4_FACT_4" };
-        var quoted = new[] { "LEVEL_4_FACT_1", "LEVEL_4_FACT_3", "LEVEL_5_FACT_3", "LEVEL_8_FACT_0", "LEVEL_8_FACT_3", "LEVEL_8_FACT_4", "LEVEL_9_FACT_3" };
-        var trailing = new[] { "LEVEL_0_FACT_5", "LEVEL_4_FACT_0" };
         foreach (var (key, text) in FactConstants)
         {
-            Assert.Equal(dashed.Contains(key), text.Contains(EmDash));
-            Assert.Equal(quoted.Contains(key), text.Contains('"'));
-            Assert.Equal(trailing.Contains(key), text.EndsWith(' '));
+            Assert.False(string.IsNullOrWhiteSpace(text), key);
+            Assert.DoesNotContain(text, c => c is '\n' or '\r' or '\t');
 
             // Em dashes stand without spaces; quotes come in pairs; no curly quotes, hyphen dashes or doubled spaces.
+            // A few texts end in one space, kept as given; none starts with one or has one before a punctuation mark.
             Assert.DoesNotContain(" " + EmDash, text);
             Assert.DoesNotContain(EmDash + " ", text);
             Assert.Equal(0, text.Count(c => c == '"') % 2);
@@ -102,6 +103,7 @@ public sealed class FactTableTests
             Assert.DoesNotContain("  ", text);
             Assert.DoesNotContain(" - ", text);
             Assert.False(text.StartsWith(' '), key);
+            Assert.False(Regex.IsMatch(text, @" [.,!?:;]"), $"{key} has a space before a punctuation mark");
         }
     }
 
@@ -125,4 +127,38 @@ public sealed class FactTableTests
             Assert.Contains(plain[^1], ".!?\"");
         }
     }
+
+    [Fact]
+    public void EveryHeadingCanFitOnOneLineAndEveryFactAboveTheButtons()
+    {
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            AssetDirectory = Directory.Exists(AssetFolder.Root) ? AssetFolder.Root : null,
+            ScreenWidth = 1080,
+            ScreenHeight = 1920,
+        });
+        var ctx = GameSceneBuilder.Build(host.Scene, new GameLaunchOptions());
+        var d = ctx.FactModal!.GetComponent<FactModal>()!;
+        for (int level = 0; level < Config.NUM_LEVELS; level++)
+        {
+            d.ShowFact(level);
+            host.Step();
+            var heading = d.title!;
+            Assert.True(LineBound.FewestLines(heading.Content, heading.Transform.Size.X, heading.FontSize) == 1,
+                $"'{heading.Content}' cannot fit on one line of its {heading.Transform.Size.X} wide box");
+
+            float width = d.fact!.Transform.Size.X;
+            int room = LineBound.MostLines(FactDialogBuilder.ButtonsTop - FactDialogBuilder.FactTop, d.fact.FontSize);
+            foreach (var fact in StringTable.LevelFactsOf(level))
+            {
+                int needed = LineBound.FewestLines(fact, width, d.fact.FontSize);
+                Assert.True(needed <= room, $"'{fact}' needs at least {needed} lines above the buttons, which leave room for {room}");
+            }
+        }
+    }
+
+    private static Dictionary<string, string> Constants(string pattern) => typeof(StringTable)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral && Regex.IsMatch(f.Name, pattern))
+        .ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue()!);
 }

@@ -1,49 +1,108 @@
 using System;
+using System.IO;
+using System.Linq;
+using System.Text.RegularExpressions;
+using CritterPairs.Engine.Hosting;
+using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Board;
 using CritterPairs.Game.Modals;
+using CritterPairs.Game.Scene;
+using CritterPairs.Game.Tests.Assets;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Modals;
 
+/// <summary>
+/// The help's copy checked for what goes wrong in copy: a paragraph lost, doubled or left empty, stray spaces and
+/// hyphens, an unclosed bold tag, score bands that disagree with the game's own marks, a text too long for its box.
+/// </summary>
 public sealed class HelpCopyTests
 {
-    private static readonly string[] Paragraphs =
-    {
-        "The goal of the game is to win all the golden paws along the path. To do this, find all the animal pairs in each level in as few card flips as possible.",
-        "<b>Scoring:</b> You get one free flip per card\u2014so make sure to remember it! After that, every time you flip over a card without getting a match, points are deducted from your score.",
-        "<b>Hint:</b> Create a story with your cards as you flip them to help you remember them.",
-        "50% or more \u2014 Unlocks the next level.",
-        "50%-79% \u2014 Earns a hollow paw.",
-        "80% or more \u2014 Earns a golden paw and animal badge on the homescreen.",
-        "What do the badges do? Start playing to find out!",
-        "Reset Game?",
-    };
+    private const char EmDash = '\u2014';
+
+    private static string[] Paragraphs => StringTable.MODAL_HELP_BODY_COPY.Split("\n\n");
 
     [Fact]
-    public void TheHelpIsEightParagraphsWithAnEmptyLineBetweenAndNoneAfter()
+    public void TheHelpIsEightWholeParagraphsWithOneEmptyLineBetweenAndNoneDoubled()
     {
-        string help = StringTable.MODAL_HELP_BODY_COPY;
-        Assert.Equal(string.Join("\n\n", Paragraphs), help);
-        Assert.Equal(Paragraphs, StringTable.MODAL_HELP_BODY_COPY.Split("\n\n"));
-        Assert.False(StringTable.MODAL_HELP_BODY_COPY.EndsWith('\n'));
+        // The goal, the scoring, the hint, the three score bands, the badges and the way to reset.
+        Assert.Equal(8, Paragraphs.Length);
+        foreach (var p in Paragraphs)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(p), "the help has an empty paragraph");
+            Assert.DoesNotContain('\n', p); // no third newline, no line broken by hand
+            Assert.Equal(p.Trim(), p);
+            Assert.Contains(p[^1], ".!?");
+        }
+
+        Assert.Equal(Paragraphs.Length, Paragraphs.Distinct(StringComparer.Ordinal).Count());
     }
 
     [Fact]
-    public void TheHollowPawBandStartsAtHalfLikeThePassMark()
+    public void TheHelpHasNoStraySpacesHyphenDashesOrCurlyQuotes()
     {
-        // A level that scores exactly half its cards is passed with a hollow paw, so both bands begin at 50 %.
-        Assert.StartsWith("50%", Paragraphs[3], StringComparison.Ordinal);
-        Assert.StartsWith("50%-79%", Paragraphs[4], StringComparison.Ordinal);
+        string help = StringTable.MODAL_HELP_BODY_COPY;
+        Assert.DoesNotContain("  ", help, StringComparison.Ordinal);
+        Assert.DoesNotContain(" - ", help, StringComparison.Ordinal);
+        Assert.False(Regex.IsMatch(help, @" [.,!?:;]"), "a space stands before a punctuation mark");
+        Assert.DoesNotContain(help, c => c is '\u201C' or '\u201D' or '\u2018' or '\u2019' or '\u2013' or '\t');
+    }
+
+    [Fact]
+    public void OnlyBoldTagsOpenedAndClosedInOneParagraphAndTheDialogShowsNoneOfThem()
+    {
+        foreach (var p in Paragraphs)
+        {
+            var tags = Regex.Matches(p, "<[^>]*>").Select(m => m.Value).ToList();
+            Assert.All(tags, t => Assert.True(t is "<b>" or "</b>", $"'{t}' is not a tag the dialog reads"));
+            Assert.Equal(tags.Count, tags.Where((t, i) => t == (i % 2 == 0 ? "<b>" : "</b>")).Count());
+            Assert.True(tags.Count % 2 == 0, $"a bold tag is left open in '{p}'");
+            Assert.DoesNotContain(LineBound.Visible(p), c => c is '<' or '>');
+        }
+
+        var body = HelpBody(out _);
+        Assert.DoesNotContain(body.Runs, r => r.Content.Contains('<') || r.Content.Contains('>'));
+        string tagged = string.Concat(Regex.Matches(StringTable.MODAL_HELP_BODY_COPY, "<b>(.*?)</b>").Select(m => m.Groups[1].Value));
+        string bold = string.Concat(body.Runs.Where(r => r.Bold).Select(r => r.Content));
+        Assert.Equal(tagged.Replace(" ", string.Empty, StringComparison.Ordinal), bold.Replace(" ", string.Empty, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheScoreBandsAreTheGamesOwnPassAndGoldenMarksEachWithItsReward()
+    {
+        // A level that scores exactly its pass mark earns the hollow paw, so the hollow band begins at the pass mark.
+        int pass = (int)Math.Round(Config.SCORE_GOOD * 100), golden = (int)Math.Round(Config.SCORE_GREAT * 100);
+        var bands = Paragraphs.Where(p => p.Length > 0 && char.IsDigit(p[0])).ToArray();
+        Assert.Equal(
+            new[] { $"{pass}% or more", $"{pass}%-{golden - 1}%", $"{golden}% or more" },
+            bands.Select(b => b[..b.IndexOf(" " + EmDash, StringComparison.Ordinal)]));
+        Assert.Contains("next level", bands[0], StringComparison.Ordinal);
+        Assert.Contains("hollow paw", bands[1], StringComparison.Ordinal);
+        Assert.Contains("golden paw", bands[2], StringComparison.Ordinal);
         Assert.DoesNotContain("51%", StringTable.MODAL_HELP_BODY_COPY, StringComparison.Ordinal);
     }
 
     [Fact]
     public void TheTutorialIsTheHelpsFirstParagraphUnderTheSameTitle()
     {
-        Assert.Equal("How do I play?", StringTable.MODAL_HELP_TITLE);
+        Assert.False(string.IsNullOrWhiteSpace(StringTable.MODAL_HELP_TITLE));
         Assert.Equal(StringTable.MODAL_HELP_TITLE, StringTable.MODAL_TUTORIAL_TITLE);
-        string tutorial = StringTable.MODAL_TUTORIAL_BODY_COPY;
-        Assert.Equal(Paragraphs[0], tutorial);
+        Assert.Equal(StringTable.MODAL_TUTORIAL_BODY_COPY, Paragraphs[0]);
         Assert.StartsWith(StringTable.MODAL_TUTORIAL_BODY_COPY + "\n\n", StringTable.MODAL_HELP_BODY_COPY, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheHelpAndTheTutorialCanFitTheBoxesTheirDialogsGiveThem()
+    {
+        var help = HelpBody(out var ctx);
+        int needed = Paragraphs.Sum(p => LineBound.FewestLines(p, help.Transform.Size.X, help.FontSize)) + (Paragraphs.Length - 1);
+        int room = LineBound.MostLines(HelpDialogBuilder.ButtonsTop - HelpDialogBuilder.BodyTop, help.FontSize);
+        Assert.True(needed <= room, $"the help needs at least {needed} lines and its box holds {room}");
+
+        var tutorial = ctx.TutorialModal!.GetComponent<TutorialModal>()!.bodyCopy!;
+        needed = LineBound.FewestLines(StringTable.MODAL_TUTORIAL_BODY_COPY, tutorial.Transform.Size.X, tutorial.FontSize);
+        room = LineBound.MostLines(tutorial.Transform.Size.Y, tutorial.FontSize);
+        Assert.True(needed <= room, $"the tutorial needs at least {needed} lines and its box holds {room}");
     }
 
     [Fact]
@@ -52,5 +111,20 @@ public sealed class HelpCopyTests
         Assert.Equal("appstream://org.critterpairs.CritterPairs", Game.Services.StorePage.Address);
         Assert.True(Uri.TryCreate(Game.Services.StorePage.Address, UriKind.Absolute, out var uri));
         Assert.Equal("appstream", uri!.Scheme);
+    }
+
+    // The game's dialogs as it builds them, the help open and laid out.
+    private static Text HelpBody(out SceneContext ctx)
+    {
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            AssetDirectory = Directory.Exists(AssetFolder.Root) ? AssetFolder.Root : null,
+            ScreenWidth = 1080,
+            ScreenHeight = 1920,
+        });
+        ctx = GameSceneBuilder.Build(host.Scene, new GameLaunchOptions());
+        ctx.HelpModal!.GetComponent<Modal>()!.Show();
+        host.Step();
+        return ctx.HelpModal.GetComponent<HelpModal>()!.bodyCopy!;
     }
 }
