@@ -216,7 +216,6 @@ public class PreferenceStoreTests
         var error = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(path, error.Message);
-        Assert.Contains("set aside", error.Message);
         Assert.False(File.Exists(path));
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));

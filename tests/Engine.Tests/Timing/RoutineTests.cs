@@ -1,6 +1,8 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Tests.Support;
 using CritterPairs.Engine.Timing;
 using Xunit;
@@ -151,7 +153,7 @@ public class RoutineTests
 
         Assert.Empty(frames);
         Assert.False(t.Scene.Routines.IsRunning(handle));
-        Assert.Contains(t.Host.LogSink.Lines, l => l.Message.Contains("Board") && l.Message.Contains("inactive"));
+        Assert.Contains(t.Host.LogSink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'Board'", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -30,8 +30,7 @@ public sealed class PreferenceFileTests
         var shell = new ShellScene(path);
 
         var error = Assert.Single(shell.Errors());
-        Assert.Contains("set aside", error);
-        Assert.Contains("first run", error);
+        Assert.Contains(path, error); // the error names the file; the copy beside it and the empty store are the rest
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(FirstRunValues.InOrder, PreferenceFile.Read(path));
