@@ -155,14 +155,14 @@ public sealed class PlayLevelTests
 
             foreach (int k in pairClicks)
             {
-                var match = ClipLocator.Find(wave, Clip("match1"), flipAt[k] + 0.1, flipAt[k] + 0.5);
+                var match = ClipLocator.Find(wave, Clip("match1"), flipAt[k] + 0.1 - lagSpread, flipAt[k] + 0.5 + lagSpread);
                 output.WriteLine($"match after click {k}: {match.At - flipAt[k]:0.000} s (likeness {match.Likeness:0.00})");
                 Assert.True(match.Likeness > 0.8, $"no match sound after click {k}");
                 Assert.InRange(match.At - flipAt[k], 0.25 - 0.03 - lagSpread, 0.25 + 0.03 + lagSpread);
             }
 
             double last = flipAt[pairClicks[^1]];
-            var win = ClipLocator.Find(wave, Clip("win_perfect"), last + 1.0, last + 1.5);
+            var win = ClipLocator.Find(wave, Clip("win_perfect"), last + 1.0 - lagSpread, last + 1.5 + lagSpread);
             output.WriteLine($"level-end sound: {win.At - last:0.000} s after the last flip (likeness {win.Likeness:0.00})");
             Assert.True(win.Likeness > 0.8, "no level-end sound");
             Assert.InRange(win.At - last, 1.25 - 0.03 - lagSpread, 1.25 + 0.03 + lagSpread);
