@@ -73,13 +73,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _firstFrameLogged;
     private bool _screenshotTaken;
     private bool _screenshotRequested;
-    private bool _presentPending = true;
-
-    // Whole presents owed since the window lost (or never had) what was last presented. Two: the GL learns a new size
-    // of the window only at a swap, so the first swap after a change may still have the old size (a window first shown
-    // at its creation size came out shifted), while the one after it has the window's. Part presents do not swap.
-    private const int WholePresentsAfterWindowChange = 2;
-    private int _wholePresentsOwed = WholePresentsAfterWindowChange;
+    private readonly PresentSchedule _schedule = new();
     private SubBufferPresenter? _subBuffer;
     private DamageRegions? _partPresented;
     private bool _handShown;
@@ -419,7 +413,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         long owed = _pacer.Owed(now);
         bool ticked = false;
-        bool screenChanged = false;
         int ticks = 0;
         while (owed > 0 && ticks < MostFramesPerDraw)
         {
@@ -441,8 +434,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _lag.Sample(scene.Time.Now);
             renderer.BeginFrame();
             scene.Tick(FrameSeconds);
-            screenChanged |= renderer.ScreenChanged;
             _stats.Ticked(scene.Time.FrameCount, renderer.ScreenChanged && _window.Visible);
+            if (!renderer.Suspended)
+            {
+                _schedule.Drew(renderer.ScreenChanged);
+            }
+
             ticked = true;
             ticks++;
         }
@@ -463,12 +460,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
         if (_damage.Take())
         {
-            _presentPending = true;
-            _wholePresentsOwed = WholePresentsAfterWindowChange;
+            _schedule.WindowChanged();
         }
 
-        _presentPending |= screenChanged;
-        if (_presentPending && _window.Visible || !_firstFrameLogged)
+        if (_schedule.Due(_window.Visible) || !_firstFrameLogged)
         {
             base.Update(gameTime);
             return;
@@ -568,6 +563,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (_visibility is not null && _visibility.Poll())
         {
+            // The latest word from the X server, even when it repeats the last: an expose in between may have
+            // marked the window uncovered.
             _window.Covered = _visibility.Covered;
         }
 
@@ -580,8 +577,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (visible)
             {
                 _forceTick = true;
-                _presentPending = true;
-                _wholePresentsOwed = WholePresentsAfterWindowChange;
+                _schedule.SeenAgain();
             }
             else
             {
@@ -608,13 +604,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _presentPending = false;
-        _partPresented = _renderer!.Present(partAllowed: _subBuffer is not null && _wholePresentsOwed == 0);
-        bool whole = _partPresented is null;
-        if (whole && _wholePresentsOwed > 0 && --_wholePresentsOwed > 0)
-        {
-            _presentPending = true;
-        }
+        _partPresented = _renderer!.Present(partAllowed: _subBuffer is not null && _schedule.PartAllowed);
+        _schedule.Presenting(whole: _partPresented is null);
         base.Draw(gameTime);
     }
 
@@ -668,8 +659,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return true;
         }
 
-        _wholePresentsOwed = WholePresentsAfterWindowChange;
-        _presentPending = true;
+        _schedule.WindowChanged();
         if (outcome == PartPresentOutcome.WindowChanged)
         {
             // Swapped whole: the swap puts Mesa's own buffer up at its own size and lets it read the new one.

@@ -43,4 +43,14 @@ public sealed class WindowStateTests
         state.Covered = false;
         Assert.True(state.Visible);
     }
+
+    // The word of its uncovering comes on another connection to the X server, and can come late.
+    [Fact]
+    public void An_exposed_window_is_seen_though_it_was_last_heard_of_as_covered()
+    {
+        var state = new WindowState { Covered = true };
+        state.OnWindowEvent(Exposed);
+
+        Assert.True(state.Visible);
+    }
 }

@@ -35,10 +35,17 @@ internal sealed class WindowState
         switch (id)
         {
             case ShownEvent:
-            case ExposedEvent:
-                // A window mapped again or drawn on is seen, whatever came before.
+                // A window mapped again is seen, whatever came before.
                 _hidden = false;
                 _minimised = false;
+                break;
+            case ExposedEvent:
+                // The X server exposes only a part of the window that can be seen: the window is mapped and not fully
+                // covered, whatever was heard before (a report of its uncovering can come later, on another connection,
+                // or not at all), until a later report covers it again.
+                _hidden = false;
+                _minimised = false;
+                _covered = false;
                 break;
             case HiddenEvent:
                 _hidden = true;

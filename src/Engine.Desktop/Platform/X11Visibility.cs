@@ -70,7 +70,7 @@ internal sealed unsafe class X11Visibility : IDisposable
         }
     }
 
-    /// <summary>Reads the visibility changes that arrived; true when <see cref="Covered"/> changed.</summary>
+    /// <summary>Reads the visibility changes that arrived; true when any did (<see cref="Covered"/> holds the latest).</summary>
     public bool Poll()
     {
         if (_display == IntPtr.Zero)
@@ -78,7 +78,7 @@ internal sealed unsafe class X11Visibility : IDisposable
             return false;
         }
 
-        bool was = Covered;
+        bool heard = false;
         // XEvent is a union of at most 24 longs; a visibility event has its state at byte 40.
         byte* e = stackalloc byte[192];
         while (_pending(_display) > 0)
@@ -87,10 +87,11 @@ internal sealed unsafe class X11Visibility : IDisposable
             if (*(int*)e == VisibilityNotify)
             {
                 Covered = *(int*)(e + 40) == FullyObscured;
+                heard = true;
             }
         }
 
-        return Covered != was;
+        return heard;
     }
 
     public void Dispose()
