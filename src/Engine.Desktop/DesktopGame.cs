@@ -200,6 +200,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             {
                 _log.Debug($"Whether the window is covered cannot be watched ({visibilityError}); it draws as if uncovered.");
             }
+            else
+            {
+                _window.WaitsForSight = true;
+            }
         }
 
         _subBuffer = SubBufferPresenter.Open(out var subBufferError);
@@ -454,15 +458,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             ShowPointer(scene.Input.PointerOverClickable);
         }
 
-        _audio!.Update();
-        AfterFrames(scene, renderer, ticked);
-
-        // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
+        // Taken before the probe is written, so that it does not report the window up to date while it lost its pixels.
         if (_damage.Take())
         {
             _schedule.WindowChanged();
         }
 
+        _audio!.Update();
+        AfterFrames(scene, renderer, ticked);
+
+        // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
         if (_schedule.Due(_window.Visible) || !_firstFrameLogged)
         {
             base.Update(gameTime);
@@ -513,7 +518,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     private ProbeLoopReport Report() =>
-        new(_stats.Ticks, _scene!.Time.IdleFrames, _stats.Presents, _stats.PartPresents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden);
+        new(_stats.Ticks, _scene!.Time.IdleFrames, _stats.Presents, _stats.PartPresents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden,
+            _window.Visible && _schedule.Settled);
 
     /// <summary>
     /// Sleeps on the window system's event wait until the next frame that has work (the scene's next due time, the
@@ -561,11 +567,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void FollowVisibility()
     {
-        if (_visibility is not null && _visibility.Poll())
+        if (_visibility is not null)
         {
-            // The latest word from the X server, even when it repeats the last: an expose in between may have
-            // marked the window uncovered.
-            _window.Covered = _visibility.Covered;
+            if (_visibility.Poll())
+            {
+                // The latest word from the X server, even when it repeats the last: an expose in between may have
+                // marked the window uncovered.
+                _window.Sighted(_visibility.Covered);
+            }
+            else if (_window.Unsighted && !_window.Hidden && _visibility.IsViewable())
+            {
+                // Back from hidden or minimised without a word yet: the X server says whether it can be seen.
+                _window.Sighted(_visibility.Covered);
+            }
         }
 
         bool visible = _window.Visible;
@@ -616,6 +630,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             base.EndDraw(); // the swap
             _stats.Presented(_wall.Elapsed.TotalSeconds);
         }
+
+        // The file is written before the present, in the update: the present reaches it at a later write.
+        _probeStale = _probe is not null;
 
         if (_trimAfterPresent)
         {

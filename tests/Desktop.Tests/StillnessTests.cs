@@ -33,9 +33,10 @@ public sealed class StillnessTests
     }
 
     // While hidden the peek of the hint runs out and the cards turn back; the window shows them face down on its return,
-    // and the whole board again after each later round out of sight. Each picture is taken with the game stopped at the
-    // first probe that reports a whole present since the return, so it shows what the game had put up by then: the first
-    // present after a return raced the frame that draws what changed meanwhile.
+    // and the whole board again after each later round out of sight. Every picture is taken with the game stopped at a
+    // probe that reports the window showing its latest frame, so it shows what the game had put up by then: the first
+    // present after a return raced the frame that draws what changed meanwhile, and a picture taken after a probe alone
+    // races the present of the frame that the probe describes.
     [Theory]
     [InlineData("covered")]
     [InlineData("minimised")]
@@ -48,12 +49,12 @@ public sealed class StillnessTests
         {
             using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" }, WindowManager = how == "minimised" });
             var cards = new Board.BoardWindow(game, 4).Cards;
-            var ready = game.ReadProbe();
-
-            game.Screenshot(Path.Combine(dir, "down.png"));
+            Shoot(game, p => p.BoardReady && !p.DialogEasing && Turning(p) == 0, "the board at rest", Path.Combine(dir, "down.png"));
             game.ClickTarget("HintButton");
-            var peeking = game.WaitForProbe(p => p.Time >= ready.Time + 1.2, Timeout, "the cards shown by the peek");
-            game.Screenshot(Path.Combine(dir, "peek.png"));
+
+            // While the peek shows the cards, none takes a tap; the last starts turning 0.6 s after the hint.
+            var hint = game.WaitForProbe(p => !p.BoardTakesTaps, Timeout, "the hint taken");
+            Shoot(game, p => !p.BoardTakesTaps && Turning(p) == 0 && p.Time >= hint.Time + 1.2, "the cards shown by the peek", Path.Combine(dir, "peek.png"));
             game.RunTool(Tools.Xdotool, "mousemove", "1900", "1180"); // off the window: no pointer event wakes it on return
 
             ScreenImage? whole = null;
@@ -68,11 +69,13 @@ public sealed class StillnessTests
                 var hidden = game.WaitForProbe(p => p.Loop is { Visible: false }, Timeout, $"the window reported unseen in round {round}");
                 Assert.Equal(how == "minimised", hidden.Loop!.Hidden);
                 var after = round == 0
-                    ? game.WaitForProbe(p => p.Time >= peeking.Time + 6.5, Timeout, "the peek's end while unseen")
+                    ? TurnedBack(game)
                     : game.WaitForProbe(p => p.Time >= hidden.Time + 0.5, Timeout, $"half a second unseen in round {round}");
-                Assert.Equal(hidden.Loop.Presented, after.Loop!.Presented);
+                Assert.False(after.Loop!.Visible, "the window came back by itself");
+                Assert.Equal(hidden.Loop.Presented, after.Loop.Presented);
                 if (round == 0)
                 {
+                    Assert.False(hidden.BoardTakesTaps, "the peek was over before the window went out of sight");
                     Assert.True(after.Loop.DrawnFrames > hidden.Loop.DrawnFrames, "the cards' turning back ran while unseen");
                 }
 
@@ -89,7 +92,8 @@ public sealed class StillnessTests
                 }
 
                 string path = Path.Combine(dir, $"back{round}.png");
-                ShootAtWholePresent(game, after.Loop, path);
+                long wholeBefore = after.Loop.Presented - after.Loop.PartPresented;
+                Shoot(game, p => p.Loop is { Visible: true } l && l.Presented - l.PartPresented > wholeBefore, $"the whole window presented on return {round}", path);
                 var back = ScreenImage.Load(path);
                 if (whole is null)
                 {
@@ -143,12 +147,11 @@ public sealed class StillnessTests
         Assert.InRange(SecondsShown(playing) - SecondsShown(later), 1.0, 2.2);
     }
 
-    // Waits for the probe that first reports a whole present since <paramref name="since"/> with the window seen, and
-    // takes the window's picture with the game stopped there: what the window shows is what that present put up.
-    private static void ShootAtWholePresent(GameProcess game, ProbeLoop since, string path)
+    // Waits for the probe that shows <paramref name="state"/> with the window showing its latest frame, and takes the
+    // window's picture with the game stopped there: the picture is what the game had put up, not a frame before or after.
+    private static void Shoot(GameProcess game, Func<Probe, bool> state, string what, string path)
     {
-        long wholeBefore = since.Presented - since.PartPresented;
-        game.WaitForProbe(p => p.Loop is { Visible: true } l && l.Presented - l.PartPresented > wholeBefore, Timeout, "a whole frame presented on return");
+        game.WaitForProbe(p => p.Loop is { UpToDate: true } && state(p), Timeout, what + ", on the window");
         Assert.True(Signals.Send(game.Pid, Signals.Stop), "the game could not be stopped for the picture");
         try
         {
@@ -159,6 +162,15 @@ public sealed class StillnessTests
             Signals.Send(game.Pid, Signals.Continue);
         }
     }
+
+    // The peek's end: the cards take taps again as they start turning back, the last 0.6 s later.
+    private static Probe TurnedBack(GameProcess game)
+    {
+        var ending = game.WaitForProbe(p => p.BoardTakesTaps, Timeout, "the peek's end while unseen");
+        return game.WaitForProbe(p => Turning(p) == 0 && p.Time >= ending.Time + 1.2, Timeout, "the cards turned back while unseen");
+    }
+
+    private static double? Turning(Probe p) => p.Number("board.cardsTurning");
 
     private static Process Cover(GameProcess game)
     {

@@ -53,4 +53,25 @@ public sealed class WindowStateTests
 
         Assert.True(state.Visible);
     }
+
+    // A window manager may map the window before its frame: what is presented in between is lost.
+    [Theory]
+    [InlineData(Minimized, Restored)]
+    [InlineData(Hidden, Shown)]
+    public void Back_from_out_of_sight_the_window_is_seen_once_the_X_server_says_so(byte away, byte back)
+    {
+        var state = new WindowState { WaitsForSight = true };
+        state.OnWindowEvent(away);
+        state.OnWindowEvent(back);
+        Assert.False(state.Hidden); // its music plays again
+        Assert.False(state.Visible);
+
+        state.Sighted(covered: false);
+        Assert.True(state.Visible);
+
+        state.OnWindowEvent(away);
+        state.OnWindowEvent(back);
+        state.OnWindowEvent(Exposed);
+        Assert.True(state.Visible);
+    }
 }

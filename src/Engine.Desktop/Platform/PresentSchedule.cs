@@ -23,6 +23,9 @@ internal sealed class PresentSchedule
     /// <summary>Whether a present is due now, for a window that can be seen (<paramref name="visible"/>) or not.</summary>
     public bool Due(bool visible) => _pending && visible && !_drawOwed;
 
+    /// <summary>Whether nothing is owed to the window: what it was last given is the frame as drawn.</summary>
+    public bool Settled => !_pending && !_drawOwed;
+
     /// <summary>Whether the next present may put only the changed part of the frame on the window.</summary>
     public bool PartAllowed => _wholeOwed == 0;
 

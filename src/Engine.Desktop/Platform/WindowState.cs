@@ -13,6 +13,7 @@ internal sealed class WindowState
     private volatile bool _hidden;
     private volatile bool _minimised;
     private volatile bool _covered;
+    private volatile bool _unsighted;
 
     /// <summary>Hidden or minimised: nothing of the window shows.</summary>
     public bool Hidden => _hidden || _minimised;
@@ -26,8 +27,27 @@ internal sealed class WindowState
         set => _covered = value;
     }
 
+    /// <summary>
+    /// Whether the X server's word is waited for before a window that was hidden or minimised counts as seen again:
+    /// a window manager can map the window before its frame, and what is presented in between is lost.
+    /// </summary>
+    public bool WaitsForSight { get; set; }
+
     /// <summary>Whether a frame drawn now could be seen.</summary>
-    public bool Visible => !Hidden && !_covered;
+    public bool Visible => !Hidden && !_covered && !(WaitsForSight && _unsighted);
+
+    /// <summary>Hidden or minimised since the window was last known to be viewable.</summary>
+    public bool Unsighted => _unsighted;
+
+    /// <summary>
+    /// The X server reported the window's visibility (it does so only for a window that is viewable):
+    /// <paramref name="covered"/> when others cover it whole.
+    /// </summary>
+    public void Sighted(bool covered)
+    {
+        _covered = covered;
+        _unsighted = false;
+    }
 
     /// <summary>Takes one SDL window event (its event id).</summary>
     public void OnWindowEvent(byte id)
@@ -46,12 +66,15 @@ internal sealed class WindowState
                 _hidden = false;
                 _minimised = false;
                 _covered = false;
+                _unsighted = false;
                 break;
             case HiddenEvent:
                 _hidden = true;
+                _unsighted = true;
                 break;
             case MinimizedEvent:
                 _minimised = true;
+                _unsighted = true;
                 break;
             case MaximizedEvent:
             case RestoredEvent:

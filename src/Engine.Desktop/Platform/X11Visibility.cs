@@ -18,6 +18,8 @@ internal sealed unsafe class X11Visibility : IDisposable
     private readonly delegate* unmanaged<IntPtr, int> _pending;
     private readonly delegate* unmanaged<IntPtr, byte*, int> _nextEvent;
     private readonly delegate* unmanaged<IntPtr, int> _close;
+    private readonly delegate* unmanaged<IntPtr, ulong, byte*, int> _getAttributes;
+    private readonly ulong _window;
     private IntPtr _display;
 
     private X11Visibility(IntPtr library, IntPtr display, ulong window)
@@ -25,6 +27,8 @@ internal sealed unsafe class X11Visibility : IDisposable
         _pending = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XPending");
         _nextEvent = (delegate* unmanaged<IntPtr, byte*, int>)NativeLibrary.GetExport(library, "XNextEvent");
         _close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
+        _getAttributes = (delegate* unmanaged<IntPtr, ulong, byte*, int>)NativeLibrary.GetExport(library, "XGetWindowAttributes");
+        _window = window;
         var select = (delegate* unmanaged<IntPtr, ulong, long, int>)NativeLibrary.GetExport(library, "XSelectInput");
         var flush = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XFlush");
         _display = display;
@@ -92,6 +96,22 @@ internal sealed unsafe class X11Visibility : IDisposable
         }
 
         return heard;
+    }
+
+    /// <summary>
+    /// Whether the window is viewable now (mapped, and every window it lies in mapped too), asked of the X server. A
+    /// window manager that keeps a minimised window mapped sends no visibility change on its return: this tells.
+    /// </summary>
+    public bool IsViewable()
+    {
+        const int MapStateOffset = 92, Viewable = 2; // XWindowAttributes (136 bytes on 64 bits): map_state at 92
+        if (_display == IntPtr.Zero)
+        {
+            return true;
+        }
+
+        byte* attributes = stackalloc byte[136];
+        return _getAttributes(_display, _window, attributes) != 0 && *(int*)(attributes + MapStateOffset) == Viewable;
     }
 
     public void Dispose()
