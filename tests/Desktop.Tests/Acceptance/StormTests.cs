@@ -31,10 +31,10 @@ public sealed class StormTests
     // How far the resident memory's floor may rise from the storm's first quarter to its last. One reading of the
     // resident size swings by a fifth or more with no leak at all: garbage not yet collected, pictures on their way to
     // the X server (shared memory), the C heap not yet trimmed after a smaller window, all rising and falling batch by
-    // batch. Measured over the storm with this seed: 323 to 446 MB on a quiet machine, 330 to 494 MB beside 15 busy
+    // batch. Measured over the storm with this seed: 331 to 605 MB on a quiet machine, 330 to 494 MB beside 15 busy
     // cores, with no trend; the start and end readings alone went +22.8 % under load. The lowest reading of a quarter
     // of the storm (some 50 batches) leaves those tops out and keeps what the game holds on to, which for a correct
-    // game is flat once every screen has been seen: -2.6 % quiet, -0.5 % under load, from first quarter to last. A
+    // game is flat once every screen has been seen: +3.9 % quiet, -0.5 % under load, from first quarter to last. A
     // leak of anything per screen, dialog, flip or resize raises that floor through the storm; a tenth is 33 MB.
     private const double MostFloorGrowth = 0.10;
 
