@@ -79,13 +79,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly TimedScreenshot[] _screenshots;
     private int _screenshotsTaken;
     private bool _screenshotRequested;
-    private bool _presentPending = true;
-
-    // Whole presents owed since the window lost (or never had) what was last presented. Two: the GL learns a new size
-    // of the window only at a swap, so the first swap after a change may still have the old size (a window first shown
-    // at its creation size came out shifted), while the one after it has the window's. Part presents do not swap.
-    private const int WholePresentsAfterWindowChange = 2;
-    private int _wholePresentsOwed = WholePresentsAfterWindowChange;
+    private readonly PresentSchedule _schedule = new();
     private SubBufferPresenter? _subBuffer;
     private DamageRegions? _partPresented;
     private bool _handShown;
@@ -212,6 +206,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (_visibility is null)
             {
                 _log.Debug($"Whether the window is covered cannot be watched ({visibilityError}); it draws as if uncovered.");
+            }
+            else
+            {
+                _window.WaitsForSight = true;
             }
         }
 
@@ -426,7 +424,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         long owed = _pacer.Owed(now);
         bool ticked = false;
-        bool screenChanged = false;
         int ticks = 0;
         while (owed > 0 && ticks < MostFramesPerDraw)
         {
@@ -448,8 +445,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _lag.Sample(scene.Time.Now);
             renderer.BeginFrame();
             scene.Tick(FrameSeconds);
-            screenChanged |= renderer.ScreenChanged;
             _stats.Ticked(scene.Time.FrameCount, renderer.ScreenChanged && _window.Visible);
+            if (!renderer.Suspended)
+            {
+                _schedule.Drew(renderer.ScreenChanged);
+            }
+
             ticked = true;
             ticks++;
             if (ScreenshotDueAt(scene.Time.Now))
@@ -468,19 +469,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             ShowPointer(scene.Input.PointerOverClickable);
         }
 
+        // Taken before the probe is written, so that it does not report the window up to date while it lost its pixels.
+        if (_damage.Take())
+        {
+            _schedule.WindowChanged();
+        }
+
         _audio!.Update();
         AfterFrames(scene, renderer, ticked);
 
         // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
-        if (_damage.Take())
-        {
-            _presentPending = true;
-            _wholePresentsOwed = WholePresentsAfterWindowChange;
-        }
-
-        _presentPending |= screenChanged;
         _probeStale |= _probe is not null && ticked;
-        if (_presentPending && _window.Visible || !_firstFrameLogged)
+        if (_schedule.Due(_window.Visible) || !_firstFrameLogged)
         {
             // What the frame shows reaches the probe once it is on the window (EndDraw), so a test that reads a state
             // there and then looks at the window sees that state.
@@ -540,7 +540,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     private ProbeLoopReport Report() =>
-        new(_stats.Ticks, _scene!.Time.IdleFrames, _stats.Presents, _stats.PartPresents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden);
+        new(_stats.Ticks, _scene!.Time.IdleFrames, _stats.Presents, _stats.PartPresents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden,
+            _window.Visible && _schedule.Settled);
 
     /// <summary>
     /// Sleeps on the window system's event wait until the next frame that has work (the scene's next due time, the
@@ -588,9 +589,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void FollowVisibility()
     {
-        if (_visibility is not null && _visibility.Poll())
+        if (_visibility is not null)
         {
-            _window.Covered = _visibility.Covered;
+            if (_visibility.Poll())
+            {
+                // The latest word from the X server, even when it repeats the last: an expose in between may have
+                // marked the window uncovered.
+                _window.Sighted(_visibility.Covered);
+            }
+            else if (_window.Unsighted && !_window.Hidden && _visibility.IsViewable())
+            {
+                // Back from hidden or minimised without a word yet: the X server says whether it can be seen.
+                _window.Sighted(_visibility.Covered);
+            }
         }
 
         bool visible = _window.Visible;
@@ -602,8 +613,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (visible)
             {
                 _forceTick = true;
-                _presentPending = true;
-                _wholePresentsOwed = WholePresentsAfterWindowChange;
+                _schedule.SeenAgain();
             }
             else
             {
@@ -630,13 +640,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _presentPending = false;
-        _partPresented = _renderer!.Present(partAllowed: _subBuffer is not null && _wholePresentsOwed == 0);
-        bool whole = _partPresented is null;
-        if (whole && _wholePresentsOwed > 0 && --_wholePresentsOwed > 0)
-        {
-            _presentPending = true;
-        }
+        _partPresented = _renderer!.Present(partAllowed: _subBuffer is not null && _schedule.PartAllowed);
+        _schedule.Presenting(whole: _partPresented is null);
         base.Draw(gameTime);
     }
 
@@ -648,8 +653,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _stats.Presented(_wall.Elapsed.TotalSeconds);
         }
 
-        // A second whole present still owed after a change of the window: the window may not show this frame whole yet.
-        if (!_presentPending)
+        // Once the window has the frame whole (a second whole present may still be owed after a change of the window).
+        if (_schedule.Settled)
         {
             WriteProbe(_scene!, _renderer!);
         }
@@ -696,8 +701,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return true;
         }
 
-        _wholePresentsOwed = WholePresentsAfterWindowChange;
-        _presentPending = true;
+        _schedule.WindowChanged();
         if (outcome == PartPresentOutcome.WindowChanged)
         {
             // Swapped whole: the swap puts Mesa's own buffer up at its own size and lets it read the new one.

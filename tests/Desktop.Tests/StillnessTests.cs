@@ -32,62 +32,89 @@ public sealed class StillnessTests
         Assert.True(later.Loop.Presented - ready.Loop.Presented <= drawn, "presented more frames than were drawn");
     }
 
-    // While hidden the peek of the hint runs out and the cards turn back; the window shows them face down on its return.
+    // While hidden the peek of the hint runs out and the cards turn back; the window shows them face down on its return,
+    // and the whole board again after each later round out of sight. Every picture is taken with the game stopped at a
+    // probe that reports the window showing its latest frame, so it shows what the game had put up by then: the first
+    // present after a return raced the frame that draws what changed meanwhile, and a picture taken after a probe alone
+    // races the present of the frame that the probe describes.
     [Theory]
     [InlineData("covered")]
     [InlineData("minimised")]
     public void A_window_that_cannot_be_seen_draws_nothing_and_shows_what_changed_when_it_comes_back(string how)
     {
+        const int Rounds = 4;
         var dir = GameProcess.NewTempDirectory("stillness");
         Process? cover = null;
         try
         {
             using var game = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" }, WindowManager = how == "minimised" });
             var cards = new Board.BoardWindow(game, 4).Cards;
-            var ready = game.ReadProbe();
-
-            game.Screenshot(Path.Combine(dir, "down.png"));
+            Shoot(game, p => p.BoardReady && !p.DialogEasing && Turning(p) == 0, "the board at rest", Path.Combine(dir, "down.png"));
             game.ClickTarget("HintButton");
-            var peeking = game.WaitForProbe(p => p.Time >= ready.Time + 1.2, Timeout, "the cards shown by the peek");
-            game.Screenshot(Path.Combine(dir, "peek.png"));
+
+            // While the peek shows the cards, none takes a tap; the last starts turning 0.6 s after the hint.
+            var hint = game.WaitForProbe(p => !p.BoardTakesTaps, Timeout, "the hint taken");
+            Shoot(game, p => !p.BoardTakesTaps && Turning(p) == 0 && p.Time >= hint.Time + 1.2, "the cards shown by the peek", Path.Combine(dir, "peek.png"));
             game.RunTool(Tools.Xdotool, "mousemove", "1900", "1180"); // off the window: no pointer event wakes it on return
 
-            if (how == "covered")
+            ScreenImage? whole = null;
+            for (int round = 0; round < Rounds; round++)
             {
-                cover = Cover(game);
-            }
-            else
-            {
-                game.RunTool(Tools.Xdotool, "windowminimize", "--sync", game.WindowId);
-            }
+                cover = how == "covered" ? Cover(game) : null;
+                if (cover is null)
+                {
+                    game.RunTool(Tools.Xdotool, "windowminimize", "--sync", game.WindowId);
+                }
 
-            var hidden = game.WaitForProbe(p => p.Loop is { Visible: false }, Timeout, "the window reported unseen");
-            Assert.Equal(how == "minimised", hidden.Loop!.Hidden);
-            var after = game.WaitForProbe(p => p.Time >= peeking.Time + 6.5, Timeout, "the peek's end while unseen");
-            Assert.Equal(hidden.Loop.Presented, after.Loop!.Presented);
-            Assert.True(after.Loop.DrawnFrames > hidden.Loop.DrawnFrames, "the cards' turning back ran while unseen");
+                var hidden = game.WaitForProbe(p => p.Loop is { Visible: false }, Timeout, $"the window reported unseen in round {round}");
+                Assert.Equal(how == "minimised", hidden.Loop!.Hidden);
+                var after = round == 0
+                    ? TurnedBack(game)
+                    : game.WaitForProbe(p => p.Time >= hidden.Time + 0.5, Timeout, $"half a second unseen in round {round}");
+                Assert.False(after.Loop!.Visible, "the window came back by itself");
+                Assert.Equal(hidden.Loop.Presented, after.Loop.Presented);
+                if (round == 0)
+                {
+                    Assert.False(hidden.BoardTakesTaps, "the peek was over before the window went out of sight");
+                    Assert.True(after.Loop.DrawnFrames > hidden.Loop.DrawnFrames, "the cards' turning back ran while unseen");
+                }
 
-            if (cover is not null)
-            {
-                cover.Kill();
-                cover.WaitForExit();
-            }
-            else
-            {
-                game.RunTool(Tools.Xdotool, "windowactivate", "--sync", game.WindowId);
-            }
+                if (cover is not null)
+                {
+                    cover.Kill();
+                    cover.WaitForExit();
+                    cover.Dispose();
+                    cover = null;
+                }
+                else
+                {
+                    game.RunTool(Tools.Xdotool, "windowactivate", "--sync", game.WindowId);
+                }
 
-            game.WaitForProbe(p => p.Loop is { Visible: true } l && l.Presented > after.Loop.Presented, Timeout, "a frame presented on return");
-            game.Screenshot(Path.Combine(dir, "back.png"));
-            var down = ScreenImage.Load(Path.Combine(dir, "down.png"));
-            var peek = ScreenImage.Load(Path.Combine(dir, "peek.png"));
-            var back = ScreenImage.Load(Path.Combine(dir, "back.png"));
-            foreach (var card in cards)
-            {
-                var r = card.Window;
-                var (x, y, w, h) = ((int)r.X + 4, (int)r.Y + 4, (int)r.Width - 8, (int)r.Height - 8);
-                Assert.True(peek.Crop(x, y, w, h).DifferenceFrom(down.Crop(x, y, w, h)) > 0.2, "the peek showed the card's face");
-                Assert.True(back.Crop(x, y, w, h).DifferenceFrom(down.Crop(x, y, w, h)) < 0.02, "the card shows its back again on return");
+                string path = Path.Combine(dir, $"back{round}.png");
+                long wholeBefore = after.Loop.Presented - after.Loop.PartPresented;
+                Shoot(game, p => p.Loop is { Visible: true } l && l.Presented - l.PartPresented > wholeBefore, $"the whole window presented on return {round}", path);
+                var back = ScreenImage.Load(path);
+                if (whole is null)
+                {
+                    var down = ScreenImage.Load(Path.Combine(dir, "down.png"));
+                    var peek = ScreenImage.Load(Path.Combine(dir, "peek.png"));
+                    foreach (var card in cards)
+                    {
+                        var r = card.Window;
+                        var (x, y, w, h) = ((int)r.X + 4, (int)r.Y + 4, (int)r.Width - 8, (int)r.Height - 8);
+                        Assert.True(peek.Crop(x, y, w, h).DifferenceFrom(down.Crop(x, y, w, h)) > 0.2, "the peek showed the card's face");
+                        Assert.True(back.Crop(x, y, w, h).DifferenceFrom(down.Crop(x, y, w, h)) < 0.02, "the card shows its back again on return");
+                    }
+
+                    whole = back;
+                }
+                else
+                {
+                    // Nothing moves on the board once the hint is spent: the window shows all of it as before.
+                    double changed = back.DifferenceFrom(whole);
+                    Assert.True(changed < 0.02, $"round {round}: {changed:P1} of the window differs from the board after the first return");
+                }
             }
         }
         finally
@@ -119,6 +146,31 @@ public sealed class StillnessTests
         var playing = game.WaitForProbe(p => p.Time >= shown.Time + 1.5, Timeout, "music after the return");
         Assert.InRange(SecondsShown(playing) - SecondsShown(later), 1.0, 2.2);
     }
+
+    // Waits for the probe that shows <paramref name="state"/> with the window showing its latest frame, and takes the
+    // window's picture with the game stopped there: the picture is what the game had put up, not a frame before or after.
+    private static void Shoot(GameProcess game, Func<Probe, bool> state, string what, string path)
+    {
+        game.WaitForProbe(p => p.Loop is { UpToDate: true } && state(p), Timeout, what + ", on the window");
+        Assert.True(Signals.Send(game.Pid, Signals.Stop), "the game could not be stopped for the picture");
+        try
+        {
+            game.Screenshot(path);
+        }
+        finally
+        {
+            Signals.Send(game.Pid, Signals.Continue);
+        }
+    }
+
+    // The peek's end: the cards take taps again as they start turning back, the last 0.6 s later.
+    private static Probe TurnedBack(GameProcess game)
+    {
+        var ending = game.WaitForProbe(p => p.BoardTakesTaps, Timeout, "the peek's end while unseen");
+        return game.WaitForProbe(p => Turning(p) == 0 && p.Time >= ending.Time + 1.2, Timeout, "the cards turned back while unseen");
+    }
+
+    private static double? Turning(Probe p) => p.Number("board.cardsTurning");
 
     private static Process Cover(GameProcess game)
     {

@@ -43,4 +43,35 @@ public sealed class WindowStateTests
         state.Covered = false;
         Assert.True(state.Visible);
     }
+
+    // The word of its uncovering comes on another connection to the X server, and can come late.
+    [Fact]
+    public void An_exposed_window_is_seen_though_it_was_last_heard_of_as_covered()
+    {
+        var state = new WindowState { Covered = true };
+        state.OnWindowEvent(Exposed);
+
+        Assert.True(state.Visible);
+    }
+
+    // A window manager may map the window before its frame: what is presented in between is lost.
+    [Theory]
+    [InlineData(Minimized, Restored)]
+    [InlineData(Hidden, Shown)]
+    public void Back_from_out_of_sight_the_window_is_seen_once_the_X_server_says_so(byte away, byte back)
+    {
+        var state = new WindowState { WaitsForSight = true };
+        state.OnWindowEvent(away);
+        state.OnWindowEvent(back);
+        Assert.False(state.Hidden); // its music plays again
+        Assert.False(state.Visible);
+
+        state.Sighted(covered: false);
+        Assert.True(state.Visible);
+
+        state.OnWindowEvent(away);
+        state.OnWindowEvent(back);
+        state.OnWindowEvent(Exposed);
+        Assert.True(state.Visible);
+    }
 }

@@ -13,6 +13,7 @@ internal sealed class WindowState
     private volatile bool _hidden;
     private volatile bool _minimised;
     private volatile bool _covered;
+    private volatile bool _unsighted;
 
     /// <summary>Hidden or minimised: nothing of the window shows.</summary>
     public bool Hidden => _hidden || _minimised;
@@ -26,8 +27,27 @@ internal sealed class WindowState
         set => _covered = value;
     }
 
+    /// <summary>
+    /// Whether the X server's word is waited for before a window that was hidden or minimised counts as seen again:
+    /// a window manager can map the window before its frame, and what is presented in between is lost.
+    /// </summary>
+    public bool WaitsForSight { get; set; }
+
     /// <summary>Whether a frame drawn now could be seen.</summary>
-    public bool Visible => !Hidden && !_covered;
+    public bool Visible => !Hidden && !_covered && !(WaitsForSight && _unsighted);
+
+    /// <summary>Hidden or minimised since the window was last known to be viewable.</summary>
+    public bool Unsighted => _unsighted;
+
+    /// <summary>
+    /// The X server reported the window's visibility (it does so only for a window that is viewable):
+    /// <paramref name="covered"/> when others cover it whole.
+    /// </summary>
+    public void Sighted(bool covered)
+    {
+        _covered = covered;
+        _unsighted = false;
+    }
 
     /// <summary>Takes one SDL window event (its event id).</summary>
     public void OnWindowEvent(byte id)
@@ -35,16 +55,26 @@ internal sealed class WindowState
         switch (id)
         {
             case ShownEvent:
-            case ExposedEvent:
-                // A window mapped again or drawn on is seen, whatever came before.
+                // A window mapped again is seen, whatever came before.
                 _hidden = false;
                 _minimised = false;
                 break;
+            case ExposedEvent:
+                // The X server exposes only a part of the window that can be seen: the window is mapped and not fully
+                // covered, whatever was heard before (a report of its uncovering can come later, on another connection,
+                // or not at all), until a later report covers it again.
+                _hidden = false;
+                _minimised = false;
+                _covered = false;
+                _unsighted = false;
+                break;
             case HiddenEvent:
                 _hidden = true;
+                _unsighted = true;
                 break;
             case MinimizedEvent:
                 _minimised = true;
+                _unsighted = true;
                 break;
             case MaximizedEvent:
             case RestoredEvent:

@@ -18,6 +18,8 @@ internal sealed unsafe class X11Visibility : IDisposable
     private readonly delegate* unmanaged<IntPtr, int> _pending;
     private readonly delegate* unmanaged<IntPtr, byte*, int> _nextEvent;
     private readonly delegate* unmanaged<IntPtr, int> _close;
+    private readonly delegate* unmanaged<IntPtr, ulong, byte*, int> _getAttributes;
+    private readonly ulong _window;
     private IntPtr _display;
 
     private X11Visibility(IntPtr library, IntPtr display, ulong window)
@@ -25,6 +27,8 @@ internal sealed unsafe class X11Visibility : IDisposable
         _pending = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XPending");
         _nextEvent = (delegate* unmanaged<IntPtr, byte*, int>)NativeLibrary.GetExport(library, "XNextEvent");
         _close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
+        _getAttributes = (delegate* unmanaged<IntPtr, ulong, byte*, int>)NativeLibrary.GetExport(library, "XGetWindowAttributes");
+        _window = window;
         var select = (delegate* unmanaged<IntPtr, ulong, long, int>)NativeLibrary.GetExport(library, "XSelectInput");
         var flush = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XFlush");
         _display = display;
@@ -70,7 +74,7 @@ internal sealed unsafe class X11Visibility : IDisposable
         }
     }
 
-    /// <summary>Reads the visibility changes that arrived; true when <see cref="Covered"/> changed.</summary>
+    /// <summary>Reads the visibility changes that arrived; true when any did (<see cref="Covered"/> holds the latest).</summary>
     public bool Poll()
     {
         if (_display == IntPtr.Zero)
@@ -78,7 +82,7 @@ internal sealed unsafe class X11Visibility : IDisposable
             return false;
         }
 
-        bool was = Covered;
+        bool heard = false;
         // XEvent is a union of at most 24 longs; a visibility event has its state at byte 40.
         byte* e = stackalloc byte[192];
         while (_pending(_display) > 0)
@@ -87,10 +91,27 @@ internal sealed unsafe class X11Visibility : IDisposable
             if (*(int*)e == VisibilityNotify)
             {
                 Covered = *(int*)(e + 40) == FullyObscured;
+                heard = true;
             }
         }
 
-        return Covered != was;
+        return heard;
+    }
+
+    /// <summary>
+    /// Whether the window is viewable now (mapped, and every window it lies in mapped too), asked of the X server. A
+    /// window manager that keeps a minimised window mapped sends no visibility change on its return: this tells.
+    /// </summary>
+    public bool IsViewable()
+    {
+        const int MapStateOffset = 92, Viewable = 2; // XWindowAttributes (136 bytes on 64 bits): map_state at 92
+        if (_display == IntPtr.Zero)
+        {
+            return true;
+        }
+
+        byte* attributes = stackalloc byte[136];
+        return _getAttributes(_display, _window, attributes) != 0 && *(int*)(attributes + MapStateOffset) == Viewable;
     }
 
     public void Dispose()

@@ -113,6 +113,7 @@ public sealed class ProbeWriter
             j.WriteNumber("longestGapMs", Math.Round(l.LongestGap * 1000, 1));
             j.WriteBoolean("visible", l.Visible);
             j.WriteBoolean("hidden", l.Hidden);
+            j.WriteBoolean("upToDate", l.UpToDate);
             j.WriteEndObject();
         }
 

@@ -29,6 +29,16 @@ public sealed class StormTests
     // How often a phase brings the game back to its screen once the storm has blown it elsewhere.
     private const int MaxEntries = 4;
 
+    // How far the resident memory's floor may rise from the storm's first quarter to its last. One reading of the
+    // resident size swings by a fifth or more with no leak at all: garbage not yet collected, pictures on their way to
+    // the X server (shared memory), the C heap not yet trimmed after a smaller window, all rising and falling batch by
+    // batch. Measured over the storm with this seed: 331 to 605 MB on a quiet machine, 330 to 494 MB beside 15 busy
+    // cores, with no trend; the start and end readings alone went +22.8 % under load. The lowest reading of a quarter
+    // of the storm (some 50 batches) leaves those tops out and keeps what the game holds on to, which for a correct
+    // game is flat once every screen has been seen: +3.9 % quiet, -0.5 % under load, from first quarter to last. A
+    // leak of anything per screen, dialog, flip or resize raises that floor through the storm; a tenth is 33 MB.
+    private const double MostFloorGrowth = 0.10;
+
     private readonly ITestOutputHelper output;
 
     public StormTests(ITestOutputHelper output) => this.output = output;
@@ -92,6 +102,9 @@ public sealed class StormTests
         private readonly StormPilot pilot;
         private readonly StormWatch watch;
         private readonly Dictionary<string, int> landed = new();
+
+        // The game's resident size after each batch from the warm start on, with the events made by then.
+        private readonly List<(int Events, long Kilobytes)> resident = new();
         private string phase = "start";
         private bool celebrating;
 
@@ -133,6 +146,7 @@ public sealed class StormTests
 
                         pilot.Settle();
                         start = watch.ResidentKilobytes();
+                        resident.Add((events.Total, start.Value));
                     }
                 }
                 catch (Exception e) when (e is not StormFailure)
@@ -145,15 +159,28 @@ public sealed class StormTests
             pilot.Home();
             Check(watch.Checkpoint());
             long end = watch.ResidentKilobytes();
+            resident.Add((events.Total, end));
+            var (early, late) = Floors();
             output.WriteLine($"seed {seed}: {events.Total} events ({string.Join(", ", events.Made.Select(k => $"{k.Key} {k.Value}"))})");
             output.WriteLine("landed on: " + string.Join(", ", landed.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")));
             output.WriteLine($"flips ended: {watch.FlipsEnded}; resets: {watch.Resets}");
-            output.WriteLine($"resident memory: {firstFrame} kB at the first frame, {start} kB at the start, {end} kB at the end");
+            output.WriteLine($"resident memory: {firstFrame} kB at the first frame, {start} kB at the start, {end} kB at the end; " +
+                             $"from {resident.Min(r => r.Kilobytes)} to {resident.Max(r => r.Kilobytes)} kB over {resident.Count} readings; " +
+                             $"lowest {early} kB in the first quarter, {late} kB in the last ({(late - early) * 100.0 / early:+0.0;-0.0} %)");
             Assert.True(events.Total >= 10_000, $"only {events.Total} events were made");
-            if (end > start * 1.2)
+            if (late > early * (1 + MostFloorGrowth))
             {
-                throw Failure($"the resident memory grew from {start} kB to {end} kB, more than a fifth, with the window back at its size.", null);
+                throw Failure($"the resident memory's floor rose from {early} kB in the storm's first quarter to {late} kB in its last, " +
+                              $"more than {MostFloorGrowth:P0}.", null);
             }
+        }
+
+        // The lowest resident size in the first and in the last quarter of the events since the warm start.
+        private (long Early, long Late) Floors()
+        {
+            int from = resident[0].Events, to = resident[^1].Events, quarter = (to - from) / 4;
+            return (resident.Where(r => r.Events <= from + quarter).Min(r => r.Kilobytes),
+                    resident.Where(r => r.Events >= to - quarter).Min(r => r.Kilobytes));
         }
 
         private void Blow(StormPhase stage)
@@ -187,6 +214,11 @@ public sealed class StormTests
                 left -= n;
                 var after = game.ReadProbe();
                 Check(watch.AfterBatch(after));
+                if (resident.Count > 0)
+                {
+                    resident.Add((events.Total, watch.ResidentKilobytes()));
+                }
+
                 if (celebrating && !after.Flag("home.congratulations"))
                 {
                     output.WriteLine($"the celebration ended after {events.Total} events: {StormPilot.Describe(after)}");

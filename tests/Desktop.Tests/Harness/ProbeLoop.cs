@@ -2,7 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace CritterPairs.Desktop.Tests.Harness;
 
-/// <summary>What the game's loop did since it started, and whether its window can be seen.</summary>
+/// <summary>
+/// What the game's loop did since it started, whether its window can be seen, and whether it shows the latest frame
+/// drawn (<see cref="UpToDate"/>: seen, and nothing owed to it).
+/// </summary>
 public sealed record ProbeLoop(
     [property: JsonPropertyName("drawnFrames")] long DrawnFrames,
     [property: JsonPropertyName("idleFrames")] long IdleFrames,
@@ -12,4 +15,5 @@ public sealed record ProbeLoop(
     [property: JsonPropertyName("slowGaps")] long SlowGaps,
     [property: JsonPropertyName("longestGapMs")] double LongestGapMs,
     [property: JsonPropertyName("visible")] bool Visible,
-    [property: JsonPropertyName("hidden")] bool Hidden);
+    [property: JsonPropertyName("hidden")] bool Hidden,
+    [property: JsonPropertyName("upToDate")] bool UpToDate);
