@@ -281,6 +281,20 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 
     public RenderTexture CreateRenderTexture(string name, int width, int height) => new(name, width, height);
 
+    /// <summary>Disposes the GPU texture behind <paramref name="texture"/>, which then draws nothing.</summary>
+    public void ReleaseTexture(EngineTexture texture)
+    {
+        if (texture.Native is RenderTarget2D target)
+        {
+            _lastDrawer.Remove(target);
+            _targetUse.Remove(target);
+            _targetUseBefore.Remove(target);
+        }
+
+        (texture.Native as IDisposable)?.Dispose();
+        texture.Native = null;
+    }
+
     /// <summary>
     /// Copies the frame into the back buffer for the window. With <paramref name="partAllowed"/> (the window still shows
     /// the frame last presented, and the caller can put parts of the back buffer on it) only the boxes that changed

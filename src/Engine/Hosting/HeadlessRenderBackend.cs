@@ -10,6 +10,7 @@ namespace CritterPairs.Engine.Hosting;
 public sealed class HeadlessRenderBackend : IRenderBackend
 {
     private readonly Dictionary<Camera, int> _renders = new();
+    private readonly HashSet<Texture> _live = new();
 
     /// <summary>How many lists each camera has handed over.</summary>
     public int RenderCount(Camera camera) => _renders.TryGetValue(camera, out var n) ? n : 0;
@@ -34,7 +35,21 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         destination.ContentDescription = $"{camera.Owner.Name}#{RenderCount(camera)}";
     }
 
-    public Texture CreateTexture(string name, int width, int height, TextureFormat format) => new(name, width, height, format);
+    /// <summary>Textures and render textures made and not yet released.</summary>
+    public int LiveTextureCount => _live.Count;
 
-    public RenderTexture CreateRenderTexture(string name, int width, int height) => new(name, width, height);
+    /// <summary>Whether <paramref name="texture"/> was made here and not released since.</summary>
+    public bool IsLive(Texture texture) => _live.Contains(texture);
+
+    public Texture CreateTexture(string name, int width, int height, TextureFormat format) => Made(new Texture(name, width, height, format));
+
+    public RenderTexture CreateRenderTexture(string name, int width, int height) => Made(new RenderTexture(name, width, height));
+
+    public void ReleaseTexture(Texture texture) => _live.Remove(texture);
+
+    private T Made<T>(T texture) where T : Texture
+    {
+        _live.Add(texture);
+        return texture;
+    }
 }

@@ -14,6 +14,12 @@ public sealed class Camera : Component
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// Keeps <see cref="TargetTexture"/> the logical screen's size: after the screen changed, the frame's rendering
+    /// makes a new one of the new size before anything is laid out or drawn, and releases the old.
+    /// </summary>
+    public bool TargetFollowsScreen { get; set; }
+
     /// <summary>The colour the target is cleared to before drawing; null keeps what is there.</summary>
     public Color? ClearColor { get; set; } = Color.Black;
 
@@ -26,6 +32,23 @@ public sealed class Camera : Component
 
     /// <summary>Copies the frame this camera has just drawn into <paramref name="destination"/>; call it from an after-render step.</summary>
     public void CopyFrameTo(Texture destination) => Scene.Renderer.CopyFrame(this, destination);
+
+    internal void FitTargetToScreen()
+    {
+        if (!TargetFollowsScreen || TargetTexture is not { } old)
+        {
+            return;
+        }
+
+        var screen = Scene.Screen;
+        if (old.Width == screen.Width && old.Height == screen.Height)
+        {
+            return;
+        }
+
+        TargetTexture = Scene.Renderer.CreateRenderTexture(old.Name, screen.Width, screen.Height);
+        Scene.Renderer.ReleaseTexture(old);
+    }
 
     protected internal override void OnEnable() => Scene.Cameras.Register(this);
 

@@ -6,9 +6,9 @@ using CritterPairs.Engine.Ui;
 namespace CritterPairs.Engine.Rendering;
 
 /// <summary>
-/// Frame step 8: applies the layouts, then for each camera in drawing order builds its draw list (canvases by sorting
-/// layer, then sorting order, then hierarchy; widgets in hierarchy order under each), hands it to the renderer and runs
-/// the camera's after-render steps. Cameras that draw onto the screen also record what the pointer can hit.
+/// Frame step 8: remakes the camera targets that follow the screen's size, applies the layouts, then for each camera in
+/// drawing order builds its draw list (canvases by sorting layer, then sorting order, then hierarchy; widgets in
+/// hierarchy order under each), hands it to the renderer and runs the camera's after-render steps. Cameras that draw onto the screen also record what the pointer can hit.
 /// </summary>
 internal sealed class FrameRenderer
 {
@@ -34,6 +34,12 @@ internal sealed class FrameRenderer
     public void Render()
     {
         var main = _scene.Cameras.Main;
+        var registered = _scene.Cameras.InDrawOrder;
+        for (int i = 0; i < registered.Count; i++)
+        {
+            registered[i].FitTargetToScreen();
+        }
+
         FitRootCanvases(main);
         _scene.Layouts.ApplyAll();
         _scene.Input.Hits.Clear();

@@ -13,4 +13,10 @@ public interface IRenderBackend
     Texture CreateTexture(string name, int width, int height, TextureFormat format);
 
     RenderTexture CreateRenderTexture(string name, int width, int height);
+
+    /// <summary>
+    /// Lets go of the pixels the host keeps for a texture made by <see cref="CreateTexture"/> or
+    /// <see cref="CreateRenderTexture"/>; it draws nothing after. Releasing one twice does nothing more.
+    /// </summary>
+    void ReleaseTexture(Texture texture);
 }

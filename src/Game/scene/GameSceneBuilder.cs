@@ -62,7 +62,8 @@ public static class GameSceneBuilder
         ctx.MainCamera = ctx.MainCameraObject.AddComponent(new Camera { IsMain = true, Depth = 0, ClearColor = Color.FromHex("#FFF4DC") });
         scene.Add(ctx.MainCameraObject);
 
-        // The second camera draws before the main one, into a texture of the screen's size, so the frame finally shown
+        // The second camera draws before the main one, into a texture of the screen's size (remade when the window
+        // changes, so the screen it pictures is laid out as the main camera will show it), so the frame finally shown
         // is always the main camera's.
         ctx.SecondCameraObject = new SceneObject("Camera1");
         ctx.SecondCamera = ctx.SecondCameraObject.AddComponent(new Camera
@@ -70,6 +71,7 @@ public static class GameSceneBuilder
             Depth = -1,
             ClearColor = Color.FromHex("#FFF4DC"),
             TargetTexture = scene.Renderer.CreateRenderTexture("Camera1Target", scene.Screen.Width, scene.Screen.Height),
+            TargetFollowsScreen = true,
         });
         scene.Add(ctx.SecondCameraObject);
     }

@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
@@ -26,12 +25,14 @@ public static class TransitionBuilder
     public static void Build(SceneContext ctx)
     {
         var screen = ctx.Scene.Screen;
-        int cols = Math.Max(1, (int)MathF.Round(Rows * screen.Width / (float)screen.Height));
-        Build(ctx, cols, Rows);
+        Build(ctx, FlipRevealContainer.ColumnsFor(Rows, screen.Width, screen.Height), Rows, colsFollowScreen: true);
     }
 
-    /// <summary>Builds the transition with a grid of <paramref name="cols"/> × <paramref name="rows"/> tiles.</summary>
-    public static void Build(SceneContext ctx, int cols, int rows)
+    /// <summary>
+    /// Builds the transition with a grid of <paramref name="cols"/> × <paramref name="rows"/> tiles; with
+    /// <paramref name="colsFollowScreen"/> a flip on a screen of another shape counts its columns again.
+    /// </summary>
+    public static void Build(SceneContext ctx, int cols, int rows, bool colsFollowScreen = false)
     {
         var o = new SceneObject(ObjectName);
         o.AddComponent(new Canvas { SortingLayerName = SortingLayerNames.RttBack, WorldCamera = ctx.MainCamera });
@@ -41,6 +42,7 @@ public static class TransitionBuilder
         {
             cols = cols,
             rows = rows,
+            colsFollowScreen = colsFollowScreen,
             audioDelay = AudioDelay,
             mainCam = ctx.MainCameraObject,
             cam1 = ctx.SecondCameraObject,

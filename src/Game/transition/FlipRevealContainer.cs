@@ -27,6 +27,9 @@ namespace CritterPairs.Game.Transition;
 /// <see cref="Overlap"/> pixels over its neighbours and the screen's edges, its texture rectangle grown to match, so
 /// that the picture lines up exactly and no pixel between two tiles or at the border falls through while they stand
 /// nearly flat at the start and end of a turn.
+/// The grid is fitted to the screen as each flip starts (the window may have changed since the last one) and again in
+/// any frame of the flip after the screen changed, so the tiles always cover the screen edge to edge; with
+/// <see cref="colsFollowScreen"/> the columns are counted again too, so that the tiles stay about square.
 /// The container's canvas is in the "RttFront" layer while the tiles turn and in "RttBack" otherwise, where the tiles
 /// rest behind the screens.
 /// </remarks>
@@ -49,6 +52,12 @@ public sealed class FlipRevealContainer : Component, IStateReporter
 
     /// <summary>Tile rows; set by the scene.</summary>
     public int rows;
+
+    /// <summary>
+    /// When set, each flip first counts the columns again for the screen's shape (see <see cref="ColumnsFor"/>); else
+    /// <see cref="cols"/> stays as the scene set it.
+    /// </summary>
+    public bool colsFollowScreen;
 
     /// <summary>One tile: a rectangular transform, a <see cref="RawImage"/> and a <see cref="FlipRevealCard"/>.</summary>
     public Prefab tileTemplate = null!;
@@ -73,6 +82,8 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     private Canvas canvas = null!;
     private Camera cam = null!;
     private Vector2 sz;
+    private int placedWidth;
+    private int placedHeight;
     private AudioSource audioSource = null!;
     private int wait1Frame = 100;
     private SceneObject? _screenToHide;
@@ -116,6 +127,10 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         }
     }
 
+    /// <summary>Columns that make <paramref name="rows"/> rows of tiles about square on a screen of this size; at least one.</summary>
+    public static int ColumnsFor(int rows, int width, int height) =>
+        Math.Max(1, (int)MathF.Round(rows * width / (float)height));
+
     /// <summary>The seconds that tile <paramref name="index"/> waited before it turned, in the latest transition.</summary>
     internal float DelayOf(int index) => delays[index];
 
@@ -135,21 +150,55 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         cards.Clear();
 
         cam = mainCam.GetComponent<Camera>()!;
-        sz = new Vector2(cam.PixelWidth / cols, cam.PixelHeight / rows);
+        MakeTiles();
+        PlaceTiles();
+    }
 
+    // Brings the number of tiles to cols × rows, adding the missing ones at the end and taking surplus ones away from it.
+    private void MakeTiles()
+    {
         int count = cols * rows;
+        for (int i = cards.Count; i < count; i++)
+        {
+            cards.Add(Scene.Instantiate(tileTemplate, Owner, keepWorldPlacement: true));
+        }
+
+        for (int i = cards.Count - 1; i >= count; i--)
+        {
+            cards[i].SetActive(false); // out of this frame's drawing already; the destroy comes at its end
+            cards[i].Destroy();
+            cards.RemoveAt(i);
+        }
+
         tiles = new FlipRevealCard[count];
         tileNames = new string[count];
         delays = new float[count];
+        uvRects = new Rect[count];
         for (int i = 0; i < count; i++)
         {
-            var tile = Scene.Instantiate(tileTemplate, Owner, keepWorldPlacement: true);
-            cards.Add(tile);
-            tiles[i] = tile.GetComponent<FlipRevealCard>()!;
+            tiles[i] = cards[i].GetComponent<FlipRevealCard>()!;
             tileNames[i] = i.ToString(CultureInfo.InvariantCulture);
         }
+    }
 
-        PlaceTiles();
+    // Before a flip: the grid for the screen as it is now. Between flips nothing is fitted, as the tiles only rest then.
+    private void FitToScreen()
+    {
+        if (colsFollowScreen)
+        {
+            int want = ColumnsFor(rows, cam.PixelWidth, cam.PixelHeight);
+            if (want != cols)
+            {
+                cols = want;
+                MakeTiles();
+                placedWidth = 0; // the new grid is placed below
+            }
+        }
+
+        if (cam.PixelWidth != placedWidth || cam.PixelHeight != placedHeight)
+        {
+            PlaceTiles();
+        }
     }
 
     // Tile i covers columns [c·W/cols, (c+1)·W/cols) and rows [r·H/rows, (r+1)·H/rows) from the lower left, grown by the
@@ -159,7 +208,9 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     {
         int w = cam.PixelWidth;
         int h = cam.PixelHeight;
-        uvRects = new Rect[cards.Count];
+        placedWidth = w;
+        placedHeight = h;
+        sz = new Vector2(w / cols, h / rows);
         for (int i = 0; i < cards.Count; i++)
         {
             int c = i % cols;
@@ -192,6 +243,7 @@ public sealed class FlipRevealContainer : Component, IStateReporter
             return;
         }
 
+        FitToScreen();
         running = true;
         _screenToHide = screenToHide;
         _screenToShow = screenToShow;
@@ -238,11 +290,23 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         FlipCards();
     }
 
-    // Only the frame after the pictures were taken has work; the count on from there changes nothing.
-    protected override double NextUpdateDue => wait1Frame == 0 ? EveryFrame : double.PositiveInfinity;
+    // The frame after the pictures were taken has work, and every frame of a flip may find the screen changed; the
+    // count on from there changes nothing.
+    protected override double NextUpdateDue => wait1Frame == 0 || running ? EveryFrame : double.PositiveInfinity;
 
     protected override void Update()
     {
+        if (running && (cam.PixelWidth != placedWidth || cam.PixelHeight != placedHeight))
+        {
+            // The window changed during the flip: the tiles stretch their pictures over the new screen rather than
+            // leave part of it bare.
+            PlaceTiles();
+            for (int i = 0; i < tiles.Length; i++)
+            {
+                tiles[i].SetRawUV(uvRects[i]);
+            }
+        }
+
         int read = wait1Frame;
         if (wait1Frame < int.MaxValue)
         {

@@ -5,8 +5,10 @@ namespace CritterPairs.Game.Transition;
 
 /// <summary>
 /// Takes a still picture of what the camera on its object draws. <see cref="CaptureScreen"/> only asks; the picture is
-/// taken right after that camera's next render, copied into the one texture this component owns for its whole life,
-/// handed to <see cref="flipRevealContainer"/> and then the caller is called back — all inside that frame's rendering.
+/// taken right after that camera's next render, copied into the texture this component owns, handed to
+/// <see cref="flipRevealContainer"/> and then the caller is called back — all inside that frame's rendering. The texture
+/// is kept from one capture to the next while the screen keeps its size; a capture after the size changed releases it
+/// and makes one of the new size, so the picture always covers the whole screen.
 /// </summary>
 public sealed class RTT : Component, IAfterRender
 {
@@ -21,7 +23,7 @@ public sealed class RTT : Component, IAfterRender
     private bool isFront;
     private Texture? texture;
 
-    /// <summary>The picture: screen-sized, 24-bit RGB, overwritten by every capture. Made before the first frame.</summary>
+    /// <summary>The picture: 24-bit RGB, the screen's size at the latest capture, overwritten by every capture. Made before the first frame.</summary>
     public Texture? Texture => texture;
 
     /// <summary>True while a capture waits for the camera's next render.</summary>
@@ -50,7 +52,12 @@ public sealed class RTT : Component, IAfterRender
         grabThisFrame = false;
 
         // A component added in the middle of a frame is rendered before its start step runs; it still needs its texture.
-        texture ??= MakeTexture();
+        var screen = Scene.Screen;
+        if (texture is null || texture.Width != screen.Width || texture.Height != screen.Height)
+        {
+            ReleaseTexture();
+            texture = MakeTexture();
+        }
 
         // The copy also uploads the pixels, so the picture can be drawn at once.
         camera.CopyFrameTo(texture);
@@ -58,6 +65,17 @@ public sealed class RTT : Component, IAfterRender
         var callback = onComplete;
         onComplete = null;
         callback?.Invoke();
+    }
+
+    protected override void OnDestroy() => ReleaseTexture();
+
+    private void ReleaseTexture()
+    {
+        if (texture is not null)
+        {
+            Owner.Scene?.Renderer.ReleaseTexture(texture);
+            texture = null;
+        }
     }
 
     private Texture MakeTexture() =>

@@ -38,6 +38,7 @@ internal sealed class FlipFixture
         {
             Depth = -1,
             TargetTexture = Scene.Renderer.CreateRenderTexture("Camera1Target", width, height),
+            TargetFollowsScreen = true,
         });
         Scene.Add(Context.SecondCameraObject);
 
