@@ -14,6 +14,7 @@ namespace CritterPairs.Desktop.Tests.Transition;
 /// tiles follow the window, so the flip starts on the home screen as it stood, ends on the board, and the tiles cover
 /// the whole window meanwhile.
 /// </summary>
+[Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class FlipAfterResizeTests
 {
     private const string GameScreen = "GameScreen";
