@@ -63,6 +63,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _probeStale;
     private double _inputSeenAt = double.NaN;
     private readonly LoopStats _stats = new();
+    private readonly GpuTextureLedger _targets = new();
+    private readonly GpuTextureLedger _pictures = new();
     private readonly Log _log;
     private Scene? _scene;
     private GpuRenderBackend? _renderer;
@@ -167,11 +169,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio = audio;
         int width = GraphicsDevice.PresentationParameters.BackBufferWidth, height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         var logical = ScreenInfo.LogicalSizeFor(width, height);
-        var loader = new DesktopContentLoader(GraphicsDevice, _decoder, audio.IsAudible, PictureDecoder.ReductionFor(height / (float)logical.Height));
+        var loader = new DesktopContentLoader(GraphicsDevice, _decoder, audio.IsAudible, PictureDecoder.ReductionFor(height / (float)logical.Height), _pictures);
         _loader = loader;
         var assets = Assets.Open(_options.AssetDirectory, loader, _log);
         var fonts = FontLibrary.FromAssets(assets, _log);
-        _renderer = new GpuRenderBackend(GraphicsDevice, fonts, width, height);
+        _renderer = new GpuRenderBackend(GraphicsDevice, fonts, width, height, _targets);
         _renderer.Resize(width, height, logical.Height);
         _pointer.Update(width, height, logical.Width, logical.Height);
         _scene = new Scene(_options.SceneName, 0, new EngineServices
@@ -533,10 +535,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _probe.LagSpread = _lag.Spread;
-        if (_probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight, Report()))
+        if (_probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight, Report(), Memory()))
         {
             _probeStale = false;
         }
+    }
+
+    private ProbeMemoryReport Memory()
+    {
+        var (targets, targetBytes) = _targets.Live();
+        var (pictures, pictureBytes) = _pictures.Live();
+        return new ProbeMemoryReport(GC.GetGCMemoryInfo().HeapSizeBytes, targets, targetBytes, pictures, pictureBytes);
     }
 
     private ProbeLoopReport Report() =>
@@ -735,7 +744,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         SavePlacement();
         if (_scene is not null && _probe is not null && _renderer is not null)
         {
-            _probe.MaybeWrite(_scene, _renderer.WindowWidth, _renderer.WindowHeight, Report(), force: true);
+            _probe.MaybeWrite(_scene, _renderer.WindowWidth, _renderer.WindowHeight, Report(), Memory(), force: true);
         }
 
         _watch?.Dispose();

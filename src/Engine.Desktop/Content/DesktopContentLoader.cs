@@ -6,6 +6,7 @@ using System.Threading.Tasks;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Content;
 using CritterPairs.Engine.Desktop.Audio;
+using CritterPairs.Engine.Desktop.Rendering;
 using CritterPairs.Engine.Rendering;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
@@ -24,15 +25,17 @@ public sealed class DesktopContentLoader : IContentLoader
     private const int MaxTextureSize = 16384;
 
     private readonly GraphicsDevice _device;
+    private readonly GpuTextureLedger _ledger;
     private readonly PictureDecoder _decoder;
     private readonly bool _audible;
     private readonly List<LoadedPicture> _pictures = new();
     private readonly byte[] _strip = new byte[256 * 1024];
     private readonly ConcurrentQueue<(LoadedPicture Picture, DecodedPicture? Pixels)> _sharpened = new();
 
-    public DesktopContentLoader(GraphicsDevice device, PictureDecoder decoder, bool audible, int reduction)
+    public DesktopContentLoader(GraphicsDevice device, PictureDecoder decoder, bool audible, int reduction, GpuTextureLedger ledger)
     {
         _device = device;
+        _ledger = ledger;
         _decoder = decoder;
         _audible = audible;
         Reduction = reduction;
@@ -124,7 +127,7 @@ public sealed class DesktopContentLoader : IContentLoader
     /// <summary>Uploads in strips through one small buffer (MonoGame takes pixels only from managed arrays).</summary>
     private Texture2D Upload(string name, DecodedPicture picture)
     {
-        var texture = new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color) { Name = name };
+        var texture = _ledger.Made(new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color) { Name = name });
         int rowBytes = picture.Width * 4, rows = Math.Max(1, _strip.Length / rowBytes);
         var pixels = picture.Pixels;
         for (int y = 0; y < picture.Height; y += rows)

@@ -58,7 +58,7 @@ public sealed class ProbeWriter
     public double LagSpread { get; set; }
 
     /// <summary>Writes the probe when the last write is a tenth of a second old (or <paramref name="force"/>).</summary>
-    public bool MaybeWrite(Scene scene, int windowWidth, int windowHeight, ProbeLoopReport? loop = null, bool force = false)
+    public bool MaybeWrite(Scene scene, int windowWidth, int windowHeight, ProbeLoopReport? loop = null, ProbeMemoryReport? memory = null, bool force = false)
     {
         if (!force && _lastWrite != 0 && Stopwatch.GetElapsedTime(_lastWrite) < Interval)
         {
@@ -68,7 +68,7 @@ public sealed class ProbeWriter
         _lastWrite = Stopwatch.GetTimestamp();
         _buffer.Clear();
         _json.Reset(_buffer);
-        Build(scene, windowWidth, windowHeight, loop);
+        Build(scene, windowWidth, windowHeight, loop, memory);
         _json.Flush();
         try
         {
@@ -91,7 +91,7 @@ public sealed class ProbeWriter
         return true;
     }
 
-    private void Build(Scene scene, int windowWidth, int windowHeight, ProbeLoopReport? loop)
+    private void Build(Scene scene, int windowWidth, int windowHeight, ProbeLoopReport? loop, ProbeMemoryReport? memory)
     {
         var j = _json;
         float sx = windowWidth / (float)Math.Max(1, scene.Screen.Width), sy = windowHeight / (float)Math.Max(1, scene.Screen.Height);
@@ -114,6 +114,17 @@ public sealed class ProbeWriter
             j.WriteBoolean("visible", l.Visible);
             j.WriteBoolean("hidden", l.Hidden);
             j.WriteBoolean("upToDate", l.UpToDate);
+            j.WriteEndObject();
+        }
+
+        if (memory is { } m)
+        {
+            j.WriteStartObject("memory");
+            j.WriteNumber("managedHeapBytes", m.ManagedHeapBytes);
+            j.WriteNumber("renderTargets", m.RenderTargets);
+            j.WriteNumber("renderTargetBytes", m.RenderTargetBytes);
+            j.WriteNumber("pictures", m.Pictures);
+            j.WriteNumber("pictureBytes", m.PictureBytes);
             j.WriteEndObject();
         }
 

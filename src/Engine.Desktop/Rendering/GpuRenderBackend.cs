@@ -47,6 +47,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     private readonly GraphicsDevice _device;
     private readonly QuadBatcher _batcher;
     private readonly TextPainter _text;
+    private readonly GpuTextureLedger _ledger;
     private RenderTarget2D _frame;
     private readonly Dictionary<Camera, CameraFrame> _cameraFrames = new();
     private Dictionary<RenderTarget2D, int> _targetUse = new();
@@ -62,9 +63,10 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     private bool _unpresentedWhole = true;
     private int _logicalHeight = Core.ScreenInfo.LogicalHeight;
 
-    public GpuRenderBackend(GraphicsDevice device, FontLibrary? fonts, int windowWidth, int windowHeight)
+    public GpuRenderBackend(GraphicsDevice device, FontLibrary? fonts, int windowWidth, int windowHeight, GpuTextureLedger ledger)
     {
         _device = device;
+        _ledger = ledger;
         _batcher = new QuadBatcher(device);
         _text = new TextPainter(device, _batcher, fonts);
         _frame = NewTarget(windowWidth, windowHeight);
@@ -386,7 +388,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     }
 
     private RenderTarget2D NewTarget(int width, int height) =>
-        new(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _ledger.Made(new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents));
 
     private static XnaColor Premultiply(EngineColor c)
     {

@@ -29,15 +29,18 @@ public sealed class StormTests
     // How often a phase brings the game back to its screen once the storm has blown it elsewhere.
     private const int MaxEntries = 4;
 
-    // How far the resident memory's floor may rise from the storm's first quarter to its last. One reading of the
-    // resident size swings by a fifth or more with no leak at all: garbage not yet collected, pictures on their way to
-    // the X server (shared memory), the C heap not yet trimmed after a smaller window, all rising and falling batch by
-    // batch. Measured over the storm with this seed: 331 to 605 MB on a quiet machine, 330 to 494 MB beside 15 busy
-    // cores, with no trend; the start and end readings alone went +22.8 % under load. The lowest reading of a quarter
-    // of the storm (some 50 batches) leaves those tops out and keeps what the game holds on to, which for a correct
-    // game is flat once every screen has been seen: +3.9 % quiet, -0.5 % under load, from first quarter to last. A
-    // leak of anything per screen, dialog, flip or resize raises that floor through the storm; a tenth is 33 MB.
-    private const double MostFloorGrowth = 0.10;
+    // What the game holds on to is read from the game itself (the probe's "memory"), not from the process's resident
+    // size. One reading of the resident size swings by a fifth or more with no leak at all (garbage not yet collected,
+    // pictures on their way to the X server, the C heap and the driver's buffers), and even its floor moved from -2.6 %
+    // to +10.9 % between the storm's first and last quarters in four runs, quiet and loaded, of a game that held
+    // nothing more: the driver's and the C library's choices, not the game's. The counts below are the game's own:
+    // a render target made again at a flip or a resize and never let go, or a picture uploaded twice, adds one, and
+    // the managed heap as a collection leaves it is what the game still references. The resident size is reported.
+
+    // How far the managed heap's floor may rise from the storm's first quarter to its last: a correct game's live set
+    // is flat once every screen has been built (its caches fill in the warm start); what a collection leaves beside it
+    // varies by a generation's budget, a few MB.
+    private const long MostManagedGrowthBytes = 16L << 20;
 
     private readonly ITestOutputHelper output;
 
@@ -103,8 +106,10 @@ public sealed class StormTests
         private readonly StormWatch watch;
         private readonly Dictionary<string, int> landed = new();
 
-        // The game's resident size after each batch from the warm start on, with the events made by then.
+        // The game's resident size and what it holds on to after each batch from the warm start on, with the events
+        // made by then.
         private readonly List<(int Events, long Kilobytes)> resident = new();
+        private readonly List<(int Events, ProbeMemory Held)> held = new();
         private string phase = "start";
         private bool celebrating;
 
@@ -147,6 +152,7 @@ public sealed class StormTests
                         pilot.Settle();
                         start = watch.ResidentKilobytes();
                         resident.Add((events.Total, start.Value));
+                        held.Add((events.Total, Held(game.ReadProbe())));
                     }
                 }
                 catch (Exception e) when (e is not StormFailure)
@@ -160,27 +166,62 @@ public sealed class StormTests
             Check(watch.Checkpoint());
             long end = watch.ResidentKilobytes();
             resident.Add((events.Total, end));
-            var (early, late) = Floors();
+            held.Add((events.Total, Held(game.ReadProbe())));
+            var (early, late) = Floors(resident.Select(r => (r.Events, r.Kilobytes)).ToList());
+            var (heapEarly, heapLate) = Floors(held.Select(r => (r.Events, r.Held.ManagedHeapBytes)).ToList());
+            int half = held[0].Events + (held[^1].Events - held[0].Events) / 2;
+            int targetsBefore = held.Where(r => r.Events <= half).Max(r => r.Held.RenderTargets);
+            int targetsAfter = held.Where(r => r.Events > half).Max(r => r.Held.RenderTargets);
+            int pictures = held.Max(r => r.Held.Pictures);
             output.WriteLine($"seed {seed}: {events.Total} events ({string.Join(", ", events.Made.Select(k => $"{k.Key} {k.Value}"))})");
             output.WriteLine("landed on: " + string.Join(", ", landed.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")));
             output.WriteLine($"flips ended: {watch.FlipsEnded}; resets: {watch.Resets}");
             output.WriteLine($"resident memory: {firstFrame} kB at the first frame, {start} kB at the start, {end} kB at the end; " +
                              $"from {resident.Min(r => r.Kilobytes)} to {resident.Max(r => r.Kilobytes)} kB over {resident.Count} readings; " +
                              $"lowest {early} kB in the first quarter, {late} kB in the last ({(late - early) * 100.0 / early:+0.0;-0.0} %)");
+            output.WriteLine($"managed heap after a collection: lowest {heapEarly >> 10} kB in the first quarter, {heapLate >> 10} kB in the last " +
+                             $"(from {held.Min(r => r.Held.ManagedHeapBytes) >> 10} to {held.Max(r => r.Held.ManagedHeapBytes) >> 10} kB)");
+            output.WriteLine($"render targets: at most {targetsBefore} in the storm's first half, {targetsAfter} in its second; " +
+                             $"pictures: at most {pictures} of {PictureAssets()} ({held.Max(r => r.Held.PictureBytes) >> 20} MB)");
             Assert.True(events.Total >= 10_000, $"only {events.Total} events were made");
-            if (late > early * (1 + MostFloorGrowth))
+            if (targetsAfter > targetsBefore)
             {
-                throw Failure($"the resident memory's floor rose from {early} kB in the storm's first quarter to {late} kB in its last, " +
-                              $"more than {MostFloorGrowth:P0}.", null);
+                throw Failure($"the render targets rose from at most {targetsBefore} in the storm's first half to {targetsAfter} in its second: one is made again and not let go.", null);
+            }
+
+            if (pictures > PictureAssets())
+            {
+                throw Failure($"{pictures} pictures were alive on the GPU at once, more than the {PictureAssets()} the game has: one was uploaded again and the old one kept.", null);
+            }
+
+            if (heapLate > heapEarly + MostManagedGrowthBytes)
+            {
+                throw Failure($"the managed heap's floor rose from {heapEarly >> 10} kB in the storm's first quarter to {heapLate >> 10} kB in its last, " +
+                              $"more than {MostManagedGrowthBytes >> 20} MB.", null);
             }
         }
 
-        // The lowest resident size in the first and in the last quarter of the events since the warm start.
-        private (long Early, long Late) Floors()
+        private static ProbeMemory Held(Probe probe) =>
+            probe.Memory ?? throw new InvalidOperationException("The probe reports no memory: the game is older than this test.");
+
+        private static int PictureAssets()
         {
-            int from = resident[0].Events, to = resident[^1].Events, quarter = (to - from) / 4;
-            return (resident.Where(r => r.Events <= from + quarter).Min(r => r.Kilobytes),
-                    resident.Where(r => r.Events >= to - quarter).Min(r => r.Kilobytes));
+            using var manifest = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(GameExecutable.Directory, "assets", "manifest.json")));
+            int n = 0;
+            foreach (var asset in manifest.RootElement.GetProperty("assets").EnumerateArray())
+            {
+                n += asset.GetProperty("kind").GetString() == "picture" ? 1 : 0;
+            }
+
+            return n;
+        }
+
+        // The lowest reading in the first and in the last quarter of the events since the warm start.
+        private static (long Early, long Late) Floors(List<(int Events, long Value)> readings)
+        {
+            int from = readings[0].Events, to = readings[^1].Events, quarter = (to - from) / 4;
+            return (readings.Where(r => r.Events <= from + quarter).Min(r => r.Value),
+                    readings.Where(r => r.Events >= to - quarter).Min(r => r.Value));
         }
 
         private void Blow(StormPhase stage)
@@ -217,6 +258,7 @@ public sealed class StormTests
                 if (resident.Count > 0)
                 {
                     resident.Add((events.Total, watch.ResidentKilobytes()));
+                    held.Add((events.Total, Held(after)));
                 }
 
                 if (celebrating && !after.Flag("home.congratulations"))

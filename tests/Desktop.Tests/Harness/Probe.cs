@@ -20,7 +20,8 @@ public sealed record Probe(
     [property: JsonPropertyName("targets")] IReadOnlyList<ProbeTarget> Targets,
     [property: JsonPropertyName("texts")] IReadOnlyList<ProbeText> Texts,
     [property: JsonPropertyName("state")] IReadOnlyDictionary<string, JsonElement>? State,
-    [property: JsonPropertyName("loop")] ProbeLoop? Loop = null)
+    [property: JsonPropertyName("loop")] ProbeLoop? Loop = null,
+    [property: JsonPropertyName("memory")] ProbeMemory? Memory = null)
 {
     /// <summary>The screen the player sees ("PreSplash", "GameScreen"); while a flip runs, the one it leaves.</summary>
     public string? Screen => Text("screen");
