@@ -21,6 +21,7 @@ public sealed class SettingsWindowTests
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(15);
 
     private const string HelpButton = "GameScreen/HelpButton";
+    private const string HomeHelpButton = "MainScreen/HelpButton";
     private const string Gear = "HelpModal/Panel/SettingsButton";
     private const string MusicSwitch = "SettingsModal/Panel/MusicSwitch/Icon";
     private const string SoundsSwitch = "SettingsModal/Panel/SoundsSwitch/Icon";
@@ -84,6 +85,15 @@ public sealed class SettingsWindowTests
 
     private static void Escape(GameProcess game) => game.Key("Escape");
 
+    // The win dialog's way home that the result shows: next level after a golden paw, else home.
+    private static void LeaveWinDialogHome(GameProcess game) =>
+        BoardWindow.CloseDialog(game, "WinDialog", p =>
+        {
+            var way = p.FindTarget("WinDialog/Panel/Buttons/NextLevelButton/Icon") ?? p.FindTarget("WinDialog/Panel/Buttons/HomeButton/Icon")
+                ?? throw new InvalidOperationException("The win dialog shows no way home.");
+            game.ClickWindow((int)Math.Round(way.Window.CenterX), (int)Math.Round(way.Window.CenterY));
+        });
+
     [Fact]
     public void Switches_changed_in_the_dialog_hold_after_a_restart_and_nothing_is_heard_until_sounds_are_back_on()
     {
@@ -112,11 +122,11 @@ public sealed class SettingsWindowTests
                 BoardWindow.WaitUntilReady(game);
                 BoardPlayer.PlayLevelZero(game);
                 WaitForDialog(game, "WinDialog");
-                Escape(game); // as a tap beside it: the win dialog goes, the board stays
+                LeaveWinDialogHome(game); // it closes only through its buttons; each way but a retry goes home
+                WaitForScreen(game, "MainScreen");
                 WaitForDialog(game, null);
-                Assert.Equal("GameScreen", game.ReadProbe().Screen);
 
-                OpenBy(game, HelpButton, "HelpModal");
+                OpenBy(game, HomeHelpButton, "HelpModal");
                 OpenBy(game, Gear, "SettingsModal");
                 WaitForLine(game, "MusicSwitch", "Music is off");
                 WaitForLine(game, "SoundsSwitch", "Sound effects are off");
