@@ -89,6 +89,14 @@ internal sealed class FlowScene
         return report.Find(key)?.Text;
     }
 
+    /// <summary>The number the game reports for tests under <paramref name="key"/> ("home.pathScroll"); null when unset.</summary>
+    public double? ReportedNumber(string key)
+    {
+        var report = new Engine.Diagnostics.StateReport();
+        report.Gather(Scene);
+        return report.Find(key)?.Number;
+    }
+
     /// <summary>Steps until no flip runs (and one frame more, so the screen shown has been drawn and can be tapped).</summary>
     public void SettleFlip()
     {
