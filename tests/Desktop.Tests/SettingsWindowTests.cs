@@ -177,10 +177,14 @@ public sealed class SettingsWindowTests
         WaitForScreen(game, "MainScreen");
         game.WaitFor(() => Prefs(game).TryGetValue("numgamesplayed", out var n) && n == 1, Wait, "the game counted as the home button counts it");
 
-        // On the home screen Escape does nothing; the arrow after it shows that both keys were taken in turn.
+        // The keys were in use, so the frame is on the home screen at once, on the next level to play.
+        var arrived = game.WaitForProbe(p => p.Flag("focus.visible") && p.Text("focus")?.EndsWith("/Level0", StringComparison.Ordinal) == true,
+            Wait, "the focus on level 0's button");
+
+        // On the home screen Escape does nothing; the Tab after it shows that both keys were taken in turn.
         Escape(game);
-        game.Key("Down");
-        var after = game.WaitForProbe(p => p.Flag("focus.visible"), Wait, "the focus shown on the home screen");
+        game.Key("Tab");
+        var after = game.WaitForProbe(p => p.Flag("focus.visible") && p.Text("focus") != arrived.Text("focus"), Wait, "the focus moved by Tab");
         Assert.Equal("MainScreen", after.Screen);
         Assert.False(after.Flipping);
         Assert.Null(after.Dialog);
