@@ -103,11 +103,13 @@ public sealed class PlayLevelTests
                     var prefs = Prefs(game);
                     Assert.Equal((3, 1, 1), (prefs.GetProperty("level0").GetInt32(), prefs.GetProperty("level1").GetInt32(), prefs.GetProperty("numgamesplayed").GetInt32()));
 
-                    // The dialog closes only through its buttons: after a golden paw, the next level's, which leads home.
+                    Settle(); // the level-end sound, due 0.25 s after the save, is in the file
+
+                    // The dialog closes only through its buttons: after a golden paw, the next level's, which leads home
+                    // (where the music fades in: the sounds of the level are all in the file before it).
                     BoardWindow.CloseDialog(game, "WinDialog", "WinDialog/Panel/Buttons/NextLevelButton/Icon");
                     game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping, TimeSpan.FromSeconds(20), "home after the next level's button");
                     Assert.Equal(1, Prefs(game).GetProperty("numgamesplayed").GetInt32()); // one level, one game
-                    Settle(); // the level-end sound, due 0.25 s after the save, is in the file
                     lagSpread = game.ReadProbe().LagSpread;
                     Assert.Equal(0, game.Stop()); // a clean end completes the recording
                 }
