@@ -20,6 +20,7 @@ public sealed class SettingsWindowTests
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(15);
 
     private const string HelpButton = "GameScreen/HelpButton";
+    private const string HomeHelpButton = "MainScreen/HelpButton";
     private const string Gear = "HelpModal/Panel/SettingsButton";
     private const string MusicSwitch = "SettingsModal/Panel/MusicSwitch/Icon";
     private const string SoundsSwitch = "SettingsModal/Panel/SoundsSwitch/Icon";
@@ -83,6 +84,15 @@ public sealed class SettingsWindowTests
 
     private static void Escape(GameProcess game) => game.Key("Escape");
 
+    // The win dialog's way home that the result shows: next level after a golden paw, else home.
+    private static void LeaveWinDialogHome(GameProcess game) =>
+        BoardWindow.CloseDialog(game, "WinDialog", p =>
+        {
+            var way = p.FindTarget("WinDialog/Panel/Buttons/NextLevelButton/Icon") ?? p.FindTarget("WinDialog/Panel/Buttons/HomeButton/Icon")
+                ?? throw new InvalidOperationException("The win dialog shows no way home.");
+            game.ClickWindow((int)Math.Round(way.Window.CenterX), (int)Math.Round(way.Window.CenterY));
+        });
+
     [Fact]
     public void Switches_changed_in_the_dialog_hold_after_a_restart_and_nothing_is_heard_until_sounds_are_back_on()
     {
@@ -113,11 +123,11 @@ public sealed class SettingsWindowTests
                 BoardWindow.WaitUntilReady(game);
                 BoardPlayer.PlayLevelZero(game);
                 WaitForDialog(game, "WinDialog");
-                Escape(game); // as a tap beside it: the win dialog goes, the board stays
+                LeaveWinDialogHome(game); // it closes only through its buttons; each way but a retry goes home
+                WaitForScreen(game, "MainScreen");
                 WaitForDialog(game, null);
-                Assert.Equal("GameScreen", game.ReadProbe().Screen);
 
-                OpenBy(game, HelpButton, "HelpModal");
+                OpenBy(game, HomeHelpButton, "HelpModal");
                 OpenBy(game, Gear, "SettingsModal");
                 WaitForLine(game, "MusicSwitch", "Music is off");
                 WaitForLine(game, "SoundsSwitch", "Sound effects are off");
@@ -168,10 +178,14 @@ public sealed class SettingsWindowTests
         WaitForScreen(game, "MainScreen");
         game.WaitFor(() => Prefs(game).TryGetValue("numgamesplayed", out var n) && n == 1, Wait, "the game counted as the home button counts it");
 
-        // On the home screen Escape does nothing; the arrow after it shows that both keys were taken in turn.
+        // The keys were in use, so the frame is on the home screen at once, on the next level to play.
+        var arrived = game.WaitForProbe(p => p.Flag("focus.visible") && p.Text("focus")?.EndsWith("/Level0", StringComparison.Ordinal) == true,
+            Wait, "the focus on level 0's button");
+
+        // On the home screen Escape does nothing; the Tab after it shows that both keys were taken in turn.
         Escape(game);
-        game.Key("Down");
-        var after = game.WaitForProbe(p => p.Flag("focus.visible"), Wait, "the focus shown on the home screen");
+        game.Key("Tab");
+        var after = game.WaitForProbe(p => p.Flag("focus.visible") && p.Text("focus") != arrived.Text("focus"), Wait, "the focus moved by Tab");
         Assert.Equal("MainScreen", after.Screen);
         Assert.False(after.Flipping);
         Assert.Null(after.Dialog);

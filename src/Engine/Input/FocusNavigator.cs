@@ -11,7 +11,8 @@ namespace CritterPairs.Engine.Input;
 /// frame, taking taps, and not covered by anything (so an open dialog keeps the focus inside it, and a hidden or
 /// covered control never holds it). When the focused control goes away, the focus returns to the control it was on
 /// before, if that is back, else lands on the screen's <see cref="FocusStart"/>, else on the first control. It shows only
-/// once a navigation key is used, and hides again when the mouse is pressed.
+/// once a navigation key is used, and hides again when the mouse is pressed. A change of screen is the host's to tell
+/// (<see cref="ScreenChanged"/>): only it knows that the controls gone are not coming back.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -35,6 +36,9 @@ public sealed class FocusNavigator
     /// <summary>Whether the focus shows: after a navigation key, until the mouse is pressed.</summary>
     public bool Visible { get; private set; }
 
+    /// <summary>Whether a navigation key has been used since the start.</summary>
+    public bool KeysUsed { get; private set; }
+
     /// <summary>The focused control's bounds on the screen (y downward) as last drawn; false when none shows.</summary>
     public bool TryGetFocusBounds(out Vector2 min, out Vector2 max)
     {
@@ -51,6 +55,7 @@ public sealed class FocusNavigator
         Gather();
         bool wasVisible = Visible;
         Visible = true;
+        KeysUsed = true;
         int current = FindIndex(_focused);
         if (current < 0)
         {
@@ -92,6 +97,24 @@ public sealed class FocusNavigator
             case Key.Enter:
                 _focused!.OnTap();
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A new screen has taken the place of the one the focus was on. The controls of the old screen are forgotten, so
+    /// the focus lands on the new screen's <see cref="FocusStart"/> rather than going back to the control that led
+    /// away when that screen comes up again; and for a player who has used the keys since the start it shows, so the
+    /// frame is there on the new screen without a key to find it. It lands at the input step of the next frame that
+    /// runs whole, on the controls that frame's last drawing showed.
+    /// </summary>
+    public void ScreenChanged()
+    {
+        _returnTo.Clear();
+        _focused = null;
+        _focusedHolder = null;
+        if (KeysUsed)
+        {
+            Visible = true;
         }
     }
 

@@ -10,6 +10,9 @@ public sealed class GameScreen : Component, IGameScreen
     /// <summary>The board; set in the scene.</summary>
     public GameState? gameState;
 
+    /// <summary>The keyboard's focus across flips; set in the scene.</summary>
+    public ScreenFocus? screenFocus;
+
     internal ScreenManager? screenManager;
 
     protected override void Awake() => screenManager = Scene.Find("ScreenManager")?.GetComponent<ScreenManager>();
@@ -17,9 +20,10 @@ public sealed class GameScreen : Component, IGameScreen
     /// <summary>Both screens have been pictured and this one is being left: the hint button is readied for the next visit.</summary>
     public void PostCapture() => gameState?.hintButton?.Reset();
 
-    /// <summary>The flip into this screen has ended: the tutorial the first time, then the hint's idle blinking.</summary>
+    /// <summary>The flip into this screen has ended: the focus on the first card, the tutorial the first time, then the hint's idle blinking.</summary>
     public void FlipAnimationDone(SceneObject oldScreen)
     {
+        screenFocus?.ScreenShown();
         screenManager?.RequestShowTutorialModal();
         gameState?.Ready();
     }

@@ -23,7 +23,7 @@ public sealed partial class GameState
         SetCardCellSize();
     }
 
-    /// <summary>Deals the current level afresh: new cards, a new shuffle, a score of 0 and a usable hint.</summary>
+    /// <summary>Deals the current level afresh: new cards, a new shuffle, a score of 0, a usable hint and a game not yet counted.</summary>
     public void ResetGame()
     {
         revealedCards = new List<Card>();
@@ -47,6 +47,7 @@ public sealed partial class GameState
 
         numReveals = 0;
         matchesFound = 0;
+        gameCounted = false;
         PopulateIDs(ids, count);
         if (Config.SHUFFLING)
         {

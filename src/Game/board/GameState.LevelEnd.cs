@@ -29,7 +29,8 @@ public sealed partial class GameState
     /// <summary>
     /// The end of a level, <paramref name="delay"/> seconds after the last pair: a passed level (0.5 or more) is saved
     /// with the state its score earns and unlocks the next one (also past the last level), the level-complete or
-    /// level-fail event is reported, a game is counted, and the screen manager is asked for the win dialog.
+    /// level-fail event is reported, the game is counted (see <see cref="CountGame"/>), and the screen manager is asked
+    /// for the win dialog.
     /// </summary>
     public IEnumerator CoShowWinAndUnlockNextLevel(float delay)
     {
@@ -53,7 +54,7 @@ public sealed partial class GameState
                 analytics?.LevelFail(levelName, levelIndex, data);
             }
 
-            store?.IncrementNumGamesPlayed();
+            CountGame();
         }
 
         // One line a level in the player's log: what a parent or a maintainer looks for first.

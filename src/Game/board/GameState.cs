@@ -4,6 +4,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Home;
+using CritterPairs.Game.Progress;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
 
@@ -82,6 +83,9 @@ public sealed partial class GameState : Component
     internal int lastScreenHeight;
     internal Engine.Core.Scene? thisScene;
 
+    // Whether the deal's game is in the games played: by the end of the level or by leaving it, whichever comes first.
+    internal bool gameCounted;
+
     /// <summary>Where the hint press and the level results are reported; set in the scene.</summary>
     public Analytics? analytics;
 
@@ -94,6 +98,9 @@ public sealed partial class GameState : Component
     public int NumReveals => numReveals;
 
     public int MatchesFound => matchesFound;
+
+    /// <summary>Whether the game of the present deal has been counted in the games played.</summary>
+    public bool GameCounted => gameCounted;
 
     /// <summary>The level being played; −1 until the first deal.</summary>
     public int CurrLevel => currLevel;
@@ -150,6 +157,21 @@ public sealed partial class GameState : Component
         {
             Scene.Log.Debug(list[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>
+    /// Counts the present deal's game in the games played, once: the end of the level counts it, and so does leaving
+    /// the board before the end, but a second call for the same deal (the home button after the level ended) does not.
+    /// </summary>
+    public void CountGame()
+    {
+        if (gameCounted)
+        {
+            return;
+        }
+
+        gameCounted = true;
+        PlayerState.Instance?.IncrementNumGamesPlayed();
     }
 
     /// <summary>Readies the hint button again.</summary>

@@ -13,7 +13,8 @@ namespace CritterPairs.Game.Modals;
 /// <summary>
 /// The end of a level: the score as a percentage, a pun of its band, the paws earned, a word of encouragement after a
 /// failed level, and the buttons that fit: try again and home, the next level after a golden paw, or the completed-game
-/// button alone when the tenth golden paw has just been won. Its buttons first ease the dialog out, then act.
+/// button alone when the tenth golden paw has just been won. Its buttons first ease the dialog out, then act; it closes
+/// only through them.
 /// </summary>
 public sealed class WinModal : Modal
 {

@@ -1,9 +1,14 @@
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Board;
+using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Scene;
 
-/// <summary>The keyboard focus's frame, on a canvas in front of the screens and dialogs (behind only a running flip).</summary>
+/// <summary>
+/// The keyboard focus's frame, on a canvas in front of the screens and dialogs (behind only a running flip), and what
+/// carries the focus across flips, which the screens call as each comes up.
+/// </summary>
 public static class FocusLayerBuilder
 {
     public const string Name = "FocusLayer";
@@ -15,6 +20,17 @@ public static class FocusLayerBuilder
         canvas.SortingLayerName = SortingLayerNames.Modals;
         canvas.SortingOrder = short.MaxValue;
         layer.AddComponent(new FocusHighlight());
+        var screenFocus = layer.AddComponent(new ScreenFocus());
+        if (ctx.MainScreen?.GetComponent<MainScreen>() is { } home)
+        {
+            home.screenFocus = screenFocus;
+        }
+
+        if (ctx.GameScreen?.GetComponent<GameScreen>() is { } board)
+        {
+            board.screenFocus = screenFocus;
+        }
+
         ctx.Scene.Add(layer);
     }
 }

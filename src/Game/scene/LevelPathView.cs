@@ -10,7 +10,9 @@ namespace CritterPairs.Game.Scene;
 /// <summary>
 /// The viewport of the level path: each time the home screen comes up it scrolls the path so that the player's next
 /// level (the first open level not yet passed, else the last one passed) stands in the middle of the view; from there
-/// the player drags, wheels or swipes the path sideways and the scroll view glides and clamps it.
+/// the player drags, wheels or swipes the path sideways and the scroll view glides and clamps it. A resize of the
+/// screen keeps the place of the path in view: the point of the path in the middle of the view stays in the middle, as
+/// near as the ends allow in the new shape, so a window made wide and back again shows the level it showed.
 /// </summary>
 public sealed class LevelPathView : Component, IStateReporter
 {
@@ -21,6 +23,15 @@ public sealed class LevelPathView : Component, IStateReporter
     public ScrollView? view;
 
     private bool pending;
+
+    // The place held through resizes: the point of the path (from its left end) meant for the middle of the view, the
+    // view's width and left edge when it was placed, and where that placing left the path. A path found elsewhere at a
+    // resize was moved by the player since, and its middle then is the new point to hold.
+    private bool holding;
+    private float heldMiddle;
+    private float heldWidth;
+    private float heldLeft;
+    private float placedX;
 
     // At once when the path is built, so the frame in which the screen comes up already shows (and reports) the level
     // where it will stand; before the first build, in the first frame, after the home screen's start has built it.
@@ -34,11 +45,22 @@ public sealed class LevelPathView : Component, IStateReporter
         }
     }
 
-    // Only the frame after the screen came up has work.
+    // Only the frame after the screen came up has work, and a frame with a new screen size, which runs in any case.
     protected override double NextUpdateDue => pending ? EveryFrame : double.PositiveInfinity;
 
     protected override void Update()
     {
+        // The view spans the screen's width, so a resize shows here first, before the scroll view clamps in its late update.
+        if (holding && path is not null && Transform.Size.X != heldWidth)
+        {
+            if (path.Transform.LocalPosition.X != placedX)
+            {
+                heldMiddle = heldWidth * 0.5f - ContentOffset(heldLeft);
+            }
+
+            Centre(heldMiddle);
+        }
+
         // The home screen builds its path in its start, which runs before this first update.
         if (!pending)
         {
@@ -69,15 +91,33 @@ public sealed class LevelPathView : Component, IStateReporter
             }
         }
 
-        float range = path.Transform.Size.X * path.Transform.LocalScale.X - Transform.Size.X;
-        if (range <= 0f)
+        Centre(path.ButtonOf(level).OriginalPos.X);
+    }
+
+    // Scrolls so that the point x of the path stands as near the middle of the view as the ends allow, and holds it.
+    private void Centre(float x)
+    {
+        if (path is null || view is null)
         {
-            view.HorizontalNormalizedPosition = 0f;
             return;
         }
 
-        float x = path.ButtonOf(level).OriginalPos.X;
-        view.HorizontalNormalizedPosition = (x - Transform.Size.X * 0.5f) / range;
+        float width = Transform.Size.X;
+        float range = path.Transform.Size.X * path.Transform.LocalScale.X - width;
+        view.HorizontalNormalizedPosition = range <= 0f ? 0f : (x - width * 0.5f) / range;
+        holding = true;
+        heldMiddle = x;
+        heldWidth = width;
+        heldLeft = Transform.Rect.X;
+        placedX = path.Transform.LocalPosition.X;
+    }
+
+    // How far the path's left end lies right of the view's left edge (negative once scrolled), for a view whose left
+    // edge lies at viewLeft in its own space; the scroll view measures its offset so.
+    private float ContentOffset(float viewLeft)
+    {
+        var t = path!.Transform;
+        return t.LocalPosition.X - t.Pivot.X * t.Size.X * t.LocalScale.X - viewLeft;
     }
 
     /// <summary>The first open level not yet passed; with none, the last level that is not locked.</summary>

@@ -13,7 +13,7 @@ namespace CritterPairs.Game.Scene;
 /// Builds "WinDialog", the end of a level: a big percentage at the top of the panel, the pun under it, the hollow and
 /// golden paws side by side (or, after a failed level, a word of encouragement in their place) and a row of round
 /// buttons at the bottom: try again, home, next level and the completed-game button, of which the dialog shows those
-/// that fit.
+/// that fit. The overlay takes taps but does not close it, nor does Escape: a finished level leaves only through a button.
 /// </summary>
 public static class WinDialogBuilder
 {
@@ -41,7 +41,8 @@ public static class WinDialogBuilder
 
     public static SceneObject Build(SceneContext ctx)
     {
-        var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.BackOrder, overlayCloses: true);
+        // Closed beside its panel, it would leave the child on a finished board with only the board's home button.
+        var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.BackOrder, overlayCloses: false);
         var score = DialogKit.Title(frame, ScoreName, "0%", top: 110f, height: 230f, fontSize: 190f);
         var title = DialogKit.Title(frame, TitleName, string.Empty, top: 340f, height: 230f, fontSize: 60f);
         var lose = DialogKit.Body(frame, LoseBodyName, LoseBodyText, top: 600f, height: 250f, fontSize: 50f, alignment: TextAnchor.MiddleCenter);

@@ -39,6 +39,9 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     /// <summary>A blocker over the whole home screen, active while the congratulation sequence runs; set in the scene.</summary>
     public SceneObject? DisableInputOverlay;
 
+    /// <summary>The keyboard's focus across flips; set in the scene.</summary>
+    public ScreenFocus? screenFocus;
+
     internal ScreenManager? screenManager;
     internal AudioSource? audioSource;
     internal AudioClip? pawAwardedAudio;
@@ -114,6 +117,7 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     /// <summary>A flip has ended on the home screen.</summary>
     public void FlipAnimationDone(SceneObject oldScreen)
     {
+        screenFocus?.ScreenShown();
         if (oldScreen.Name == "PreSplash")
         {
             if (title is not null)

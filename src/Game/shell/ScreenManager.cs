@@ -141,10 +141,10 @@ public sealed class ScreenManager : Component, IStateReporter
         SetAmbientMusic(false);
     }
 
-    /// <summary>The game screen's home button: counts a game and flips home.</summary>
+    /// <summary>The game screen's home button: counts the game left, unless its end counted it already, and flips home.</summary>
     public void HomeButtonPressed()
     {
-        PlayerState.Instance?.IncrementNumGamesPlayed();
+        Board()?.CountGame();
         analytics?.CustomEvent(AnalyticsEvents.ButtonPressedHome);
         FlipHome();
     }
@@ -322,9 +322,11 @@ public sealed class ScreenManager : Component, IStateReporter
     {
         var screen = GameScreen!;
         screen.SetActive(true);
-        Scene.Find(Card.BoardPath)?.GetComponent<GameState>()?.LoadLevel(level);
+        Board()?.LoadLevel(level);
         screen.SetActive(false);
     }
+
+    private GameState? Board() => Scene.Find(Card.BoardPath)?.GetComponent<GameState>();
 
     // Without a transition (a bare test scene) the screens swap at once, and the one shown hears that its flip is done.
     private void Flip(SceneObject from, SceneObject to)

@@ -99,13 +99,16 @@ public sealed class PlayThroughTests
                     Step($"level {level}");
                 }
 
-                // Levels 5 to 8: the win dialog closed by a tap beside it, then home by the board's home button, which
-                // counts a game too.
+                // Levels 5 to 8: each first opened and left at once by the board's home button, which counts that
+                // game; then won, where a tap beside the win dialog leaves it open, and home by its next-level button.
                 for (int level = 5; level < 9; level++)
                 {
                     ChooseLevel(level, tutorial: false);
+                    LeaveByHomeButton(level);
+                    ArriveHome(null, promptAnswer: null);
+                    ChooseLevel(level, tutorial: false);
                     PlayToGoldenPaw(level);
-                    LeaveByHomeButton(level, won: true);
+                    LeaveByWinDialog(level, WinDialogBuilder.NextLevelName, tapBesideFirst: true);
                     ArriveHome(level, promptAnswer: null);
                     Step($"level {level}");
                 }
@@ -113,10 +116,10 @@ public sealed class PlayThroughTests
                 // The last level opened twice and left at once: the tenth counted game since the declined prompt
                 // brings it back, and this time the family rates the game.
                 ChooseLevel(9, tutorial: false);
-                LeaveByHomeButton(9, won: false);
+                LeaveByHomeButton(9);
                 ArriveHome(null, promptAnswer: null);
                 ChooseLevel(9, tutorial: false);
-                LeaveByHomeButton(9, won: false);
+                LeaveByHomeButton(9);
                 ArriveHome(null, promptAnswer: RateUsDialogBuilder.YesName);
                 game.WaitFor(() => opener.Calls().Count == 1, Wait, "the store page asked of the desktop's opener");
                 Assert.Equal(new[] { StorePage.Address }, opener.Calls()[0]);
@@ -282,26 +285,28 @@ public sealed class PlayThroughTests
         }
     }
 
-    private void LeaveByWinDialog(int level, string button)
+    // With tapBesideFirst, a tap on the overlay above the panel comes first: it reports nothing and leaves the dialog
+    // where it is, so the button's click that follows it is still taken (and the reports say the tap did nothing).
+    private void LeaveByWinDialog(int level, string button, bool tapBesideFirst = false)
     {
-        BoardWindow.CloseDialog(game, WinDialog, WinButton(button));
+        BoardWindow.CloseDialog(game, WinDialog, p =>
+        {
+            if (tapBesideFirst)
+            {
+                game.Click(540f, 100f);
+            }
+
+            var target = p.FindTarget(WinButton(button)) ?? throw new InvalidOperationException($"The win dialog shows no {button}.");
+            game.ClickWindow((int)Math.Round(target.Window.CenterX), (int)Math.Round(target.Window.CenterY));
+        });
         Report(AnalyticsEvents.ButtonPressedLevelDoneHome);
+        Assert.Equal(gamesCounted, Pref("numgamesplayed")); // the level's game, counted at its end, and not again
         output.WriteLine($"level {level}: left by {button}");
     }
 
-    private void LeaveByHomeButton(int level, bool won)
+    private void LeaveByHomeButton(int level)
     {
-        if (won)
-        {
-            // A tap on the overlay above the panel closes the dialog, reporting nothing; the board stays won.
-            BoardWindow.CloseDialog(game, WinDialog, _ => game.Click(540f, 100f));
-            Assert.True(game.ReadProbe().Flag("board.won"));
-        }
-        else
-        {
-            game.WaitForProbe(p => p.BoardReady, Wait, $"the board of level {level} taking clicks");
-        }
-
+        game.WaitForProbe(p => p.BoardReady, Wait, $"the board of level {level} taking clicks");
         game.ClickSteadyTarget(HomeButton, Wait);
         Report(AnalyticsEvents.ButtonPressedHome);
         gamesCounted++;

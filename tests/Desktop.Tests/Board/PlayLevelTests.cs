@@ -92,6 +92,9 @@ public sealed class PlayLevelTests
 
                     var lastTaken = board.LastTaken!;
                     Assert.Equal(("score: 100%", true), (lastTaken.FindText(BoardWindow.ScoreText)?.Content, lastTaken.Flag("board.won")));
+
+                    // The board's end as the child sees it in the second before the win dialog, which then stays over it.
+                    end = StillBoard(game, dir, board, before);
                     game.WaitForProbe(p => p.FindText(WinScoreText)?.Content == "100%", TimeSpan.FromSeconds(5), "the win dialog with 100%");
 
                     // Saved a second after the last pair: a golden paw for level 0, level 1 open, a game counted.
@@ -100,10 +103,13 @@ public sealed class PlayLevelTests
                     var prefs = Prefs(game);
                     Assert.Equal((3, 1, 1), (prefs.GetProperty("level0").GetInt32(), prefs.GetProperty("level1").GetInt32(), prefs.GetProperty("numgamesplayed").GetInt32()));
 
-                    // A tap on the dialog's overlay, above its panel, closes it and leaves the board as it was.
-                    BoardWindow.CloseDialog(game, "WinDialog", _ => game.Click(540f, 100f));
-                    end = Shot(game, dir, "end");
                     Settle(); // the level-end sound, due 0.25 s after the save, is in the file
+
+                    // The dialog closes only through its buttons: after a golden paw, the next level's, which leads home
+                    // (where the music fades in: the sounds of the level are all in the file before it).
+                    BoardWindow.CloseDialog(game, "WinDialog", "WinDialog/Panel/Buttons/NextLevelButton/Icon");
+                    game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping, TimeSpan.FromSeconds(20), "home after the next level's button");
+                    Assert.Equal(1, Prefs(game).GetProperty("numgamesplayed").GetInt32()); // one level, one game
                     lagSpread = game.ReadProbe().LagSpread;
                     Assert.Equal(0, game.Stop()); // a clean end completes the recording
                 }
@@ -178,6 +184,35 @@ public sealed class PlayLevelTests
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json")));
         return doc.RootElement.Clone();
     }
+
+    // Pictures of the board until two in a row show every card alike: the last pair's flourish (about half a second)
+    // has gone. The win dialog follows a second after the last pair and darkens the whole window; a picture it has
+    // reached tells so instead of passing for the board.
+    private static ScreenImage StillBoard(GameProcess game, string dir, BoardWindow board, ScreenImage before)
+    {
+        var corner = Corner(before);
+        var previous = Shot(game, dir, "end");
+        for (int n = 1; ; n++)
+        {
+            Assert.True(Corner(previous).DifferenceFrom(corner, tolerance: 24) < 0.05, $"the win dialog came before the board stood still ({n} pictures)");
+            var shot = Shot(game, dir, "end");
+            bool still = true;
+            for (int i = 0; i < board.Cards.Count && still; i++)
+            {
+                still = Region(shot, board, i).DifferenceFrom(Region(previous, board, i)) < 0.01;
+            }
+
+            if (still && Corner(shot).DifferenceFrom(corner, tolerance: 24) < 0.05)
+            {
+                return shot;
+            }
+
+            previous = shot;
+        }
+    }
+
+    // A strip of the window's lower-left corner, below the cards: plain background while no dialog is open.
+    private static ScreenImage Corner(ScreenImage image) => image.Crop(0, image.Height - image.Height / 40, image.Width / 8, image.Height / 40);
 
     private static ScreenImage Shot(GameProcess game, string dir, string name)
     {

@@ -141,6 +141,49 @@ public class FocusTests
         Assert.Equal("B", Focused(t));
     }
 
+    // A new screen lands the focus on its own start, and the old screen's control is not gone back to when it returns;
+    // the focus shows on the new screen for a player who has used the keys at all, and for no one else.
+    [Theory]
+    [InlineData("keys", true)]
+    [InlineData("keys, then the mouse", true)]
+    [InlineData("the mouse", false)]
+    public void A_change_of_screen_lands_the_focus_afresh_and_shows_it_to_a_player_of_the_keys(string played, bool shows)
+    {
+        var (t, clicks, _) = Grid();
+        var grid = t.Scene.Find("A")!.Parent!;
+        if (played.StartsWith("keys", System.StringComparison.Ordinal))
+        {
+            t.Host.PressKey(Key.Tab);
+            t.Host.PressKey(Key.Tab); // on B
+        }
+
+        if (played.EndsWith("mouse", System.StringComparison.Ordinal))
+        {
+            t.Host.TapAt(new Vector2(1000, 100));
+        }
+
+        var next = t.RootCanvas("Next", order: 0);
+        t.ButtonBox("X", new Vector2(200, 900), new Vector2(150, 150), clicks, next);
+        t.ButtonBox("Y", new Vector2(600, 900), new Vector2(150, 150), clicks, next).Owner.AddComponent(new FocusStart());
+        grid.SetActive(false);
+        t.Host.Step();
+        t.Scene.Input.Focus.ScreenChanged();
+        t.Host.Step();
+        Assert.Equal(shows, t.Scene.Input.Focus.TryGetFocusBounds(out _, out _));
+        if (!shows)
+        {
+            return;
+        }
+
+        Assert.Equal("Y", Focused(t));
+        next.SetActive(false);
+        grid.SetActive(true);
+        t.Host.Step();
+        t.Scene.Input.Focus.ScreenChanged();
+        t.Host.Step();
+        Assert.Equal("A", Focused(t)); // the first control, not B, where the focus was when this screen was left
+    }
+
     [Fact]
     public void A_control_off_the_screen_in_a_scroll_view_is_reached_and_scrolled_into_view()
     {

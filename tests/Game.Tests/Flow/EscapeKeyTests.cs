@@ -95,7 +95,6 @@ public sealed class EscapeKeyTests
     [InlineData(Place.Settings, false)]
     [InlineData(Place.Facts, false)]
     [InlineData(Place.Tutorial, true)]
-    [InlineData(Place.Win, true)]
     public void Escape_closes_the_dialog_and_leaves_the_screen_behind_it(Place place, bool onBoard)
     {
         var s = onBoard ? OnBoard() : new FlowScene();
@@ -112,32 +111,44 @@ public sealed class EscapeKeyTests
         Assert.Equal(0, s.Analytics.Count("button_pressed_home"));
     }
 
-    [Theory]
-    [InlineData(Place.Help, false)]
-    [InlineData(Place.Win, true)]
-    public void Escape_pressed_as_a_dialog_first_opens_still_closes_it(Place place, bool onBoard)
+    [Fact]
+    public void Escape_pressed_as_a_dialog_first_opens_still_closes_it()
     {
-        var s = onBoard ? OnBoard() : new FlowScene();
-        var dialog = Open(s, place); // the win dialog opens in the frame the level ends, before its first frame
+        var s = new FlowScene();
+        var dialog = Open(s, Place.Help);
         Escape(s);
         s.Host.Step(31);
 
         Assert.False(dialog.ActiveSelf);
-        Assert.Equal(onBoard, s.Game.ActiveSelf);
+        Assert.True(s.Home.ActiveSelf);
         Assert.False(s.Flip.IsRunning);
     }
 
-    // The win dialog opens and is drawn within the frame that ends the level; a tap may come in the very next one.
-    [Fact]
-    public void A_tap_beside_the_win_dialog_in_the_frame_after_it_opened_closes_it()
+    // The win dialog opens and is drawn within the frame that ends the level; a tap or a key may come in the very next
+    // one, where the board's home button lies under the overlay. Neither reaches the board.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_or_Escape_in_the_frame_after_the_win_dialog_opened_goes_nowhere(bool escape)
     {
         var s = OnBoard();
         var dialog = Open(s, Place.Win);
-        s.TapOverlay();
-        s.Host.Step(31);
+        s.Analytics.Clear();
+        if (escape)
+        {
+            Escape(s);
+        }
+        else
+        {
+            s.Host.TapAt(s.Host.ScreenPointOf(s.Game.Find(CritterPairs.Game.Scene.GameScreenBuilder.HomeName)!));
+        }
 
-        Assert.False(dialog.ActiveSelf);
+        s.Host.Step(60);
+
+        Assert.True(dialog.ActiveSelf);
         Assert.True(s.Game.ActiveSelf);
+        Assert.False(s.Flip.IsRunning);
+        Assert.Empty(s.Analytics.Records);
     }
 
     [Fact]
@@ -164,27 +175,43 @@ public sealed class EscapeKeyTests
         Assert.True(s.Home.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_dialog_that_asks_for_a_choice_stays_and_Escape_goes_nowhere_behind_it(bool congratulations)
+    public enum Choice
     {
-        var s = new FlowScene();
-        if (congratulations)
+        RateUs,
+        Congratulations,
+        Win,
+    }
+
+    [Theory]
+    [InlineData(Choice.RateUs)]
+    [InlineData(Choice.Congratulations)]
+    [InlineData(Choice.Win)]
+    public void A_dialog_that_asks_for_a_choice_stays_and_Escape_goes_nowhere_behind_it(Choice choice)
+    {
+        var s = choice == Choice.Win ? OnBoard() : new FlowScene();
+        SceneObject dialog;
+        switch (choice)
         {
-            s.Manager.ShowCongratulationsModal();
-        }
-        else
-        {
-            s.Context.RateUsModal!.GetComponent<CritterPairs.Game.Modals.RateUsModal>()!.Show();
+            case Choice.Congratulations:
+                s.Manager.ShowCongratulationsModal();
+                dialog = s.Context.CongratulationsModal!;
+                break;
+            case Choice.RateUs:
+                s.Context.RateUsModal!.GetComponent<CritterPairs.Game.Modals.RateUsModal>()!.Show();
+                dialog = s.Context.RateUsModal!;
+                break;
+            default:
+                dialog = Open(s, Place.Win);
+                break;
         }
 
         s.Host.Step(31);
+        s.Analytics.Clear();
         Escape(s);
         s.Host.Step(60);
 
-        var dialog = congratulations ? s.Context.CongratulationsModal! : s.Context.RateUsModal!;
         Assert.True(dialog.ActiveSelf);
         Assert.Empty(s.Analytics.Records);
+        Assert.False(s.Flip.IsRunning);
     }
 }

@@ -17,12 +17,13 @@ namespace CritterPairs.Game.Tests.Flow;
 /// The game's real scene, headless, as a player starts it: built, loaded, and stepped until the start-up flip has
 /// ended on the home screen. <paramref name="prepare"/> may set preference values before the scene is loaded;
 /// <paramref name="tutorialSeen"/> spares a test the tutorial over the board on its first arrival there;
-/// <paramref name="options"/> stands in for the command line (an address opener, a start level).
+/// <paramref name="options"/> stands in for the command line (an address opener, a start level);
+/// <paramref name="sleepWhenIdle"/> passes frames with nothing due without drawing, as the desktop host does.
 /// </summary>
 internal sealed class FlowScene
 {
     public FlowScene(Action<PreferenceStore>? prepare = null, int width = 1080, int height = 1920, int seed = 4242, bool tutorialSeen = false,
-        GameLaunchOptions? options = null)
+        GameLaunchOptions? options = null, bool sleepWhenIdle = false)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
@@ -30,6 +31,7 @@ internal sealed class FlowScene
             ScreenWidth = width,
             ScreenHeight = height,
             Seed = seed,
+            SleepWhenIdle = sleepWhenIdle,
         });
         Context = GameSceneBuilder.Build(Host.Scene, options ?? new GameLaunchOptions());
         Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Services.Analytics>()!.Sink = Analytics;
@@ -87,6 +89,14 @@ internal sealed class FlowScene
         var report = new Engine.Diagnostics.StateReport();
         report.Gather(Scene);
         return report.Find(key)?.Text;
+    }
+
+    /// <summary>The number the game reports for tests under <paramref name="key"/> ("home.pathScroll"); null when unset.</summary>
+    public double? ReportedNumber(string key)
+    {
+        var report = new Engine.Diagnostics.StateReport();
+        report.Gather(Scene);
+        return report.Find(key)?.Number;
     }
 
     /// <summary>Steps until no flip runs (and one frame more, so the screen shown has been drawn and can be tapped).</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
@@ -166,21 +167,113 @@ public sealed class WinDialogTests
         Assert.True(s.Flip.IsRunning);
     }
 
-    [Fact]
-    public void A_tap_on_the_overlay_hides_the_dialog_reports_nothing_and_leaves_the_board_as_it_was()
+    // The dialog asks for a choice: beside its panel, or with Escape, nothing closes it, and the board stays finished
+    // behind it with its game counted once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_beside_the_panel_or_Escape_leaves_the_dialog_open_and_reports_nothing(bool escape)
     {
         var s = OnTheBoard();
         s.WinLevel();
         s.Host.Step(31);
         s.Analytics.Clear();
 
-        s.TapOverlay();
-        s.Host.Step(30);
+        if (escape)
+        {
+            s.Host.PressKey(Key.Escape);
+        }
+        else
+        {
+            s.TapOverlay();
+        }
 
-        Assert.False(s.Win.IsShowing);
+        s.Host.Step(60);
+
+        Assert.True(s.Win.IsShowing);
+        Assert.Equal(WinDialogBuilder.ObjectName, s.Reported("dialog"));
         Assert.Empty(s.Analytics.Records);
         Assert.False(s.Flip.IsRunning);
         Assert.Equal(s.Board.Cards.Count / 2, s.Board.MatchesFound);
+        Assert.Equal(1, PlayerState.Instance!.GetNumGamesPlayed());
+    }
+
+    public enum Way
+    {
+        /// <summary>A tap beside the panel, then one where the board's home button lies, then the dialog's next level.</summary>
+        BesideThenBoardHome,
+
+        /// <summary>Escape, then Escape again (which on a bare board presses its home button), then the dialog's next level.</summary>
+        EscapeTwice,
+
+        /// <summary>The dialog's try again, then the board's home button while the cards turn back, before the new deal.</summary>
+        TryAgainThenBoardHome,
+
+        /// <summary>The dialog's try again, then Escape while the cards turn back.</summary>
+        TryAgainThenEscape,
+    }
+
+    // One level played is one game, in the preferences' count and in the level reports, whichever way the child leaves.
+    [Theory]
+    [InlineData(Way.BesideThenBoardHome)]
+    [InlineData(Way.EscapeTwice)]
+    [InlineData(Way.TryAgainThenBoardHome)]
+    [InlineData(Way.TryAgainThenEscape)]
+    public void A_finished_level_counts_one_game_whatever_the_way_home(Way way)
+    {
+        var s = OnTheBoard();
+        s.WinLevel();
+        bool retry = way is Way.TryAgainThenBoardHome or Way.TryAgainThenEscape;
+        if (retry)
+        {
+            s.Manager.ShowWinDialog(0, 0.6f); // as a pass shows it, with try again and home
+        }
+
+        s.Host.Step(31);
+        var boardHome = s.Game.Find(GameScreenBuilder.HomeName)!;
+        if (retry)
+        {
+            s.TapDialogButton(s.Context.WinDialog!, "Buttons", WinDialogBuilder.TryAgainName);
+            s.Host.Step(31); // the exit ends and the cards start turning back
+            Assert.False(s.Win.IsShowing);
+        }
+
+        switch (way)
+        {
+            case Way.BesideThenBoardHome:
+                s.TapOverlay();
+                s.Host.Step(31);
+                s.Host.TapAt(s.Host.ScreenPointOf(boardHome));
+                s.Host.Step(31);
+                break;
+            case Way.EscapeTwice:
+                for (int i = 0; i < 2; i++)
+                {
+                    s.Host.PressKey(Key.Escape);
+                    s.Host.Step(31);
+                }
+
+                break;
+            case Way.TryAgainThenBoardHome:
+                s.Host.Tap(boardHome);
+                break;
+            default:
+                s.Host.PressKey(Key.Escape);
+                s.Host.Step();
+                break;
+        }
+
+        if (!retry)
+        {
+            Assert.False(s.Flip.IsRunning); // the dialog is still there, and nothing went home behind it
+            s.TapDialogButton(s.Context.WinDialog!, "Buttons", WinDialogBuilder.NextLevelName);
+        }
+
+        Assert.True(s.Host.StepUntil(() => s.Flip.IsRunning, 2));
+        s.SettleFlip();
+        Assert.True(s.Home.ActiveSelf);
+        Assert.Equal(1, PlayerState.Instance!.GetNumGamesPlayed());
+        Assert.Equal(1, s.Analytics.Count("level_complete") + s.Analytics.Count("level_fail"));
     }
 
     [Theory]
