@@ -13,7 +13,8 @@ namespace CritterPairs.Game.Scene;
 /// need placing again. Upright, the ring stands centred above the path; wide, it moves to the left half, where the
 /// path below it still runs the whole width. The help button keeps the top-right corner. A window narrower than the
 /// ring shrinks it to fit between the sides, and where its upper badges would then reach into the help button's
-/// corner the ring hangs below the button instead.
+/// corner the ring hangs below the button instead. The meadow and its sky cover the screen (<see cref="SceneryCover"/>),
+/// mirrored out to the sides of a very wide one.
 /// </summary>
 public sealed class HomeScreenLayout : Component
 {
@@ -51,6 +52,7 @@ public sealed class HomeScreenLayout : Component
     public RectTransform? title;
 
     private readonly ScreenSizeChangeEventHandler onScreenSizeChange;
+    private readonly SceneryCover scenery = new();
     private WindowManager? watcher;
 
     public HomeScreenLayout() => onScreenSizeChange = OnScreenSizeChange;
@@ -83,21 +85,8 @@ public sealed class HomeScreenLayout : Component
         int width = Scene.Screen.Width;
         int height = Scene.Screen.Height;
         bool wide = width > height;
-        if (background is not null)
-        {
-            // Covering the screen from its bottom edge, so a wide window keeps the meadow's flowers along the bottom.
-            background.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-            background.Pivot = new Vector2(0.5f, 0f);
-            background.AnchoredPosition = Vector2.Zero;
-            var size = new Vector2(width, height);
-            if (backgroundSprite is { PixelWidth: > 0, PixelHeight: > 0 } s)
-            {
-                float scale = MathF.Max(size.X / s.PixelWidth, size.Y / s.PixelHeight);
-                size = new Vector2(s.PixelWidth * scale, s.PixelHeight * scale);
-            }
-
-            background.SizeDelta = size;
-        }
+        // Covering the screen from its bottom edge, so a wide window keeps the meadow's flowers along the bottom.
+        scenery.Cover(background, backgroundSprite, width, height);
 
         if (ring is not null)
         {
