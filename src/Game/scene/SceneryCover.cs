@@ -29,9 +29,6 @@ public sealed class SceneryCover
 
     private readonly List<RawImage> copies = new();
 
-    /// <summary>How many copies the last layout showed.</summary>
-    public int CopiesShown { get; private set; }
-
     /// <summary>Lays <paramref name="background"/> and its copies out on a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
     public void Cover(RectTransform? background, Sprite? sprite, int width, int height)
     {
@@ -67,8 +64,6 @@ public sealed class SceneryCover
         {
             copies[i].Owner.SetActive(false);
         }
-
-        CopiesShown = needed;
     }
 
     private void PlaceCopy(RectTransform background, Sprite sprite, int index, float x, Vector2 size, bool mirrored)
