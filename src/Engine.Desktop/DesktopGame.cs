@@ -187,6 +187,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Log = _log,
             ScreenWidth = logical.Width,
             ScreenHeight = logical.Height,
+            PixelsPerUnit = height / (float)logical.Height,
         });
 
         _sdl = SdlLibrary.Open(out var sdlError);
@@ -315,9 +316,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer.Resize(width, height, logical.Height);
         _loader?.SetWindowScale(height / (float)logical.Height);
         _pointer.Update(width, height, logical.Width, logical.Height);
-        if (_scene.Screen.Width != logical.Width || _scene.Screen.Height != logical.Height)
+        float pixelsPerUnit = height / (float)logical.Height;
+        if (_scene.Screen.Width != logical.Width || _scene.Screen.Height != logical.Height || _scene.Screen.PixelsPerUnit != pixelsPerUnit)
         {
-            _scene.Screen.Resize(logical.Width, logical.Height);
+            _scene.Screen.Resize(logical.Width, logical.Height, pixelsPerUnit);
             _log.Debug($"Window is now {width}×{height} pixels; the screen is {logical.Width}×{logical.Height}.");
         }
     }

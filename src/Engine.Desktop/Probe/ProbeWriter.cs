@@ -17,8 +17,9 @@ namespace CritterPairs.Engine.Desktop.Probe;
 /// Reports the running game to end-to-end tests, at most ten times a second: the frame, the scene time, how far the
 /// frames' lag behind the wall clock has varied ("lagSpread"), the logical and window sizes,
 /// everything the pointer can hit (scene path, name, centre and rectangle in logical and window pixels, from the
-/// top-left), every active text, and "state": the flat keys that the game's <see cref="IStateReporter"/> components
-/// report (docs/architecture.md lists them). Written temp-then-rename so a reader never sees half a file. Runs only
+/// top-left), every active text (what it says, where its lines lie, the size it is drawn at, its opacity and the
+/// panel that holds it), every active <see cref="Ui.LayoutPanel"/>'s rectangle, and "state": the flat keys that the
+/// game's <see cref="IStateReporter"/> components report (docs/architecture.md lists them all). Written temp-then-rename so a reader never sees half a file. Runs only
 /// when asked for on the command line.
 /// </summary>
 public sealed class ProbeWriter
@@ -33,6 +34,7 @@ public sealed class ProbeWriter
     private readonly Utf8JsonWriter _json;
     private readonly List<PointerTarget> _targets = new();
     private readonly List<string> _names = new();
+    private readonly List<SceneObject> _panels = new();
     private readonly StringBuilder _pathBuilder = new();
     private readonly StateReport _state = new();
     private long _lastWrite;
@@ -144,10 +146,27 @@ public sealed class ProbeWriter
         j.WriteEndArray();
 
         j.WriteStartArray("texts");
+        _panels.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            WriteTexts(roots[i]);
+            WriteTexts(roots[i], scene, null, 1f, sx, sy);
+        }
+
+        j.WriteEndArray();
+
+        j.WriteStartArray("panels");
+        foreach (var panel in _panels)
+        {
+            j.WriteStartObject();
+            j.WriteString("path", PathOf(panel));
+            j.WriteString("name", panel.Name);
+            var r = panel.Transform.Rect;
+            var inset = panel.GetComponent<Ui.LayoutPanel>()!.Inset;
+            var box = ScreenBox(panel.Transform.WorldMatrix, scene.Screen.Height, r.X + inset.Left, r.Y + inset.Bottom, r.XMax - inset.Right, r.YMax - inset.Top);
+            Box(j, "logical", box, 1f, 1f);
+            Box(j, "window", box, sx, sy);
+            j.WriteEndObject();
         }
 
         j.WriteEndArray();
@@ -200,7 +219,7 @@ public sealed class ProbeWriter
         j.WriteEndObject();
     }
 
-    private void WriteTexts(SceneObject o)
+    private void WriteTexts(SceneObject o, Scene scene, SceneObject? panel, float alpha, float sx, float sy)
     {
         if (!o.ActiveInHierarchy)
         {
@@ -210,20 +229,112 @@ public sealed class ProbeWriter
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
+            switch (comps[i])
+            {
+                case Ui.GroupOpacity { Enabled: true } group:
+                    alpha *= group.Alpha;
+                    break;
+                case Ui.LayoutPanel { Enabled: true }:
+                    panel = o;
+                    _panels.Add(o);
+                    break;
+            }
+        }
+
+        for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Ui.Text { Enabled: true } text)
             {
-                _json.WriteStartObject();
-                _json.WriteString("path", PathOf(o));
-                _json.WriteString("name", o.Name);
-                _json.WriteString("content", text.Content);
-                _json.WriteEndObject();
+                WriteText(text, scene, panel, alpha, sx, sy);
             }
         }
 
         for (int i = 0; i < o.Children.Count; i++)
         {
-            WriteTexts(o.Children[i]);
+            WriteTexts(o.Children[i], scene, panel, alpha, sx, sy);
         }
+    }
+
+    /// <summary>
+    /// One text: its lines' extent (each line as wide as its visible words and one line high) and the size its glyphs
+    /// are drawn at, both as the main camera shows them; a text drawn only into a picture (the flip's) has no such place.
+    /// </summary>
+    private void WriteText(Ui.Text text, Scene scene, SceneObject? panel, float alpha, float sx, float sy)
+    {
+        var o = text.Owner;
+        var j = _json;
+        j.WriteStartObject();
+        j.WriteString("path", PathOf(o));
+        j.WriteString("name", o.Name);
+        j.WriteString("content", text.Content);
+        j.WriteNumber("alpha", Math.Round(alpha * text.Color.A, 3));
+        if (panel is not null)
+        {
+            j.WriteString("panel", PathOf(panel));
+        }
+
+        var world = o.Transform.WorldMatrix;
+        float unit = Vector3.TransformNormal(Vector3.UnitY, world).Length();
+        j.WriteStartObject("fontSize");
+        j.WriteNumber("logical", Math.Round(text.FontSize * unit, 2));
+        j.WriteNumber("window", Math.Round(text.FontSize * unit * sy, 2));
+        j.WriteEndObject();
+
+        var measurer = scene.TextMeasurer;
+        float line = measurer.LineHeight(text.FontSize);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var runs = text.Runs;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var visible = run.Content.AsSpan().TrimEnd(' ');
+            if (visible.IsEmpty)
+            {
+                continue;
+            }
+
+            minX = Math.Min(minX, run.X);
+            maxX = Math.Max(maxX, run.X + measurer.MeasureWidth(visible, text.FontSize, run.Bold));
+            minY = Math.Min(minY, run.Y);
+            maxY = Math.Max(maxY, run.Y + line);
+        }
+
+        if (maxX >= minX)
+        {
+            var r = o.Transform.Rect;
+            var box = ScreenBox(world, scene.Screen.Height, r.X + minX, r.YMax - maxY, r.X + maxX, r.YMax - minY);
+            Box(j, "logical", box, 1f, 1f);
+            Box(j, "window", box, sx, sy);
+        }
+
+        j.WriteEndObject();
+    }
+
+    /// <summary>The logical screen's axis-aligned box (y downward) around a local rectangle (y upward) under <paramref name="world"/>.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenBox(in Matrix4x4 world, float screenHeight, float x0, float y0, float x1, float y1)
+    {
+        var min = new Vector2(float.MaxValue, float.MaxValue);
+        var max = new Vector2(float.MinValue, float.MinValue);
+        Span<Vector2> corners = stackalloc Vector2[] { new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1) };
+        foreach (var c in corners)
+        {
+            var p = Vector3.Transform(new Vector3(c, 0f), world);
+            var s = new Vector2(p.X, screenHeight - p.Y);
+            min = Vector2.Min(min, s);
+            max = Vector2.Max(max, s);
+        }
+
+        return (min, max);
+    }
+
+    private static void Box(Utf8JsonWriter j, string name, (Vector2 Min, Vector2 Max) box, float sx, float sy)
+    {
+        j.WriteStartObject(name);
+        j.WriteNumber("x", Math.Round(box.Min.X * sx, 2));
+        j.WriteNumber("y", Math.Round(box.Min.Y * sy, 2));
+        j.WriteNumber("width", Math.Round((box.Max.X - box.Min.X) * sx, 2));
+        j.WriteNumber("height", Math.Round((box.Max.Y - box.Min.Y) * sy, 2));
+        j.WriteEndObject();
     }
 
     private string PathOf(SceneObject o)

@@ -11,7 +11,9 @@ namespace CritterPairs.Engine.Desktop.Rendering;
 /// Draws a text command: each run the engine laid out, in its face, at its place inside the command's four corners, so
 /// text follows its widget's scale, rotation and mirroring. FontStashSharp hands over glyph quads; they are mapped from
 /// the run's space into the target and go into the same batch as the pictures. Glyphs are rasterized at the size they
-/// appear on the window, so text stays sharp at any window size.
+/// appear on the window, so text stays sharp at any window size. A small pixel size rounds each glyph's advance, so a
+/// word drawn at it can come out wider or narrower than the layout measured it at the text's own size: each glyph is
+/// moved along its run so that the run keeps its measured width, and the spaces between words keep theirs.
 /// </summary>
 internal sealed class TextPainter : IFontStashRenderer2, ICommandBounds
 {
@@ -20,7 +22,7 @@ internal sealed class TextPainter : IFontStashRenderer2, ICommandBounds
     private readonly QuadBatcher _batcher;
     private readonly FontLibrary? _fonts;
     private System.Numerics.Vector2 _origin, _ex, _ey;
-    private float _runX, _runY, _unitsPerGlyphPixel;
+    private float _runX, _runY, _unitsPerGlyphPixel, _spread;
     private bool _measuring;
     private System.Numerics.Vector2 _min, _max;
 
@@ -86,7 +88,10 @@ internal sealed class TextPainter : IFontStashRenderer2, ICommandBounds
             _unitsPerGlyphPixel = text.FontSize / pixels;
             _runX = run.X;
             _runY = run.Y;
-            _fonts.Face(run.Bold).GetFont(pixels).DrawText(this, run.Content, Vector2.Zero, color);
+            var font = _fonts.Face(run.Bold).GetFont(pixels);
+            float drawn = font.MeasureString(run.Content).X * _unitsPerGlyphPixel;
+            _spread = drawn > 0f && run.Width > 0f ? run.Width / drawn : 1f;
+            font.DrawText(this, run.Content, Vector2.Zero, color);
         }
     }
 
@@ -108,6 +113,12 @@ internal sealed class TextPainter : IFontStashRenderer2, ICommandBounds
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
+        // The glyph keeps its shape and moves to where the measured run puts its middle.
+        float shift = (topLeft.Position.X + bottomRight.Position.X) * 0.5f * (_spread - 1f);
+        topLeft.Position.X += shift;
+        topRight.Position.X += shift;
+        bottomLeft.Position.X += shift;
+        bottomRight.Position.X += shift;
         Place(ref topLeft);
         Place(ref topRight);
         Place(ref bottomLeft);

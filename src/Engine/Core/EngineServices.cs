@@ -23,4 +23,7 @@ public sealed class EngineServices
     public int ScreenWidth { get; init; } = 1080;
 
     public int ScreenHeight { get; init; } = ScreenInfo.LogicalHeight;
+
+    /// <summary>Window pixels per logical pixel at the start (<see cref="ScreenInfo.PixelsPerUnit"/>).</summary>
+    public float PixelsPerUnit { get; init; } = 1f;
 }

@@ -40,7 +40,7 @@ public sealed class Scene
         Preferences = services.Preferences;
         Rng = services.Rng;
         Log = services.Log;
-        Screen = new ScreenInfo(services.ScreenWidth, services.ScreenHeight);
+        Screen = new ScreenInfo(services.ScreenWidth, services.ScreenHeight, services.PixelsPerUnit);
         Time = new FrameTime();
         Routines = new RoutineRunner(Time);
         Tweens = new Tweener();

@@ -41,6 +41,7 @@ public sealed class HeadlessHost
             Log = log,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            PixelsPerUnit = options.PixelsPerUnit,
         });
         Audio.Clock = Scene.Time;
     }

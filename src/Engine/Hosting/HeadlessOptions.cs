@@ -10,6 +10,9 @@ public sealed class HeadlessOptions
     public int Seed { get; init; } = 12345;
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
+
+    /// <summary>Window pixels per logical pixel, as a window of that size would have them (1: none).</summary>
+    public float PixelsPerUnit { get; init; } = 1f;
     public string SceneName { get; init; } = "Main";
 
     /// <summary>The asset folder to load from (headers only); none: every asset is missing.</summary>

@@ -19,13 +19,13 @@ public static class CreditsDialogBuilder
     public const string NextName = "NextButton";
 
     public const float BodyFontSize = 42f;
-    public const float BodyTop = 280f;
-    public const float ButtonsTop = 910f;
+    public const float BodyTop = 265f;
+    public static readonly float ButtonsTop = DialogKit.ButtonRowTop(DialogKit.PanelSize.Y);
 
     public static SceneObject Build(SceneContext ctx)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.FrontOrder, overlayCloses: true);
-        var title = DialogKit.Title(frame, TitleName, string.Empty, top: 110f);
+        var title = DialogKit.Title(frame, TitleName, string.Empty, top: 95f);
         var body = DialogKit.Body(frame, BodyName, string.Empty, top: BodyTop, height: ButtonsTop - BodyTop, fontSize: BodyFontSize,
             alignment: TextAnchor.MiddleCenter);
         var row = DialogKit.ButtonRow(frame, ButtonsName, top: ButtonsTop);

@@ -12,7 +12,7 @@ namespace CritterPairs.Game.Scene;
 /// The family look of the dialogs, so that each dialog's builder only says what it holds. A dialog is a root object
 /// with its own canvas in the "Modals" layer, inactive, holding a full-screen "Overlay" (the dark picture, fully clear
 /// until the entry darkens it, taking every tap so nothing behind the dialog can be pressed) and a "Panel" of
-/// <see cref="PanelSize"/> in the middle, kept whole on any window by <see cref="DialogLayout"/>. Content is placed in
+/// <see cref="PanelSize"/> (or its own) in the middle, kept whole on any window by <see cref="DialogLayout"/>. Content is placed in
 /// panel units measured from the panel's top edge: titles, body text, pictures and rows of round icon buttons with a
 /// label under each.
 /// </summary>
@@ -25,6 +25,19 @@ public static class DialogKit
 
     /// <summary>The designed size of every panel, the proportions of its picture.</summary>
     public static readonly Vector2 PanelSize = new(960f, 1200f);
+
+    /// <summary>
+    /// The panel picture's dashed border, from its edges, in its pixels at <see cref="PanelSize"/> (the inner edge of the
+    /// stroke): everything a dialog shows stays inside it. A taller panel stretches the picture, and the top and bottom
+    /// with it (<see cref="BorderInset"/>).
+    /// </summary>
+    public static readonly Padding Border = new(53f, 53f, 49f, 65f);
+
+    /// <summary>Room kept between a bottom row's cells and the border, so its labels stand clear of the dashes.</summary>
+    public const float BorderGap = 12f;
+
+    /// <summary>The size of the labels under the buttons, the smallest text of most dialogs.</summary>
+    public const float LabelFontSize = 38f;
 
     /// <summary>Side of a round icon button.</summary>
     public const float IconSize = 190f;
@@ -49,8 +62,9 @@ public static class DialogKit
     /// dialogs with a lower one; <paramref name="overlayCloses"/> gives the overlay a button, whose click the dialog
     /// binds to hiding itself.
     /// </summary>
-    public static DialogFrame Frame(SceneContext ctx, string name, int sortingOrder, bool overlayCloses)
+    public static DialogFrame Frame(SceneContext ctx, string name, int sortingOrder, bool overlayCloses, Vector2? panelSize = null)
     {
+        var size = panelSize ?? PanelSize;
         var root = new SceneObject(name);
         root.SetActive(false);
         root.AddComponent(new Canvas { SortingLayerName = SortingLayerNames.Modals, SortingOrder = sortingOrder, WorldCamera = ctx.MainCamera });
@@ -71,15 +85,34 @@ public static class DialogKit
         var t = panel.Transform;
         t.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         t.Pivot = new Vector2(0.5f, 0.5f);
-        t.SizeDelta = PanelSize;
+        t.SizeDelta = size;
         var panelSprite = ctx.Assets.Sprite("dialog_panel");
         panel.AddComponent(new Image { Sprite = panelSprite, Color = panelSprite is null ? PanelFallback : Color.White });
         panel.AddComponent(new GroupOpacity { Alpha = 0f });
+        panel.AddComponent(new LayoutPanel { Inset = BorderInset(size) });
         root.AddChild(panel);
 
         root.AddComponent(new DialogLayout { panel = t });
         return new DialogFrame(root, overlay, panel);
     }
+
+    /// <summary>The panel picture's dashed border on a panel of <paramref name="size"/> (the picture stretched to it).</summary>
+    public static Padding BorderInset(Vector2 size)
+    {
+        float x = size.X / PanelSize.X, y = size.Y / PanelSize.Y;
+        return new Padding(Border.Left * x, Border.Right * x, Border.Top * y, Border.Bottom * y);
+    }
+
+    /// <summary>
+    /// Where a panel of <paramref name="panelHeight"/> puts the top of its row of buttons: as low as it goes with the
+    /// labels under the icons still inside the dashed border.
+    /// </summary>
+    public static float ButtonRowTop(float panelHeight) =>
+        panelHeight - Border.Bottom * panelHeight / PanelSize.Y - BorderGap - ButtonCell.Y;
+
+    /// <summary>A row of buttons at the bottom of the panel (see <see cref="ButtonRowTop"/>).</summary>
+    public static SceneObject BottomRow(DialogFrame frame, string name) =>
+        ButtonRow(frame, name, ButtonRowTop(frame.Panel.Transform.SizeDelta.Y));
 
     /// <summary>A line of big bold text across the panel, its box <paramref name="height"/> tall from <paramref name="top"/>.</summary>
     public static Text Title(DialogFrame frame, string name, string content, float top, float height = 170f, float fontSize = 84f) =>
@@ -148,7 +181,7 @@ public static class DialogKit
         text.Transform.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         text.Transform.Pivot = new Vector2(0.5f, 0f);
         text.Transform.SizeDelta = new Vector2(40f, ButtonCell.Y - IconSize - 6f);
-        text.AddComponent(new Text { Content = label, FontSize = 38f, Bold = true, Color = BodyColor, Alignment = TextAnchor.MiddleCenter, WordWrap = false });
+        text.AddComponent(new Text { Content = label, FontSize = LabelFontSize, Bold = true, Color = BodyColor, Alignment = TextAnchor.MiddleCenter, WordWrap = false });
         cell.AddChild(text);
         return button;
     }

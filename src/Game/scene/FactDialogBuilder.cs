@@ -29,7 +29,7 @@ public static class FactDialogBuilder
     public const float FactTop = 470f;
 
     /// <summary>Where the buttons start; the fact text must end above.</summary>
-    public const float ButtonsTop = 910f;
+    public static readonly float ButtonsTop = DialogKit.ButtonRowTop(DialogKit.PanelSize.Y);
 
     public static SceneObject Build(SceneContext ctx) => Build(ctx, BadgeTemplate.Data(ctx));
 

@@ -7,7 +7,8 @@ namespace CritterPairs.Game.Scene;
 /// <summary>
 /// Builds "HelpModal", the rules: the title, the eight paragraphs of the rules and a row of OK, reset and credits
 /// buttons. Its panel is taller than the other dialogs' so the whole of the rules reads at a comfortable size without
-/// scrolling. A tap on the overlay closes it.
+/// scrolling; on a short window it grows wider instead of shrinking the rules (see <see cref="DialogLayout"/>). A tap on
+/// the overlay closes it.
 /// </summary>
 public static class HelpDialogBuilder
 {
@@ -24,16 +25,20 @@ public static class HelpDialogBuilder
 
     public const float BodyFontSize = 38f;
     public const float BodyTop = 235f;
-    public const float ButtonsTop = 1120f;
+    public static readonly float ButtonsTop = DialogKit.ButtonRowTop(PanelSize.Y);
 
     public static SceneObject Build(SceneContext ctx)
     {
-        var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.MiddleOrder, overlayCloses: true);
-        frame.Panel.Transform.SizeDelta = PanelSize;
+        var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.MiddleOrder, overlayCloses: true, PanelSize);
         var title = DialogKit.Title(frame, TitleName, string.Empty, top: 90f, height: 140f, fontSize: 78f);
         var body = DialogKit.Body(frame, BodyName, string.Empty, top: BodyTop, height: ButtonsTop - BodyTop, fontSize: BodyFontSize,
             alignment: Engine.Ui.TextAnchor.UpperLeft);
         var row = DialogKit.ButtonRow(frame, ButtonsName, top: ButtonsTop);
+
+        // On a short window the rules would be drawn too small to read: the panel grows wider and the rules wrap shorter.
+        var layout = frame.Root.GetComponent<DialogLayout>()!;
+        layout.reflowText = body;
+        layout.belowReflow = new[] { row.Transform };
         var ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", StringTable.BUTTON_OK);
         var reset = DialogKit.AddButton(ctx, row, ResetName, "icon_reset", StringTable.BUTTON_RESET);
         var credits = DialogKit.AddButton(ctx, row, CreditsName, "icon_next", StringTable.BUTTON_CREDITS);

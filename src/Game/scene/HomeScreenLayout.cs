@@ -11,7 +11,10 @@ namespace CritterPairs.Game.Scene;
 /// Lays out the home screen for the window's shape, again each time the window-size watcher reports a new size. The logical screen is always 1920 high, so the path keeps its
 /// height in every window and only shows more of itself in a wide one; the ring keeps its width, so its badges never
 /// need placing again. Upright, the ring stands centred above the path; wide, it moves to the left half, where the
-/// path below it still runs the whole width. The help button keeps the top-right corner.
+/// path below it still runs the whole width. The help button keeps the top-right corner. A window narrower than the
+/// ring shrinks it to fit between the sides, and where its upper badges would then reach into the help button's
+/// corner the ring hangs below the button instead. The meadow and its sky cover the screen (<see cref="SceneryCover"/>),
+/// mirrored out to the sides of a very wide one.
 /// </summary>
 public sealed class HomeScreenLayout : Component
 {
@@ -30,6 +33,15 @@ public sealed class HomeScreenLayout : Component
     public const float HelpMargin = 40f;
     public const float TitleHeight = 360f;
 
+    /// <summary>How far the ring's badges reach from its middle to either side (their outer edges), as laid out by its data.</summary>
+    public const float RingHalfSpan = 0.46f * RingWidth;
+
+    /// <summary>How far from the ring's middle the badges beside its top reach, level with the help button.</summary>
+    public const float RingShoulder = 0.322f * RingWidth;
+
+    /// <summary>Room kept between the ring and the window's sides, and between the ring and the help button.</summary>
+    public const float RingMargin = 24f;
+
     public RectTransform? background;
     public Sprite? backgroundSprite;
     public RectTransform? ring;
@@ -40,6 +52,7 @@ public sealed class HomeScreenLayout : Component
     public RectTransform? title;
 
     private readonly ScreenSizeChangeEventHandler onScreenSizeChange;
+    private readonly SceneryCover scenery = new();
     private WindowManager? watcher;
 
     public HomeScreenLayout() => onScreenSizeChange = OnScreenSizeChange;
@@ -72,29 +85,24 @@ public sealed class HomeScreenLayout : Component
         int width = Scene.Screen.Width;
         int height = Scene.Screen.Height;
         bool wide = width > height;
-        if (background is not null)
-        {
-            // Covering the screen from its bottom edge, so a wide window keeps the meadow's flowers along the bottom.
-            background.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-            background.Pivot = new Vector2(0.5f, 0f);
-            background.AnchoredPosition = Vector2.Zero;
-            var size = new Vector2(width, height);
-            if (backgroundSprite is { PixelWidth: > 0, PixelHeight: > 0 } s)
-            {
-                float scale = MathF.Max(size.X / s.PixelWidth, size.Y / s.PixelHeight);
-                size = new Vector2(s.PixelWidth * scale, s.PixelHeight * scale);
-            }
-
-            background.SizeDelta = size;
-        }
+        // Covering the screen from its bottom edge, so a wide window keeps the meadow's flowers along the bottom.
+        scenery.Cover(background, backgroundSprite, width, height);
 
         if (ring is not null)
         {
             // The ring's rectangle hangs from the screen's top; its top edge is the hero's, the upper badges reach above it.
+            float scale = wide ? 1f : MathF.Min(1f, (width - 2f * RingMargin) / (2f * RingHalfSpan));
+            float top = TopMargin;
+            if (!wide && width * 0.5f + RingShoulder * scale > width - HelpMargin - HelpSize - RingMargin)
+            {
+                top = HelpMargin + HelpSize + RingMargin;
+            }
+
             ring.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             ring.Pivot = new Vector2(0.5f, 1f);
             ring.SizeDelta = new Vector2(RingWidth, RingWidth * 0.5f);
-            ring.AnchoredPosition = new Vector2(wide ? -width * 0.25f : 0f, -(TopMargin + RingWidth * RingReachAbove));
+            ring.LocalScale = new Vector3(scale, scale, 1f);
+            ring.AnchoredPosition = new Vector2(wide ? -width * 0.25f : 0f, -(top + RingWidth * RingReachAbove * scale));
         }
 
         if (pathView is not null)

@@ -24,8 +24,8 @@ public static class RateUsDialogBuilder
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.TopOrder, overlayCloses: false);
         DialogKit.Title(frame, TitleName, StringTable.MODAL_RATE_US_TITLE, top: 110f, height: 170f, fontSize: 96f);
         DialogKit.Picture(frame, PictureName, ctx.Assets.Sprite("hero_badge"), centreFromTop: 410f, size: new System.Numerics.Vector2(230f, 230f));
-        DialogKit.Body(frame, BodyName, StringTable.MODAL_RATE_US_BODY_COPY, top: 550f, height: 320f, fontSize: 50f, alignment: TextAnchor.MiddleCenter);
-        var row = DialogKit.ButtonRow(frame, ButtonsName, top: 880f);
+        DialogKit.Body(frame, BodyName, StringTable.MODAL_RATE_US_BODY_COPY, top: 550f, height: 310f, fontSize: 50f, alignment: TextAnchor.MiddleCenter);
+        var row = DialogKit.BottomRow(frame, ButtonsName);
         var no = DialogKit.AddButton(ctx, row, NoName, "icon_no", StringTable.BUTTON_RATE_NO);
         var yes = DialogKit.AddButton(ctx, row, YesName, "icon_yes", StringTable.BUTTON_RATE_YES);
         frame.Root.AddComponent(new RateUsModal { panel = frame.Panel, overlay = frame.Overlay, no = no, yes = yes, rating = Choice(ctx) });

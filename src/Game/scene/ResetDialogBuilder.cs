@@ -23,7 +23,7 @@ public static class ResetDialogBuilder
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.FrontOrder, overlayCloses: true);
         DialogKit.Title(frame, TitleName, StringTable.MODAL_RESET_TITLE, top: 180f);
         DialogKit.Body(frame, BodyName, StringTable.MODAL_RESET_BODY_COPY, top: 370f, height: 420f, fontSize: 52f, alignment: TextAnchor.MiddleCenter);
-        var row = DialogKit.ButtonRow(frame, ButtonsName, top: 880f);
+        var row = DialogKit.BottomRow(frame, ButtonsName);
         var no = DialogKit.AddButton(ctx, row, NoName, "icon_no", StringTable.BUTTON_RESET_NO);
         var yes = DialogKit.AddButton(ctx, row, YesName, "icon_yes", StringTable.BUTTON_RESET_YES);
         frame.Root.AddComponent(new ResetGameModal { panel = frame.Panel, overlay = frame.Overlay, no = no, yes = yes });

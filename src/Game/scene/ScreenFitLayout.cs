@@ -15,6 +15,7 @@ public abstract class ScreenFitLayout : Component
 {
     private int width;
     private int height;
+    private float pixelsPerUnit;
 
     protected override void OnEnable() => Apply();
 
@@ -23,7 +24,7 @@ public abstract class ScreenFitLayout : Component
 
     protected override void Update()
     {
-        if (Scene.Screen.Width != width || Scene.Screen.Height != height)
+        if (Scene.Screen.Width != width || Scene.Screen.Height != height || Scene.Screen.PixelsPerUnit != pixelsPerUnit)
         {
             Apply();
         }
@@ -34,6 +35,7 @@ public abstract class ScreenFitLayout : Component
     {
         width = Scene.Screen.Width;
         height = Scene.Screen.Height;
+        pixelsPerUnit = Scene.Screen.PixelsPerUnit;
         Layout(width, height);
     }
 

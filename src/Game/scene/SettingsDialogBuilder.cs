@@ -29,9 +29,9 @@ public static class SettingsDialogBuilder
     /// <summary>Side of a switch's round picture.</summary>
     public const float SwitchSize = 170f;
 
-    public const float FirstSwitchTop = 410f;
+    public const float FirstSwitchTop = 400f;
     public const float SwitchSpacing = 200f;
-    public const float ButtonsTop = 985f;
+    public static readonly float ButtonsTop = DialogKit.ButtonRowTop(PanelSize.Y);
 
     /// <summary>Side of the gear on the help dialog, and its distance from the panel's top right corner.</summary>
     public const float WayInSize = 130f;
@@ -39,8 +39,7 @@ public static class SettingsDialogBuilder
 
     public static SceneObject Build(SceneContext ctx, ParentSettings? settings)
     {
-        var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.FrontOrder, overlayCloses: true);
-        frame.Panel.Transform.SizeDelta = PanelSize;
+        var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.FrontOrder, overlayCloses: true, PanelSize);
         var title = DialogKit.Title(frame, "Title", string.Empty, top: 100f);
         var body = DialogKit.Body(frame, "Body", string.Empty, top: 255f, height: 140f, fontSize: 42f);
         var modal = new SettingsModal

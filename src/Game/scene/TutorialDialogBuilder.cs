@@ -14,7 +14,7 @@ public static class TutorialDialogBuilder
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.MiddleOrder, overlayCloses: true);
         var title = DialogKit.Title(frame, "Title", string.Empty, top: 150f);
         var body = DialogKit.Body(frame, "Body", string.Empty, top: 360f, height: 440f, fontSize: 54f);
-        var row = DialogKit.ButtonRow(frame, "Buttons", top: 850f);
+        var row = DialogKit.BottomRow(frame, "Buttons");
         var ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", StringTable.BUTTON_LETS_PLAY);
         frame.Root.AddComponent(new TutorialModal { panel = frame.Panel, overlay = frame.Overlay, ok = ok, title = title, bodyCopy = body });
         ctx.Scene.Add(frame.Root);

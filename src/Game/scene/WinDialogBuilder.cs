@@ -51,7 +51,7 @@ public static class WinDialogBuilder
         var hollow = Emblem(ctx, frame, StarHollowName, "win_hollow_paw", -150f, Cream);
         var full = Emblem(ctx, frame, StarFullName, "win_golden_paw", 150f, Gold);
 
-        var row = DialogKit.ButtonRow(frame, "Buttons", top: 890f);
+        var row = DialogKit.BottomRow(frame, "Buttons");
         var tryAgain = DialogKit.AddButton(ctx, row, TryAgainName, "icon_retry", "Try again");
         var home = DialogKit.AddButton(ctx, row, HomeName, "icon_home", "Home");
         var next = DialogKit.AddButton(ctx, row, NextLevelName, "icon_next_level", "Next level");

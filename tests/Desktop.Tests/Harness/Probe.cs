@@ -7,7 +7,7 @@ namespace CritterPairs.Desktop.Tests.Harness;
 
 /// <summary>
 /// What the running game reports through <c>--probe-file</c>: the frame, the sizes, every object the pointer can hit
-/// and every active text. <see cref="LagSpread"/>: the seconds by which the frames' lag behind the wall clock has
+/// and every active text (with where its lines lie and the size it is drawn at), and the panels that hold texts. <see cref="LagSpread"/>: the seconds by which the frames' lag behind the wall clock has
 /// varied so far, which bounds how far two sounds the game starts can drift from their scene times. Paths run from the root object, such as "GameScreen/GameBoard/Card3". <see cref="State"/> holds
 /// the game's own report: flat keys such as "screen", "flip", "dialog", "board.level"; an absent key means none or false.
 /// </summary>
@@ -21,7 +21,8 @@ public sealed record Probe(
     [property: JsonPropertyName("texts")] IReadOnlyList<ProbeText> Texts,
     [property: JsonPropertyName("state")] IReadOnlyDictionary<string, JsonElement>? State,
     [property: JsonPropertyName("loop")] ProbeLoop? Loop = null,
-    [property: JsonPropertyName("memory")] ProbeMemory? Memory = null)
+    [property: JsonPropertyName("memory")] ProbeMemory? Memory = null,
+    [property: JsonPropertyName("panels")] IReadOnlyList<ProbePanel>? Panels = null)
 {
     /// <summary>The screen the player sees ("PreSplash", "GameScreen"); while a flip runs, the one it leaves.</summary>
     public string? Screen => Text("screen");

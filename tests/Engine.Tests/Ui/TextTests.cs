@@ -67,6 +67,25 @@ public class TextTests
         Assert.Equal((lines - 1) * 25f, text.Runs[^1].Y);
     }
 
+    [Theory]
+    [InlineData(95f)]
+    [InlineData(140f)]
+    [InlineData(230f)]
+    [InlineData(1000f)]
+    public void Wrapping_keeps_every_character_and_each_line_starts_with_a_word(float width)
+    {
+        const string content = "After that, every time you flip over a card without <b>getting</b> a match, points are deducted.";
+        var t = new TestScene();
+        var text = TextBox(t, content, width);
+
+        // The runs hold the whole text, spaces and all, whatever the width; a space ends the line it closes.
+        Assert.Equal(content.Replace("<b>", string.Empty).Replace("</b>", string.Empty), string.Concat(text.Runs.Select(r => r.Content)));
+        foreach (var line in text.Runs.GroupBy(r => r.Y).Skip(1))
+        {
+            Assert.NotEqual(' ', line.First().Content[0]);
+        }
+    }
+
     [Fact]
     public void The_preferred_height_follows_the_width_asked_for()
     {

@@ -1,0 +1,21 @@
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace CritterPairs.Desktop.Tests.Layout;
+
+/// <summary>The layout check (<see cref="WindowLayoutCheck"/>) in landscape windows, from a tablet on its side to a short laptop window.</summary>
+[Trait(TestCategory.Name, TestCategory.Window)]
+public sealed class LandscapeLayoutTests : WindowLayoutCheck
+{
+    public LandscapeLayoutTests(ITestOutputHelper output)
+        : base(output)
+    {
+    }
+
+    [Theory]
+    [InlineData(1024, 768, false)]
+    [InlineData(1366, 740, false)]
+    [InlineData(1500, 500, false)]
+    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen) => Check(width, height, fullScreen);
+}

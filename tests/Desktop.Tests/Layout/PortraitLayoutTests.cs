@@ -1,0 +1,21 @@
+using CritterPairs.Desktop.Tests.Harness;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace CritterPairs.Desktop.Tests.Layout;
+
+/// <summary>The layout check (<see cref="WindowLayoutCheck"/>) in upright windows, from the window the game opens in to a narrow, tall one and a tablet.</summary>
+[Trait(TestCategory.Name, TestCategory.Window)]
+public sealed class PortraitLayoutTests : WindowLayoutCheck
+{
+    public PortraitLayoutTests(ITestOutputHelper output)
+        : base(output)
+    {
+    }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(420, 1150, false)]
+    [InlineData(768, 1024, false)]
+    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen) => Check(width, height, fullScreen);
+}
