@@ -19,9 +19,7 @@ namespace CritterPairs.Desktop.Tests.Dialogs;
 /// </summary>
 public sealed class DialogFitTests
 {
-    private static readonly FontTextMeasurer Measurer = new(FontLibrary.Load(
-        Path.Combine(GameExecutable.Directory, "assets", "fonts", "Quicksand-Regular.ttf"),
-        Path.Combine(GameExecutable.Directory, "assets", "fonts", "Quicksand-Bold.ttf")));
+    private static readonly FontTextMeasurer Measurer = RealFontScene.Measurer;
 
     public static TheoryData<int, int> Windows => new()
     {
@@ -109,17 +107,7 @@ public sealed class DialogFitTests
         }
     }
 
-    private static HeadlessHost Host(int windowWidth, int windowHeight)
-    {
-        var (w, h) = ScreenInfo.LogicalSizeFor(windowWidth, windowHeight);
-        return new HeadlessHost(new HeadlessOptions
-        {
-            AssetDirectory = Path.Combine(GameExecutable.Directory, "assets"),
-            ScreenWidth = w,
-            ScreenHeight = h,
-            TextMeasurer = Measurer,
-        });
-    }
+    private static HeadlessHost Host(int windowWidth, int windowHeight) => RealFontScene.Host(windowWidth, windowHeight);
 
     private static void AssertFits(Text text, string what)
     {

@@ -19,9 +19,7 @@ namespace CritterPairs.Desktop.Tests.Dialogs;
 /// </summary>
 public sealed class DialogLegibilityTests
 {
-    private static readonly FontTextMeasurer Measurer = new(FontLibrary.Load(
-        Path.Combine(GameExecutable.Directory, "assets", "fonts", "Quicksand-Regular.ttf"),
-        Path.Combine(GameExecutable.Directory, "assets", "fonts", "Quicksand-Bold.ttf")));
+    private static readonly FontTextMeasurer Measurer = RealFontScene.Measurer;
 
     public static TheoryData<int, int> Windows => new()
     {
@@ -97,15 +95,7 @@ public sealed class DialogLegibilityTests
 
     private static (HeadlessHost Host, SceneContext Context) Build(int windowWidth, int windowHeight)
     {
-        var (w, h) = ScreenInfo.LogicalSizeFor(windowWidth, windowHeight);
-        var host = new HeadlessHost(new HeadlessOptions
-        {
-            AssetDirectory = Path.Combine(GameExecutable.Directory, "assets"),
-            ScreenWidth = w,
-            ScreenHeight = h,
-            PixelsPerUnit = windowHeight / (float)h,
-            TextMeasurer = Measurer,
-        });
+        var host = RealFontScene.Host(windowWidth, windowHeight);
         return (host, GameSceneBuilder.Build(host.Scene, new GameLaunchOptions()));
     }
 }
