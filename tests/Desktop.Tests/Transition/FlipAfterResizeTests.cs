@@ -24,21 +24,29 @@ public sealed class FlipAfterResizeTests
     public FlipAfterResizeTests(ITestOutputHelper output) => _output = output;
 
     [Theory]
-    [InlineData(540, 960)] // the size it started at
-    [InlineData(1366, 740)]
-    [InlineData(1920, 1080)]
-    [InlineData(420, 1150)]
-    [InlineData(1500, 500)]
-    [InlineData(360, 800)] // smaller than the start, and narrower
-    public void After_a_resize_the_flip_starts_on_the_old_screen_ends_on_the_new_one_and_covers_the_window(int width, int height)
+    [InlineData(540, 960, false)] // the size it started at
+    [InlineData(420, 1150, false)]
+    [InlineData(768, 1024, false)]
+    [InlineData(1024, 768, false)]
+    [InlineData(1366, 740, false)]
+    [InlineData(1500, 500, false)]
+    [InlineData(1600, 700, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1920, 1200, true)] // F11 on the 1920 × 1200 screen
+    [InlineData(360, 800, false)] // smaller than the start, and narrower
+    public void After_a_resize_the_flip_starts_on_the_old_screen_ends_on_the_new_one_and_covers_the_window(int width, int height, bool fullScreen)
     {
         string data = HomeWindow.DataFolderPastTutorial();
         string dir = GameProcess.NewTempDirectory("flip-resize");
         try
         {
-            using var game = GameProcess.Start(new GameProcessOptions { DataDirectory = data });
+            using var game = GameProcess.Start(new GameProcessOptions { DataDirectory = data, WindowManager = fullScreen });
             new HomeWindow(game).WaitRevealed();
-            if (width != 540 || height != 960)
+            if (fullScreen)
+            {
+                game.Key("F11");
+            }
+            else if (width != 540 || height != 960)
             {
                 // To the corner first, so that the whole of the larger window is on the screen and in its screenshots.
                 game.RunTool(Tools.Xdotool, "windowmove", "--sync", game.WindowId, "0", "0");
