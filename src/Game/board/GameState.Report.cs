@@ -5,11 +5,14 @@ namespace CritterPairs.Game.Board;
 // What the board tells tests about itself; asked only when a report is gathered, never in the frame.
 public sealed partial class GameState : IStateReporter
 {
+    private double lastPairFoundAt = -1;
+
     /// <summary>
     /// "board.level", "board.cards", "board.pairsFound", "board.score" (the raw score), "board.won" (every pair found),
     /// "board.reveals" (taps taken on this deal), "board.takesTaps": whether a tap on a face-down card would be taken
     /// now, "board.faceUp": the cards showing their face, and "board.cardsTurning": how many cards are in the middle
-    /// of a turn.
+    /// of a turn, "board.pairFoundAt": the scene time the latest pair was found (its flourish and the win dialog are timed
+    /// from it), -1 before the first.
     /// </summary>
     public void ReportState(StateReport report)
     {
@@ -30,6 +33,7 @@ public sealed partial class GameState : IStateReporter
 
         report.Set("board.faceUp", faceUp);
         report.Set("board.cardsTurning", turning);
+        report.Set("board.pairFoundAt", lastPairFoundAt);
     }
 
     private bool TakesTaps()

@@ -38,6 +38,7 @@ public sealed partial class GameState
             if (first.ID == second.ID)
             {
                 matchesFound++;
+                lastPairFoundAt = Scene.Time.Now;
                 score += 2f;
                 first.Resolved = true;
                 second.Resolved = true;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Desktop.Tests.Transition;
+using CritterPairs.Game.Board;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -94,7 +95,7 @@ public sealed class PlayLevelTests
                     Assert.Equal(("score: 100%", true), (lastTaken.FindText(BoardWindow.ScoreText)?.Content, lastTaken.Flag("board.won")));
 
                     // The board's end as the child sees it in the second before the win dialog, which then stays over it.
-                    end = StillBoard(game, dir, board, before);
+                    end = BoardBeforeTheDialog(game, dir, lastTaken, before);
                     game.WaitForProbe(p => p.FindText(WinScoreText)?.Content == "100%", TimeSpan.FromSeconds(5), "the win dialog with 100%");
 
                     // Saved a second after the last pair: a golden paw for level 0, level 1 open, a game counted.
@@ -185,30 +186,29 @@ public sealed class PlayLevelTests
         return doc.RootElement.Clone();
     }
 
-    // Pictures of the board until two in a row show every card alike: the last pair's flourish (about half a second)
-    // has gone. The win dialog follows a second after the last pair and darkens the whole window; a picture it has
-    // reached tells so instead of passing for the board.
-    private static ScreenImage StillBoard(GameProcess game, string dir, BoardWindow board, ScreenImage before)
+    // The last pair's flourish is over MatchDelay + 1 / AlphaSpeed (0.54 s) after the pair was found ("board.pairFoundAt"),
+    // and the win dialog comes WinDelay (1 s) after it and stays. The picture is taken with the game stopped at a probe of that
+    // moment that the window shows (the probe is written after the present): not a frame before it or after it, however
+    // busy the machine.
+    private static ScreenImage BoardBeforeTheDialog(GameProcess game, string dir, Probe lastTaken, ScreenImage before)
     {
-        var corner = Corner(before);
-        var previous = Shot(game, dir, "end");
-        for (int n = 1; ; n++)
+        double flourishOver = GameState.MatchDelay + 1 / CardFlourish.AlphaSpeed + 0.05;
+        double found = lastTaken.Number("board.pairFoundAt") ?? throw new InvalidOperationException("the probe does not say when the last pair was found");
+        game.WaitForProbe(p => p.Loop is { UpToDate: true } && p.Dialog is null && p.Time >= found + flourishOver,
+            TimeSpan.FromSeconds(10), "the board at rest before the win dialog, on the window");
+        Assert.True(Signals.Send(game.Pid, Signals.Stop), "the game could not be stopped for the picture");
+        ScreenImage shot;
+        try
         {
-            Assert.True(Corner(previous).DifferenceFrom(corner, tolerance: 24) < 0.05, $"the win dialog came before the board stood still ({n} pictures)");
-            var shot = Shot(game, dir, "end");
-            bool still = true;
-            for (int i = 0; i < board.Cards.Count && still; i++)
-            {
-                still = Region(shot, board, i).DifferenceFrom(Region(previous, board, i)) < 0.01;
-            }
-
-            if (still && Corner(shot).DifferenceFrom(corner, tolerance: 24) < 0.05)
-            {
-                return shot;
-            }
-
-            previous = shot;
+            shot = Shot(game, dir, "end");
         }
+        finally
+        {
+            Signals.Send(game.Pid, Signals.Continue);
+        }
+
+        Assert.True(Corner(shot).DifferenceFrom(Corner(before), tolerance: 24) < 0.05, "the win dialog darkens the picture of the board's end");
+        return shot;
     }
 
     // A strip of the window's lower-left corner, below the cards: plain background while no dialog is open.

@@ -111,10 +111,20 @@ public sealed class FlipAfterResizeTests
                 Assert.True(WidestCreamBand(image, cols) < 0.6, $"a bare strip in {Path.GetFileName(path)}:\n{report}");
             }
 
-            // The first shot is of the start of the flip, before most tiles have turned: each tile still shows its piece
-            // of the home screen where it stood. The last shot is of the end: the tiles show the board.
+            // The flip goes from the home screen to the board, both at the new size: the first shot is of the home
+            // screen's tiles, and no shot turns back towards it. How far into the flip each shot falls is the busy
+            // machine's choice (a loaded machine takes few), so the shots are not asked to be its very first and last
+            // frames: those are checked frame by frame in the headless flip tests, and the board after it here.
+            Assert.Equal((width, height), (incoming.Width, incoming.Height));
+            double turned = 0;
+            foreach (var (image, time, path) in shots)
+            {
+                double toNew = CellsLike(image, incoming, cols, rows);
+                Assert.True(toNew > turned - 0.1, $"{Path.GetFileName(path)} turned back towards the home screen:\n{report}");
+                turned = Math.Max(turned, toNew);
+            }
+
             Assert.True(CellsLike(shots[0].Image, outgoing, cols, rows) > 0.75, $"the flip does not start on the home screen:\n{report}");
-            Assert.True(CellsLike(shots[^1].Image, incoming, cols, rows) > 0.75, $"the flip does not end on the board:\n{report}");
         }
         finally
         {
