@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.Buffers.Binary;
 using System.IO;
 using System.Threading;
@@ -27,6 +28,17 @@ public sealed class WaveCapture
 
     public WaveData Read() => WaveData.Read(WavePath);
 
+    // The earliest moment the recording can have started, by the stopwatch: each look at the file bounds it, since the
+    // writer never gets ahead of real time. A writer starved by a busy machine falls behind it, and catches up later.
+    private double _earliestStart = double.PositiveInfinity;
+
+    /// <summary>
+    /// Whether the writer has caught up with real time (within a tenth of a second): a starved writer has not yet put
+    /// in the file what the game played a moment ago, so its tail's silence says nothing yet.
+    /// </summary>
+    private bool CaughtUp() =>
+        Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency - RecordedSeconds() - _earliestStart <= 0.1;
+
     /// <summary>Seconds of sound written so far; 0 before the game has opened its audio device.</summary>
     public double RecordedSeconds()
     {
@@ -38,7 +50,9 @@ public sealed class WaveCapture
         try
         {
             var (dataOffset, bytesPerSecond) = ReadLayout(WavePath);
-            return Math.Max(0, new FileInfo(WavePath).Length - dataOffset) / (double)bytesPerSecond;
+            double recorded = Math.Max(0, new FileInfo(WavePath).Length - dataOffset) / (double)bytesPerSecond;
+            _earliestStart = Math.Min(_earliestStart, Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency - recorded);
+            return recorded;
         }
         catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IOException)
         {
@@ -75,7 +89,7 @@ public sealed class WaveCapture
         var deadline = DateTime.UtcNow + timeout;
         while (true)
         {
-            if (RecordedSeconds() >= from + quietSeconds && IsQuiet(quietSeconds, threshold))
+            if (RecordedSeconds() >= from + quietSeconds && CaughtUp() && IsQuiet(quietSeconds, threshold))
             {
                 return;
             }
