@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Game.Board;
 
 namespace CritterPairs.Desktop.Tests.Acceptance;
 
@@ -16,9 +17,6 @@ namespace CritterPairs.Desktop.Tests.Acceptance;
 internal sealed class MemoryPlayer
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
-
-    // Two screenshots of a card at rest give the same print to within rounding.
-    private const double SteadyBelow = 1.0;
 
     private readonly GameProcess game;
     private readonly BoardWindow board;
@@ -135,23 +133,28 @@ internal sealed class MemoryPlayer
         return card;
     }
 
-    // The card completed a pair by luck: the pair's flourish, a growing and fading copy of each card, is about to run
-    // over it and its neighbours. Its picture is taken once two screenshots in a row show it alike.
+    // The card completed a pair by luck: the pair's flourish, a growing and fading copy of each card, runs over it and
+    // its neighbours from MatchDelay after the pair was found ("board.pairFoundAt") for 1 / AlphaSpeed seconds. Its
+    // picture is taken with the game stopped at a probe past that, which the window shows: two screenshots alike are
+    // no proof of stillness on a busy machine, where the game can stall in the middle of the flourish.
     private FacePrint SteadyPrint(int card)
     {
-        var last = FacePrint.Of(Shot(), board.Cards[card].Window);
-        for (int attempt = 0; attempt < 50; attempt++)
+        double found = game.ReadProbe().Number("board.pairFoundAt") ?? throw new InvalidOperationException("the probe does not say when the pair was found");
+        double over = found + GameState.MatchDelay + 1 / CardFlourish.AlphaSpeed + 0.05;
+        game.WaitForProbe(p => p.Loop is { UpToDate: true } && p.Time >= over, Patience, $"card {card}'s pair past its flourish, on the window");
+        if (!Signals.Send(game.Pid, Signals.Stop))
         {
-            var print = FacePrint.Of(Shot(), board.Cards[card].Window);
-            if (print.DistanceTo(last) < SteadyBelow)
-            {
-                return print;
-            }
-
-            last = print;
+            throw new InvalidOperationException("The game could not be stopped for the picture.");
         }
 
-        throw new InvalidOperationException($"Card {card} never stood still in the screenshots.");
+        try
+        {
+            return FacePrint.Of(Shot(), board.Cards[card].Window);
+        }
+        finally
+        {
+            Signals.Send(game.Pid, Signals.Continue);
+        }
     }
 
     // A click on a face-down card, made again while the board did not take it (a busy window); then the wait until no
