@@ -8,4 +8,7 @@ public enum AudioChannel
 
     /// <summary>Music, long and usually looped.</summary>
     Music,
+
+    /// <summary>A voice reading the game's words aloud; switched on and off apart from the effects.</summary>
+    Speech,
 }

@@ -7,10 +7,15 @@ namespace CritterPairs.Engine.Audio;
 /// on in silence: it keeps its place in its clip as if heard, holds no voice of the audio output, and is heard again
 /// from that place when its channel is switched back on. One-shots on a switched-off channel are dropped. So the game
 /// never needs to know that a parent turned the music off: a fade or a stop it starts still does what it says.
+/// Each channel also has a volume (1 unless set) that scales every source on it, so one kind of sound can be lowered
+/// under another (the music under a voice) without touching the volumes the sources' own fades set.
 /// </summary>
 public sealed class AudioMix
 {
-    private readonly bool[] _off = new bool[2];
+    private const int Channels = (int)AudioChannel.Speech + 1;
+
+    private readonly bool[] _off = new bool[Channels];
+    private readonly float[] _volume = { 1f, 1f, 1f };
 
     // Sources that hold a voice or play in silence; only they can be touched by a switch. A source is listed once.
     private readonly List<AudioSource> _sounding = new();
@@ -35,6 +40,31 @@ public sealed class AudioMix
             if (i < _sounding.Count && _sounding[i].Channel == channel)
             {
                 _sounding[i].ApplyMute(muted);
+            }
+        }
+    }
+
+    /// <summary>The volume that scales every source on <paramref name="channel"/>, from 0 to 1.</summary>
+    public float VolumeOf(AudioChannel channel) => _volume[(int)channel];
+
+    /// <summary>
+    /// Scales every source on <paramref name="channel"/> by <paramref name="volume"/> (clamped to 0 to 1), at once for
+    /// what plays and for what starts later; a source's own <see cref="AudioSource.Volume"/> is left as it is.
+    /// </summary>
+    public void SetVolume(AudioChannel channel, float volume)
+    {
+        volume = volume < 0f ? 0f : volume > 1f ? 1f : volume;
+        if (_volume[(int)channel] == volume)
+        {
+            return;
+        }
+
+        _volume[(int)channel] = volume;
+        for (int i = 0; i < _sounding.Count; i++)
+        {
+            if (_sounding[i].Channel == channel)
+            {
+                _sounding[i].ApplyVolume();
             }
         }
     }

@@ -6,7 +6,8 @@ namespace CritterPairs.Engine.Audio;
 /// Plays sounds for its object: its own <see cref="Clip"/> (play, play after a delay, stop, from any position) and
 /// one-shots of any clip over what plays. A missing clip plays silence. Deactivating the object stops its clip. On a
 /// <see cref="Channel"/> that the scene's <see cref="AudioMix"/> has switched off, it plays in silence: its position,
-/// <see cref="IsPlaying"/> and <see cref="Time"/> run on as if heard, and it is heard from there when switched on.
+/// <see cref="IsPlaying"/> and <see cref="Time"/> run on as if heard, and it is heard from there when switched on. What
+/// is heard is <see cref="Volume"/> times the channel's volume in the mix.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -33,7 +34,7 @@ public sealed class AudioSource : Component
             _volume = value < 0f ? 0f : value > 1f ? 1f : value;
             if (_voice is not null)
             {
-                _voice.Volume = _volume;
+                _voice.Volume = Heard;
             }
         }
     }
@@ -94,7 +95,19 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Scene.Audio.PlayOneShot(clip, _volume * volumeScale);
+        Scene.Audio.PlayOneShot(clip, Heard * volumeScale);
+    }
+
+    // The volume the output plays at: this source's own, scaled by its channel's in the mix.
+    private float Heard => _volume * Scene.Mix.VolumeOf(Channel);
+
+    /// <summary>The mix changed this source's channel volume.</summary>
+    internal void ApplyVolume()
+    {
+        if (_voice is not null)
+        {
+            _voice.Volume = Heard;
+        }
     }
 
     /// <summary>The mix switched this source's channel: fall silent keeping the place, or be heard again from it.</summary>
@@ -121,7 +134,7 @@ public sealed class AudioSource : Component
 
         double from = SilentPosition;
         _silentOrigin = double.NaN;
-        _voice = Scene.Audio.Play(Clip!, _volume, from, Loop);
+        _voice = Scene.Audio.Play(Clip!, Heard, from, Loop);
     }
 
     private void Begin()
@@ -139,7 +152,7 @@ public sealed class AudioSource : Component
         }
         else
         {
-            _voice = Scene.Audio.Play(Clip, _volume, _startPosition, Loop);
+            _voice = Scene.Audio.Play(Clip, Heard, _startPosition, Loop);
         }
 
         _startPosition = 0;

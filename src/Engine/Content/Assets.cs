@@ -73,7 +73,7 @@ public sealed class Assets
         return sprite;
     }
 
-    /// <summary>A sound or a piece of music by name.</summary>
+    /// <summary>A sound, a piece of music or a spoken clip by name.</summary>
     public AudioClip? Clip(string name)
     {
         if (_cache.TryGetValue(name, out var cached))
@@ -83,14 +83,14 @@ public sealed class Assets
 
         AudioClip? clip = null;
         var entry = _manifest.Find(name);
-        if (entry is null || (entry.Kind != AssetKind.Sound && entry.Kind != AssetKind.Music))
+        if (entry is null || (entry.Kind != AssetKind.Sound && entry.Kind != AssetKind.Music && entry.Kind != AssetKind.Speech))
         {
             Report(name, entry is null ? "not in the manifest" : $"it is a {entry.Kind}, not a sound");
         }
         else
         {
             string? error;
-            clip = entry.Kind == AssetKind.Music
+            clip = entry.Kind is AssetKind.Music or AssetKind.Speech
                 ? _loader.LoadMusic(name, FullPath(entry), out error)
                 : _loader.LoadSound(name, FullPath(entry), out error);
             if (clip is null)
