@@ -46,9 +46,16 @@ public sealed partial class GameState
                 StartRoutine(CoPlayDelayed(match, MatchDelay));
                 if (hasWonGame())
                 {
+                    // No name for the last pair: the win dialog's own words follow and would cut it short.
                     float s = GetNormalizedScore();
-                    StartRoutine(CoPlayDelayed(GetWinAudioClip(s), WinSoundDelay));
+                    var winSound = GetWinAudioClip(s);
+                    winSoundEndsAt = lastPairFoundAt + WinSoundDelay + (winSound?.Length ?? 0.0);
+                    StartRoutine(CoPlayDelayed(winSound, WinSoundDelay));
                     StartRoutine(CoShowWinAndUnlockNextLevel(WinDelay));
+                }
+                else
+                {
+                    StartRoutine(CoSayPairName(first.ID));
                 }
 
                 revealedCards.Clear();

@@ -1,4 +1,5 @@
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Speech;
 
 namespace CritterPairs.Game.Modals;
 
@@ -15,11 +16,19 @@ public sealed class CongratulationsModal : Modal
     /// <summary>What the two answers do; set in the scene.</summary>
     public RatingChoice? rating;
 
+    /// <summary>The cheer.</summary>
+    public Text? title;
+
+    /// <summary>The words under the paw.</summary>
+    public Text? bodyCopy;
+
     protected override void AddHandlers()
     {
         yes?.AddListener(Yes);
         no?.AddListener(No);
     }
+
+    protected override void SayText(SpeechPlayer voice) => voice.Say(this, title?.Content, bodyCopy?.Content);
 
     private void Yes()
     {

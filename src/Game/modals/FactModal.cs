@@ -4,6 +4,7 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Home;
+using CritterPairs.Game.Speech;
 
 namespace CritterPairs.Game.Modals;
 
@@ -73,24 +74,42 @@ public sealed class FactModal : Modal
 
         if (title is not null)
         {
-            title.Content = StringTable.MODAL_FACT_TITLE_PREFIX + f.Title + ":";
+            title.Content = Heading(f.Title);
         }
 
         ShowCurrentFact(f);
     }
 
+    /// <summary>The heading over an animal's facts: "Facts about cows:".</summary>
+    public static string Heading(string animal) => StringTable.MODAL_FACT_TITLE_PREFIX + animal + ":";
+
+    /// <summary>The next button: the next fact, read aloud in place of what was being said.</summary>
     public void ShowNextFact()
     {
         var f = facts[currId];
         f.Next();
         ShowCurrentFact(f);
+        SayFact();
     }
 
+    /// <summary>The back button: the previous fact, read aloud in place of what was being said.</summary>
     public void ShowPrevFact()
     {
         var f = facts[currId];
         f.Prev();
         ShowCurrentFact(f);
+        SayFact();
+    }
+
+    /// <summary>The heading, then the fact on show.</summary>
+    protected override void SayText(SpeechPlayer voice) => voice.Say(this, title?.Content, fact?.Content);
+
+    private void SayFact()
+    {
+        if (speech is not null && IsShowing)
+        {
+            speech.Say(this, fact?.Content);
+        }
     }
 
     /// <summary>Makes the fact text's rectangle as tall as its wrapped text, keeping its width and anchors.</summary>

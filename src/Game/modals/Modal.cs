@@ -1,7 +1,7 @@
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Ui;
-using CritterPairs.Game.Board;
+using CritterPairs.Game.Speech;
 
 namespace CritterPairs.Game.Modals;
 
@@ -10,18 +10,20 @@ namespace CritterPairs.Game.Modals;
 /// <see cref="EaseBehaviour"/>. The dialog's own object is inactive while hidden; <see cref="Show"/> activates it and
 /// starts the entry, <see cref="Hide"/> starts the exit and switches the object off when it ends. Where the overlay
 /// carries a button, a tap on it hides the dialog. While shown it reports itself to tests as the open "dialog".
+/// A dialog a child reads (given a <see cref="speech"/>) reads its text aloud once its entry has ended, again from its
+/// <see cref="speaker"/> button, and falls silent as it starts to leave.
 /// </summary>
 /// <remarks>
 /// What a dialog adds: its fields set by the scene, <see cref="AddHandlers"/> for its buttons, and its own operations
 /// around <see cref="Show"/> (a dialog filled before it shows overrides nothing; one that fills itself may override
 /// <see cref="Show"/> and call the base first). A button whose action must wait until the dialog has gone passes its
-/// own callback to <c>easer.Out</c> instead of calling <see cref="Hide"/>.
+/// own callback to <see cref="Leave"/> instead of calling <see cref="Hide"/>. A dialog that reads aloud overrides
+/// <see cref="SayText"/>.
 /// </remarks>
 public abstract class Modal : Component, IStateReporter
 {
-    private static readonly EaseBehaviour.OnComplete Noop = Config.Noop;
-
     private readonly EaseBehaviour.OnComplete deactivate;
+    private readonly EaseBehaviour.OnComplete entered;
 
     /// <summary>The visible card of the dialog; carries a group opacity. Set in the scene.</summary>
     public SceneObject panel = null!;
@@ -32,7 +34,17 @@ public abstract class Modal : Component, IStateReporter
     /// <summary>The entry and exit; made when the dialog first becomes active.</summary>
     public EaseBehaviour easer = null!;
 
-    protected Modal() => deactivate = Deactivate;
+    /// <summary>Reads the dialog's text aloud; none on a dialog for grown-ups. Set in the scene.</summary>
+    public SpeechPlayer? speech;
+
+    /// <summary>Reads the text aloud again; in the focus order like the other buttons. Set in the scene.</summary>
+    public Button? speaker;
+
+    protected Modal()
+    {
+        deactivate = Deactivate;
+        entered = Entered;
+    }
 
     /// <summary>True from <see cref="Show"/> until the exit of <see cref="Hide"/> or a button's own exit has ended.</summary>
     public bool IsShowing => Owner.ActiveSelf;
@@ -59,6 +71,7 @@ public abstract class Modal : Component, IStateReporter
 
         HandlersAdded = true;
         overlay.GetComponent<Button>()?.AddListener(Hide);
+        speaker?.AddListener(ReadAloud);
         AddHandlers();
     }
 
@@ -72,11 +85,37 @@ public abstract class Modal : Component, IStateReporter
     {
         Owner.SetActive(true);
         AddHandlersOnce();
-        easer.In(Noop);
+        easer.In(entered);
     }
 
     /// <summary>Starts the exit; the dialog's object is switched off when it ends.</summary>
-    public virtual void Hide() => easer.Out(deactivate);
+    public virtual void Hide() => Leave(deactivate);
+
+    /// <summary>Reads the dialog's text aloud, as it shows now, in place of whatever was being said; nothing without a voice.</summary>
+    public void ReadAloud()
+    {
+        if (speech is not null && IsShowing)
+        {
+            SayText(speech);
+        }
+    }
+
+    /// <summary>The entry has ended: the dialog reads its text aloud.</summary>
+    protected virtual void Entered() => ReadAloud();
+
+    /// <summary>Asks <paramref name="voice"/> to say what the dialog shows; a dialog for grown-ups says nothing.</summary>
+    protected virtual void SayText(SpeechPlayer voice)
+    {
+    }
+
+    /// <summary>Starts the exit, stopping the dialog's speech, and calls <paramref name="then"/> when it has ended.</summary>
+    protected void Leave(EaseBehaviour.OnComplete then)
+    {
+        speech?.StopFor(this);
+        easer.Out(then);
+    }
+
+    protected override void OnDisable() => speech?.StopFor(this);
 
     /// <summary>
     /// The control that closes this dialog without a choice, as the Escape key does: the overlay's own button where a

@@ -5,7 +5,7 @@ using CritterPairs.Game.Shell;
 namespace CritterPairs.Game.Modals;
 
 /// <summary>
-/// The parents' settings, opened from the help dialog: music, sound effects and play reminders, each switched on or off
+/// The parents' settings, opened from the help dialog: music, sound effects, reading aloud and play reminders, each switched on or off
 /// by a tap on its picture, at once and kept for the next time. OK or a tap beside the panel closes it.
 /// </summary>
 public sealed class SettingsModal : Modal
@@ -19,6 +19,8 @@ public sealed class SettingsModal : Modal
     public SettingSwitch music = new();
 
     public SettingSwitch sounds = new();
+
+    public SettingSwitch readAloud = new();
 
     public SettingSwitch reminders = new();
 
@@ -55,6 +57,7 @@ public sealed class SettingsModal : Modal
         ok?.AddListener(Hide);
         music.button?.AddListener(ToggleMusic);
         sounds.button?.AddListener(ToggleSounds);
+        readAloud.button?.AddListener(ToggleReadAloud);
         reminders.button?.AddListener(ToggleReminders);
     }
 
@@ -68,6 +71,8 @@ public sealed class SettingsModal : Modal
 
     private void ToggleSounds() => settings?.SetSoundsOn(!settings.SoundsOn);
 
+    private void ToggleReadAloud() => settings?.SetReadAloudOn(!settings.ReadAloudOn);
+
     private void ToggleReminders() => settings?.SetRemindersOn(!settings.RemindersOn);
 
     private void Refresh()
@@ -79,6 +84,7 @@ public sealed class SettingsModal : Modal
 
         music.Show(settings.MusicOn);
         sounds.Show(settings.SoundsOn);
+        readAloud.Show(settings.ReadAloudOn);
         reminders.Show(settings.RemindersOn);
     }
 }

@@ -10,6 +10,8 @@ public static partial class StringTable
     public const string SETTINGS_MUSIC_OFF = "Music is off";
     public const string SETTINGS_SOUNDS_ON = "Sound effects are on";
     public const string SETTINGS_SOUNDS_OFF = "Sound effects are off";
+    public const string SETTINGS_READ_ALOUD_ON = "Read aloud is on";
+    public const string SETTINGS_READ_ALOUD_OFF = "Read aloud is off";
     public const string SETTINGS_REMINDERS_ON = "Play reminders are on";
     public const string SETTINGS_REMINDERS_OFF = "Play reminders are off";
 

@@ -1,4 +1,5 @@
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Speech;
 
 namespace CritterPairs.Game.Modals;
 
@@ -26,4 +27,6 @@ public sealed class TutorialModal : Modal
     }
 
     protected override void AddHandlers() => ok?.AddListener(Hide);
+
+    protected override void SayText(SpeechPlayer voice) => voice.Say(this, title?.Content, bodyCopy?.Content);
 }

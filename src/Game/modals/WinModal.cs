@@ -1,12 +1,15 @@
 using System;
+using System.Collections;
 using System.Globalization;
 using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
+using CritterPairs.Game.Speech;
 
 namespace CritterPairs.Game.Modals;
 
@@ -65,7 +68,7 @@ public sealed class WinModal : Modal
         float percent = normalizedScore * 100f;
         if (score is not null)
         {
-            score.Content = ((int)MathF.Floor(percent)).ToString(CultureInfo.InvariantCulture) + "%";
+            score.Content = ScoreText((int)MathF.Floor(percent));
         }
 
         if (title is not null)
@@ -91,6 +94,9 @@ public sealed class WinModal : Modal
         SetImage(starHollow, normalizedScore >= Config.SCORE_GOOD);
     }
 
+    /// <summary>The score line for <paramref name="percent"/>: "86%".</summary>
+    public static string ScoreText(int percent) => percent.ToString(CultureInfo.InvariantCulture) + "%";
+
     /// <summary>Makes the best paw shown beat and sparkle; nothing when no paw was earned.</summary>
     public void ShowReward()
     {
@@ -111,15 +117,37 @@ public sealed class WinModal : Modal
     public void nextLevel()
     {
         analytics?.CustomEvent(AnalyticsEvents.ButtonPressedLevelDoneHome);
-        easer.Out(goHome);
+        Leave(goHome);
     }
 
     /// <summary>The try-again button: reported, then the dialog eases out and the board deals the level again.</summary>
     public void TryAgainPressed()
     {
         analytics?.CustomEvent(AnalyticsEvents.ButtonPressedLevelDoneTryAgain);
-        easer.Out(tryAgain);
+        Leave(tryAgain);
     }
+
+    // The level-end tune plays on as the dialog arrives; the words wait for it, so neither covers the other.
+    protected override void Entered()
+    {
+        if (gameState is { } board && board.WinSoundEndsAt > Scene.Time.Now)
+        {
+            StartRoutine(CoReadAloudAt(board.WinSoundEndsAt));
+            return;
+        }
+
+        ReadAloud();
+    }
+
+    private IEnumerator CoReadAloudAt(double time)
+    {
+        yield return new WaitForSeconds((float)(time - Scene.Time.Now));
+        ReadAloud();
+    }
+
+    /// <summary>The score, the pun and, after a failed level, the encouragement.</summary>
+    protected override void SayText(SpeechPlayer voice) =>
+        voice.Say(this, score?.Content, title?.Content, loseBodyCopy is { Owner.ActiveSelf: true } lose ? lose.Content : null);
 
     protected override void AddHandlers()
     {

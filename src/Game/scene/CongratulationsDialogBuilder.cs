@@ -22,9 +22,9 @@ public static class CongratulationsDialogBuilder
     public static SceneObject Build(SceneContext ctx)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.TopOrder, overlayCloses: false);
-        DialogKit.Title(frame, TitleName, StringTable.MODAL_CONGRATULATIONS_TITLE, top: 110f, height: 170f, fontSize: 96f);
+        var title = DialogKit.Title(frame, TitleName, StringTable.MODAL_CONGRATULATIONS_TITLE, top: 110f, height: 170f, fontSize: 96f);
         DialogKit.Picture(frame, PawName, ctx.Assets.Sprite("win_golden_paw"), centreFromTop: 400f, size: new System.Numerics.Vector2(220f, 220f));
-        DialogKit.Body(frame, BodyName, StringTable.MODAL_CONGRATULATIONS_BODY_COPY, top: 530f, height: 330f, fontSize: 46f, alignment: TextAnchor.MiddleCenter);
+        var body = DialogKit.Body(frame, BodyName, StringTable.MODAL_CONGRATULATIONS_BODY_COPY, top: 530f, height: 330f, fontSize: 46f, alignment: TextAnchor.MiddleCenter);
         var row = DialogKit.BottomRow(frame, ButtonsName);
         var no = DialogKit.AddButton(ctx, row, NoName, "icon_no", StringTable.BUTTON_RATE_NO);
         var yes = DialogKit.AddButton(ctx, row, YesName, "icon_yes", StringTable.BUTTON_RATE_YES);
@@ -35,6 +35,10 @@ public static class CongratulationsDialogBuilder
             no = no,
             yes = yes,
             rating = RateUsDialogBuilder.Choice(ctx),
+            title = title,
+            bodyCopy = body,
+            speech = ctx.Speech,
+            speaker = SpeakerButtonBuilder.Add(ctx, frame),
         });
         ctx.Scene.Add(frame.Root);
         return frame.Root;

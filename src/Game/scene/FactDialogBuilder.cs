@@ -56,6 +56,8 @@ public static class FactDialogBuilder
             title = title,
             animalSound = sound,
             titleCardData = titleCardData,
+            speech = ctx.Speech,
+            speaker = SpeakerButtonBuilder.Add(ctx, frame),
         });
         ctx.Scene.Add(frame.Root);
         return frame.Root;

@@ -25,6 +25,7 @@ public static class GameSceneBuilder
         BuildCameras(ctx);
         ShellBuilder.Build(ctx);
         SettingsBuilder.Build(ctx);
+        SpeechBuilder.Build(ctx);
         PreSplashBuilder.Build(ctx);
         HomeScreenBuilder.Build(ctx);
         GameScreenBuilder.Build(ctx);

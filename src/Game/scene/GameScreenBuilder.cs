@@ -64,6 +64,7 @@ public static class GameScreenBuilder
             cardTemplate = CardTemplates.CardTemplate(back),
             cardFlourishTemplate = CardTemplates.FlourishTemplate(),
             analytics = ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>(),
+            speech = ctx.Speech,
         });
         screen.AddChild(boardObject);
 

@@ -7,6 +7,7 @@ using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Home;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
+using CritterPairs.Game.Speech;
 
 namespace CritterPairs.Game.Scene;
 
@@ -91,6 +92,7 @@ public static class HomeScreenBuilder
             help = help.Transform,
             title = name.Transform,
         });
+        screen.AddComponent(new FocusedLevelSpeech { speech = ctx.Speech, path = path });
 
         scene.Add(screen);
         ctx.MainScreen = screen;

@@ -69,4 +69,7 @@ public sealed class SceneContext
 
     /// <summary>The parents' switches.</summary>
     public Shell.ParentSettings? Settings { get; set; }
+
+    /// <summary>The voice that reads the child's texts aloud.</summary>
+    public Speech.SpeechPlayer? Speech { get; set; }
 }

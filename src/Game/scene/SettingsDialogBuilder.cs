@@ -8,8 +8,8 @@ namespace CritterPairs.Game.Scene;
 
 /// <summary>
 /// Builds "SettingsModal", the parents' settings, in front of the help dialog: the title, a line for grown-ups, a row
-/// for each switch (its round picture to tap, and beside it what it is set to) and an OK button. Its panel is a little
-/// taller than the family's to hold the three rows. A tap on the overlay closes it. Also makes the way in: the gear in
+/// for each switch (its round picture to tap, and beside it what it is set to) and an OK button. Its panel is
+/// taller than the family's to hold the four rows. A tap on the overlay closes it. Also makes the way in: the gear in
 /// the corner of the help dialog.
 /// </summary>
 public static class SettingsDialogBuilder
@@ -17,6 +17,7 @@ public static class SettingsDialogBuilder
     public const string ObjectName = "SettingsModal";
     public const string MusicName = "MusicSwitch";
     public const string SoundsName = "SoundsSwitch";
+    public const string ReadAloudName = "ReadAloudSwitch";
     public const string RemindersName = "RemindersSwitch";
     public const string LineName = "Line";
     public const string OkName = "OkButton";
@@ -24,7 +25,7 @@ public static class SettingsDialogBuilder
     /// <summary>The gear on the help dialog's panel.</summary>
     public const string WayInName = "SettingsButton";
 
-    public static readonly Vector2 PanelSize = new(960f, 1320f);
+    public static readonly Vector2 PanelSize = new(960f, 1540f);
 
     /// <summary>Side of a switch's round picture.</summary>
     public const float SwitchSize = 170f;
@@ -51,7 +52,8 @@ public static class SettingsDialogBuilder
             settings = settings,
             music = Switch(ctx, frame, MusicName, "music", StringTable.SETTINGS_MUSIC_ON, StringTable.SETTINGS_MUSIC_OFF, 0),
             sounds = Switch(ctx, frame, SoundsName, "sounds", StringTable.SETTINGS_SOUNDS_ON, StringTable.SETTINGS_SOUNDS_OFF, 1),
-            reminders = Switch(ctx, frame, RemindersName, "reminders", StringTable.SETTINGS_REMINDERS_ON, StringTable.SETTINGS_REMINDERS_OFF, 2),
+            readAloud = Switch(ctx, frame, ReadAloudName, "read_aloud", StringTable.SETTINGS_READ_ALOUD_ON, StringTable.SETTINGS_READ_ALOUD_OFF, 2),
+            reminders = Switch(ctx, frame, RemindersName, "reminders", StringTable.SETTINGS_REMINDERS_ON, StringTable.SETTINGS_REMINDERS_OFF, 3),
         };
         var row = DialogKit.ButtonRow(frame, "Buttons", top: ButtonsTop);
         modal.ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", StringTable.BUTTON_OK);

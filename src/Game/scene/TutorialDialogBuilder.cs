@@ -3,7 +3,7 @@ using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Game.Scene;
 
-/// <summary>Builds "TutorialModal", the first-time introduction: the title, the paragraph and a "let's play" button.</summary>
+/// <summary>Builds "TutorialModal", the first-time introduction: the title, the paragraph, a "let's play" button and the speaker that reads them aloud again.</summary>
 public static class TutorialDialogBuilder
 {
     public const string ObjectName = "TutorialModal";
@@ -16,7 +16,16 @@ public static class TutorialDialogBuilder
         var body = DialogKit.Body(frame, "Body", string.Empty, top: 360f, height: 440f, fontSize: 54f);
         var row = DialogKit.BottomRow(frame, "Buttons");
         var ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", StringTable.BUTTON_LETS_PLAY);
-        frame.Root.AddComponent(new TutorialModal { panel = frame.Panel, overlay = frame.Overlay, ok = ok, title = title, bodyCopy = body });
+        frame.Root.AddComponent(new TutorialModal
+        {
+            panel = frame.Panel,
+            overlay = frame.Overlay,
+            ok = ok,
+            title = title,
+            bodyCopy = body,
+            speech = ctx.Speech,
+            speaker = SpeakerButtonBuilder.Add(ctx, frame),
+        });
         ctx.Scene.Add(frame.Root);
         return frame.Root;
     }

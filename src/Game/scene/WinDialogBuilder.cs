@@ -74,6 +74,8 @@ public static class WinDialogBuilder
             loseBodyCopy = lose,
             starFull = full,
             starHollow = hollow,
+            speech = ctx.Speech,
+            speaker = SpeakerButtonBuilder.Add(ctx, frame),
             analytics = ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>(),
         });
         ctx.Scene.Add(frame.Root);

@@ -6,10 +6,11 @@ using CritterPairs.Game.Services;
 namespace CritterPairs.Game.Shell;
 
 /// <summary>
-/// The switches a parent expects: music, sound effects and play reminders, each on unless switched off. They are kept
-/// in the preference store beside the child's progress (1 = off; absent = on, as every flag of the store reads) and
-/// take effect at once: music and effects through the scene's <see cref="AudioMix"/>, reminders where they are
-/// delivered, which reads the same key. Each change is one write of the store. A reset of progress leaves them alone.
+/// The switches a parent expects: music, sound effects, reading aloud and play reminders, each on unless switched off.
+/// They are kept in the preference store beside the child's progress (1 = off; absent = on, as every flag of the store
+/// reads) and take effect at once: music, effects and the voice through the scene's <see cref="AudioMix"/> (each its
+/// own channel, so no switch silences another's sounds), reminders where they are delivered, which reads the same key.
+/// Each change is one write of the store. A reset of progress leaves them alone.
 /// </summary>
 public sealed class ParentSettings : Component
 {
@@ -18,6 +19,9 @@ public sealed class ParentSettings : Component
 
     /// <summary>Set to 1, no sound effect plays (clicks, cards, rewards, animal calls).</summary>
     public const string SoundsOffKey = "soundsOff";
+
+    /// <summary>Set to 1, nothing is read aloud.</summary>
+    public const string ReadAloudOffKey = "readAloudOff";
 
     /// <summary>Set to 1, no play reminder is shown.</summary>
     public const string RemindersOffKey = ReminderPreferences.OffKey;
@@ -31,6 +35,8 @@ public sealed class ParentSettings : Component
 
     public bool RemindersOn => IsOn(RemindersOffKey);
 
+    public bool ReadAloudOn => IsOn(ReadAloudOffKey);
+
     // Before any sound of the scene can play: this object is made right after the shell's single instances. Again
     // before the first frame, for values stored after creation (the scene is built before a test prepares its store).
     protected override void Awake() => Apply();
@@ -41,6 +47,7 @@ public sealed class ParentSettings : Component
     {
         Scene.Mix.SetMuted(AudioChannel.Music, !MusicOn);
         Scene.Mix.SetMuted(AudioChannel.Effects, !SoundsOn);
+        Scene.Mix.SetMuted(AudioChannel.Speech, !ReadAloudOn);
     }
 
     public void SetMusicOn(bool on)
@@ -54,6 +61,13 @@ public sealed class ParentSettings : Component
     {
         Store(SoundsOffKey, on);
         Scene.Mix.SetMuted(AudioChannel.Effects, !on);
+        Changed?.Invoke();
+    }
+
+    public void SetReadAloudOn(bool on)
+    {
+        Store(ReadAloudOffKey, on);
+        Scene.Mix.SetMuted(AudioChannel.Speech, !on);
         Changed?.Invoke();
     }
 

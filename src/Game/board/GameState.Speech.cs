@@ -1,0 +1,27 @@
+using System.Collections;
+using CritterPairs.Engine.Timing;
+using CritterPairs.Game.Speech;
+
+namespace CritterPairs.Game.Board;
+
+// A found pair's name, said after the match sound so the game teaches the animals' names.
+public sealed partial class GameState
+{
+    /// <summary>Reads a found pair's name aloud; none: the board is silent of words. Set in the scene.</summary>
+    public SpeechPlayer? speech;
+
+    private double winSoundEndsAt = -1;
+
+    /// <summary>The scene time at which the level-end sound of the last finished level ends; −1 before the first.</summary>
+    public double WinSoundEndsAt => winSoundEndsAt;
+
+    /// <summary>Says the name of face <paramref name="faceId"/> once the match sound, which starts after <see cref="MatchDelay"/>, has ended.</summary>
+    public IEnumerator CoSayPairName(int faceId)
+    {
+        yield return new WaitForSeconds(MatchDelay + (float)(match?.Length ?? 0.0));
+        if (speech is not null && faceId >= 0 && faceId < SpokenLines.FoundPairNames.Count)
+        {
+            speech.Say(this, SpokenLines.FoundPairNames[faceId]);
+        }
+    }
+}
