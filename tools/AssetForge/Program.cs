@@ -20,10 +20,14 @@ internal static class Program
         PictureForge.Run(repo, manifest, shelf, emoji, fonts);
         Console.WriteLine("Fonts");
         var font = FontCopies.Run(repo, manifest);
+        var voice = Speech.VoiceCredit.Make();
         if (!SkipAudio)
         {
             Console.WriteLine("Sounds and music");
             Audio.AudioForge.Run(repo, manifest);
+            Console.WriteLine("Speech");
+            Speech.SpeechForge.Run(repo, manifest, voice);
+            Speech.VoiceCredit.WriteNotice(repo);
         }
         if (SkipAudio)
         {
@@ -32,11 +36,11 @@ internal static class Program
         }
         else
         {
-            var credits = new[] { Sources.Project, Sources.Emoji, font, Sources.FluidSoundFont, Sources.TuxPaint, Sources.WidelandsSounds, Sources.SuperTuxKartSplash };
+            var credits = new[] { Sources.Project, Sources.Emoji, font, Sources.FluidSoundFont, Sources.TuxPaint, Sources.WidelandsSounds, Sources.SuperTuxKartSplash, voice };
             CreditsFile.Write(repo, manifest, credits);
             manifest.Write(repo.Asset("manifest.json"));
-            Licences.Write(repo, credits, font, new DebianFiles(repo));
-            StaleFiles.Sweep(repo, manifest, Licences.Files);
+            Licences.Write(repo, credits, font, new DebianFiles(repo), voice);
+            StaleFiles.Sweep(repo, manifest, [.. Licences.Files, Speech.VoiceCredit.Notice]);
         }
         using var sheet = ContactSheet.Build(shelf, fonts);
         PngOut.Save(sheet, Path.Combine(repo.Docs, "assets.png"));
@@ -51,6 +55,10 @@ internal static class Program
         try
         {
             var repo = RepoLayout.Find();
+            if (args.Length > 0 && args[0] == "--compare-voices")
+            {
+                return Speech.VoiceTrial.Run(repo, args[1..]);
+            }
             if (args.Length > 0 && args[0] == "--preview-emoji")
             {
                 using var emoji = new EmojiSet(repo.EmojiIcons);

@@ -8,6 +8,7 @@ namespace CritterPairs.Engine.Hosting;
 public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly List<AudioRecord> _records = new();
+    private readonly Dictionary<string, Voice> _latest = new();
 
     public FrameTime? Clock { get; set; }
 
@@ -18,13 +19,18 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public IAudioVoice Play(AudioClip clip, float volume, double position, bool loop)
     {
         Add(clip.Name, AudioRecordKind.Play, volume, position);
-        return new Voice(this, clip, volume, position, loop, Clock);
+        var voice = new Voice(this, clip, volume, position, loop, Clock);
+        _latest[clip.Name] = voice;
+        return voice;
     }
 
     public void PlayOneShot(AudioClip clip, float volume) => Add(clip.Name, AudioRecordKind.OneShot, volume, 0);
 
     private void Add(string clip, AudioRecordKind kind, float volume, double position) =>
         _records.Add(new AudioRecord(Clock?.Now ?? 0, Clock?.FrameCount ?? 0, clip, kind, volume, position));
+
+    /// <summary>The volume the latest voice of <paramref name="clip"/> plays at now; null when none plays.</summary>
+    public float? VolumeNow(string clip) => _latest.TryGetValue(clip, out var v) && v.IsPlaying ? v.Volume : null;
 
     /// <summary>The records of one clip, in order.</summary>
     public List<AudioRecord> Of(string clip)

@@ -15,11 +15,14 @@ public sealed partial class GameState
     /// <summary>The scene time at which the level-end sound of the last finished level ends; −1 before the first.</summary>
     public double WinSoundEndsAt => winSoundEndsAt;
 
-    /// <summary>Says the name of face <paramref name="faceId"/> once the match sound, which starts after <see cref="MatchDelay"/>, has ended.</summary>
+    /// <summary>
+    /// Says the name of face <paramref name="faceId"/> once the match sound, which starts after <see cref="MatchDelay"/>,
+    /// has ended; not once the level has been won meanwhile, when the level's end and its dialog have the floor.
+    /// </summary>
     public IEnumerator CoSayPairName(int faceId)
     {
         yield return new WaitForSeconds(MatchDelay + (float)(match?.Length ?? 0.0));
-        if (speech is not null && faceId >= 0 && faceId < SpokenLines.FoundPairNames.Count)
+        if (speech is not null && !hasWonGame() && faceId >= 0 && faceId < SpokenLines.FoundPairNames.Count)
         {
             speech.Say(this, SpokenLines.FoundPairNames[faceId]);
         }

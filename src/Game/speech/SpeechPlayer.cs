@@ -182,7 +182,7 @@ public sealed class SpeechPlayer : Component, IStateReporter
 
         if (next >= count)
         {
-            Stop();
+            Finish();
             return;
         }
 
@@ -237,9 +237,21 @@ public sealed class SpeechPlayer : Component, IStateReporter
         Duck();
     }
 
+    // The last clip has ended by itself: nothing to stop, the music comes back.
+    private void Finish()
+    {
+        Clear();
+        Unduck();
+    }
+
     private void StopClip()
     {
         source.Stop();
+        Clear();
+    }
+
+    private void Clear()
+    {
         for (int i = 0; i < count; i++)
         {
             queue[i] = null;

@@ -14,9 +14,17 @@ internal static class SoundAssets
     /// The first <paramref name="seconds"/> of a music file (OGG), mixed to one channel and written as a WAV into
     /// <paramref name="scratch"/>, so it reads like every other sound.
     /// </summary>
-    public static WaveData MusicStart(string name, double seconds, string scratch)
+    public static WaveData MusicStart(string name, double seconds, string scratch) =>
+        OggStart(Path.Combine(GameExecutable.Directory, "assets", "music", name + ".ogg"), name, seconds, scratch);
+
+    /// <summary>A whole spoken clip (asset <paramref name="name"/>, OGG), as a WAV written into <paramref name="scratch"/>.</summary>
+    public static WaveData Speech(string name, string scratch) =>
+        OggStart(Path.Combine(GameExecutable.Directory, "assets", "speech", name + ".ogg"), name, 600, scratch);
+
+    private static WaveData OggStart(string ogg, string name, double seconds, string scratch)
     {
-        using var reader = new VorbisReader(Path.Combine(GameExecutable.Directory, "assets", "music", name + ".ogg"));
+        using var reader = new VorbisReader(ogg);
+        seconds = Math.Min(seconds, reader.TotalTime.TotalSeconds);
         int channels = reader.Channels, rate = reader.SampleRate;
         var interleaved = new float[(int)(seconds * rate) * channels];
         int read = 0;

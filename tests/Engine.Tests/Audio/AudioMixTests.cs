@@ -129,4 +129,33 @@ public class AudioMixTests
         Assert.True(effect.IsPlaying);
         Assert.False(t.Scene.Mix.IsMuted(AudioChannel.Music));
     }
+
+    [Fact]
+    public void A_channel_volume_scales_what_plays_on_it_and_what_starts_later_leaving_the_sources_own_volume_and_other_channels()
+    {
+        var t = new TestScene();
+        var voice = new AudioClip("voice", 5, streamed: true);
+        var music = t.Scene.Add(new SceneObject("Music")).AddComponent(new AudioSource { Channel = AudioChannel.Music, Clip = Music, Loop = true, Volume = 0.5f });
+        var speech = t.Scene.Add(new SceneObject("Speech")).AddComponent(new AudioSource { Channel = AudioChannel.Speech, Clip = voice });
+        t.Host.Step();
+        music.Play();
+
+        t.Scene.Mix.SetVolume(AudioChannel.Music, 0.4f);
+        speech.Play();
+        Assert.Equal(0.2f, t.Host.Audio.VolumeNow("music")!.Value, 4);
+        Assert.Equal(1f, t.Host.Audio.VolumeNow("voice")!.Value, 4);
+        Assert.Equal(0.5f, music.Volume);
+
+        // The source's own fade still counts, scaled.
+        music.Volume = 1f;
+        Assert.Equal(0.4f, t.Host.Audio.VolumeNow("music")!.Value, 4);
+
+        music.Stop();
+        music.Play();
+        Assert.Equal(0.4f, t.Host.Audio.Of("music").Last().Volume, 4);
+
+        t.Scene.Mix.SetVolume(AudioChannel.Music, 2f);
+        Assert.Equal(1f, t.Scene.Mix.VolumeOf(AudioChannel.Music));
+        Assert.Equal(1f, t.Host.Audio.VolumeNow("music")!.Value, 4);
+    }
 }

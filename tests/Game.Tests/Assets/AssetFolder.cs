@@ -58,7 +58,8 @@ internal static class AssetFolder
                 Int("height"),
                 Int("channels"),
                 Int("sampleRate"),
-                e.TryGetProperty("durationSeconds", out var d) ? d.GetDouble() : null));
+                e.TryGetProperty("durationSeconds", out var d) ? d.GetDouble() : null,
+                e.TryGetProperty("textHash", out var h) ? h.GetString() : null));
         }
         return list;
     }

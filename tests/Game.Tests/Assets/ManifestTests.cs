@@ -22,7 +22,7 @@ public sealed class ManifestTests
             "hero_badge", "hero_badge_completed", "badge_locked", "badge_border", "win_golden_paw", "win_hollow_paw", "sparkle",
             "dialog_panel", "overlay", "button_base", "icon_home", "icon_help", "icon_retry", "icon_next_level",
             "icon_completed_game", "icon_ok", "icon_previous", "icon_next", "icon_yes", "icon_no", "icon_reset",
-            "background_home", "background_game", "presplash", "app_icon", "app_icon_large",
+            "background_home", "background_game", "presplash", "app_icon", "app_icon_large", "icon_read_aloud", "icon_read_aloud_off",
         });
         foreach (var p in pictures) yield return new object[] { p, "picture" };
         var sounds = new List<string>
@@ -80,6 +80,13 @@ public sealed class ManifestTests
                     var buffer = new float[4096];
                     Assert.True(vorbis.ReadSamples(buffer, 0, buffer.Length) > 0);
                     Assert.Equal(item.DurationSeconds!.Value, vorbis.TotalTime.TotalSeconds, 1);
+                }
+                break;
+            case "speech":
+                using (var vorbis = new VorbisReader(path))
+                {
+                    Assert.Equal((item.Channels, item.SampleRate), (vorbis.Channels, vorbis.SampleRate));
+                    Assert.Equal(item.DurationSeconds!.Value, vorbis.TotalTime.TotalSeconds, 0.0005 + 1e-9);
                 }
                 break;
             case "font":

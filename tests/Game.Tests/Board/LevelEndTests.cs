@@ -46,6 +46,11 @@ public sealed class LevelEndTests
         for (int i = from; i < s.Host.Audio.Records.Count; i++)
         {
             var r = s.Host.Audio.Records[i];
+            if (r.Clip.StartsWith(CritterPairs.Game.Speech.SpokenLines.ClipPrefix, System.StringComparison.Ordinal))
+            {
+                continue; // the first pair's name; the voice has tests of its own
+            }
+
             sounds.Add((r.Clip.StartsWith("flip", System.StringComparison.Ordinal) ? "flip" : r.Clip, System.Math.Round(r.Time - t0, 3)));
         }
 

@@ -17,6 +17,7 @@ public sealed class SettingsDialogTests
     {
         Music,
         Sounds,
+        ReadAloud,
         Reminders,
     }
 
@@ -26,6 +27,7 @@ public sealed class SettingsDialogTests
     {
         Switch.Music => d.music,
         Switch.Sounds => d.sounds,
+        Switch.ReadAloud => d.readAloud,
         _ => d.reminders,
     };
 
@@ -33,6 +35,7 @@ public sealed class SettingsDialogTests
     {
         Switch.Music => SettingsDialogBuilder.MusicName,
         Switch.Sounds => SettingsDialogBuilder.SoundsName,
+        Switch.ReadAloud => SettingsDialogBuilder.ReadAloudName,
         _ => SettingsDialogBuilder.RemindersName,
     };
 
@@ -40,6 +43,7 @@ public sealed class SettingsDialogTests
     {
         Switch.Music => ParentSettings.MusicOffKey,
         Switch.Sounds => ParentSettings.SoundsOffKey,
+        Switch.ReadAloud => ParentSettings.ReadAloudOffKey,
         _ => ParentSettings.RemindersOffKey,
     };
 
@@ -59,6 +63,7 @@ public sealed class SettingsDialogTests
     [Theory]
     [InlineData(Switch.Music, "Music is on", "Music is off", "icon_music_off")]
     [InlineData(Switch.Sounds, "Sound effects are on", "Sound effects are off", "icon_sounds_off")]
+    [InlineData(Switch.ReadAloud, "Read aloud is on", "Read aloud is off", "icon_read_aloud_off")]
     [InlineData(Switch.Reminders, "Play reminders are on", "Play reminders are off", "icon_reminders_off")]
     public void A_tap_on_a_switch_turns_it_off_at_once_and_a_second_tap_back_on(Switch which, string onLine, string offLine, string offPicture)
     {
@@ -75,12 +80,13 @@ public sealed class SettingsDialogTests
         Assert.Equal(offPicture, sw.picture!.Sprite?.Name);
         Assert.Equal(which == Switch.Music, s.Scene.Mix.IsMuted(AudioChannel.Music));
         Assert.Equal(which == Switch.Sounds, s.Scene.Mix.IsMuted(AudioChannel.Effects));
+        Assert.Equal(which == Switch.ReadAloud, s.Scene.Mix.IsMuted(AudioChannel.Speech));
 
         s.Host.Step(7);
         TapSwitch(s, which);
         Assert.False(s.Scene.Preferences.HasKey(Key(which)));
         Assert.Equal(onLine, sw.line.Content);
-        Assert.False(s.Scene.Mix.IsMuted(AudioChannel.Music) || s.Scene.Mix.IsMuted(AudioChannel.Effects));
+        Assert.False(s.Scene.Mix.IsMuted(AudioChannel.Music) || s.Scene.Mix.IsMuted(AudioChannel.Effects) || s.Scene.Mix.IsMuted(AudioChannel.Speech));
     }
 
     [Fact]
@@ -90,12 +96,13 @@ public sealed class SettingsDialogTests
         {
             p.SetInt(ParentSettings.MusicOffKey, 1);
             p.SetInt(ParentSettings.RemindersOffKey, 1);
+            p.SetInt(ParentSettings.ReadAloudOffKey, 1);
         });
         var d = OpenFromHelp(s);
 
         Assert.Equal(
-            new[] { StringTable.SETTINGS_MUSIC_OFF, StringTable.SETTINGS_SOUNDS_ON, StringTable.SETTINGS_REMINDERS_OFF },
-            new[] { d.music.line!.Content, d.sounds.line!.Content, d.reminders.line!.Content });
+            new[] { StringTable.SETTINGS_MUSIC_OFF, StringTable.SETTINGS_SOUNDS_ON, StringTable.SETTINGS_READ_ALOUD_OFF, StringTable.SETTINGS_REMINDERS_OFF },
+            new[] { d.music.line!.Content, d.sounds.line!.Content, d.readAloud.line!.Content, d.reminders.line!.Content });
         Assert.Equal(StringTable.MODAL_SETTINGS_TITLE, d.title!.Content);
 
         s.Host.Tap(s.Context.SettingsModal!.Find(DialogKit.PanelName + "/Buttons/" + SettingsDialogBuilder.OkName + "/" + DialogKit.IconName)!);

@@ -7,7 +7,7 @@ namespace CritterPairs.AssetForge.Art;
 /// <summary>Makes every picture of the game and the layout data that belongs to the path pictures.</summary>
 internal sealed class PictureForge
 {
-    public static readonly string[] IconKinds = { "home", "help", "retry", "next_level", "completed_game", "ok", "previous", "next", "yes", "no", "reset", "settings", "music", "music_off", "sounds", "sounds_off", "reminders", "reminders_off" };
+    public static readonly string[] IconKinds = { "home", "help", "retry", "next_level", "completed_game", "ok", "previous", "next", "yes", "no", "reset", "settings", "music", "music_off", "sounds", "sounds_off", "reminders", "reminders_off", "read_aloud", "read_aloud_off" };
 
     public static void Run(RepoLayout repo, Manifest manifest, PictureShelf shelf, EmojiSet emoji, Fonts fonts)
     {

@@ -61,7 +61,8 @@ internal sealed class UiArt
             "music" => (Palette.Violet, Palette.VioletDeep),
             "sounds" => (Palette.Orange, new SKColor(0xE0, 0x78, 0x20)),
             "reminders" => (Palette.SkyDeep, new SKColor(0x3F, 0x93, 0xD6)),
-            "music_off" or "sounds_off" or "reminders_off" => (Palette.Stone, Palette.StoneDeep),
+            "read_aloud" => (Palette.GrassDeep, Palette.Forest),
+            "music_off" or "sounds_off" or "reminders_off" or "read_aloud_off" => (Palette.Stone, Palette.StoneDeep),
             _ => throw new ArgumentException(kind),
         };
         RoundFace(c, centre, r, main, deep);
@@ -82,11 +83,11 @@ internal sealed class UiArt
                 c.Restore();
                 _emoji.Draw(c, "trophy", new SKRect(centre.X - 53, centre.Y - 55, centre.X + 53, centre.Y + 51));
                 return;
-            case "settings" or "music" or "sounds" or "reminders":
+            case "settings" or "music" or "sounds" or "reminders" or "read_aloud":
                 c.Restore();
                 _emoji.Draw(c, SwitchEmoji(kind), new SKRect(centre.X - 52, centre.Y - 52, centre.X + 52, centre.Y + 52));
                 return;
-            case "music_off" or "sounds_off" or "reminders_off":
+            case "music_off" or "sounds_off" or "reminders_off" or "read_aloud_off":
                 c.Restore();
                 _emoji.Draw(c, SwitchEmoji(kind[..^4]), new SKRect(centre.X - 48, centre.Y - 48, centre.X + 48, centre.Y + 48));
                 Slash(c, centre, r);
@@ -110,6 +111,7 @@ internal sealed class UiArt
         "settings" => "gear",
         "music" => "musical-notes",
         "sounds" => "speaker-high-volume",
+        "read_aloud" => "speaking-head",
         _ => "bell",
     };
 

@@ -3,7 +3,7 @@ using System.IO;
 
 namespace CritterPairs.AssetForge.Forge;
 
-/// <summary>Runs one of the Debian tools the forge relies on (fluidsynth, sox, oggenc, apt-get, dpkg-deb) and fails with a helpful message.</summary>
+/// <summary>Runs one of the Debian tools the forge relies on (fluidsynth, sox, oggenc, ffmpeg, festival, pocketsphinx, apt-get, dpkg-deb) and fails with a helpful message.</summary>
 internal static class ExternalTool
 {
     public static void Run(string program, params string[] args) => RunIn(null, program, args);
@@ -13,6 +13,21 @@ internal static class ExternalTool
     {
         using var process = Start(program, args, folder, redirectInput: false);
         Finish(process, program, args);
+    }
+
+    /// <summary>Runs <paramref name="program"/> and gives back what it wrote to its output and to its error stream.</summary>
+    public static (string Output, string Errors) Capture(string program, params string[] args)
+    {
+        using var process = Start(program, args, null, redirectInput: false);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        output.Wait();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new ForgeException($"'{program} {string.Join(' ', args)}' failed with exit code {process.ExitCode}: {errors.Trim()}");
+        }
+        return (output.Result, errors);
     }
 
     /// <summary>Runs <c>first | second</c> without a shell: the first program's output is copied into the second's input.</summary>

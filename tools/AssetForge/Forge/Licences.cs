@@ -31,7 +31,7 @@ internal static class Licences
     /// <summary>The files <see cref="Write"/> puts under assets/.</summary>
     public static readonly string[] Files = { "LICENSES.md", "sounds/GPL-2.txt", "sounds/CC-BY-SA-4.0.txt", "fonts/OFL.txt" };
 
-    public static void Write(RepoLayout repo, IReadOnlyList<Credit> credits, Credit font, DebianFiles debian)
+    public static void Write(RepoLayout repo, IReadOnlyList<Credit> credits, Credit font, DebianFiles debian, Credit voice)
     {
         var md = new StringBuilder();
         md.Append("""
@@ -63,6 +63,7 @@ internal static class Licences
             | Sounds `match1`, `win_bad`, `win_good`, `win_great`, `win_perfect`, `paw_awarded`, `badge_awarded`, `hint_blink`; music `music_ambient`, `music_congrats` | composed by AssetForge as MIDI (NAudio.Midi), rendered with FluidSynth and the FluidR3 GM soundfont (Debian package `{Sources.FluidR3.Name}` {Sources.FluidR3.Version}), encoded with oggenc | compositions: MIT License, the project's licence; FluidR3 GM samples: MIT License (Frank Wen, Toby Smithe), text below |
             | Fonts `font_regular`, `font_bold` (`fonts/Quicksand-Regular.ttf`, `fonts/Quicksand-Bold.ttf`) | Quicksand, Debian package `{Sources.Quicksand.Name}` {Sources.Quicksand.Version}, copied unchanged | SIL Open Font License 1.1; the font's own notice: "{font.Copyright}"; full text in `fonts/OFL.txt` |
             | Layout data (`layout/*.json`), `credits.json`, `manifest.json` | written by AssetForge | MIT License, the project's licence |
+            | Spoken clips `speech_*` (`speech/*.ogg`) | the game's own texts, rendered by AssetForge with {voice.Name} ({voice.Where}), trimmed, levelled and encoded with ffmpeg and oggenc | the texts: MIT License, the project's licence; the voice and the synthesiser: {voice.Licence}, full texts in `{voice.Notice}` |
 
             ## Animal sounds
 

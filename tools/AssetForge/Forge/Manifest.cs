@@ -41,6 +41,7 @@ internal sealed class Manifest
                 if (e.Channels is int c) json.WriteNumber("channels", c);
                 if (e.SampleRate is int r) json.WriteNumber("sampleRate", r);
                 if (e.DurationSeconds is double d) json.WriteNumber("durationSeconds", Math.Round(d, 3));
+                if (e.TextHash is string hash) json.WriteString("textHash", hash);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
