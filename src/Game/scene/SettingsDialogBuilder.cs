@@ -8,7 +8,7 @@ namespace CritterPairs.Game.Scene;
 
 /// <summary>
 /// Builds "SettingsModal", the parents' settings, in front of the help dialog: the title, a line for grown-ups, a row
-/// for each switch (its round picture to tap, and beside it what it is set to) and an OK button. Its panel is
+/// for each switch (its round picture to tap, and beside it what it is set to) and an OK button. Its panel is a little
 /// taller than the family's to hold the four rows. A tap on the overlay closes it. Also makes the way in: the gear in
 /// the corner of the help dialog.
 /// </summary>
@@ -25,13 +25,13 @@ public static class SettingsDialogBuilder
     /// <summary>The gear on the help dialog's panel.</summary>
     public const string WayInName = "SettingsButton";
 
-    public static readonly Vector2 PanelSize = new(960f, 1540f);
+    public static readonly Vector2 PanelSize = new(960f, 1320f);
 
     /// <summary>Side of a switch's round picture.</summary>
-    public const float SwitchSize = 170f;
+    public const float SwitchSize = 130f;
 
     public const float FirstSwitchTop = 400f;
-    public const float SwitchSpacing = 200f;
+    public const float SwitchSpacing = 145f;
     public static readonly float ButtonsTop = DialogKit.ButtonRowTop(PanelSize.Y);
 
     /// <summary>Side of the gear on the help dialog, and its distance from the panel's top right corner.</summary>

@@ -53,6 +53,7 @@ public sealed class ReadAloudWindowTests
                 {
                     titleSeen = SeenSaying(game, tutorialTitle);
                     bodySeen = SeenSaying(game, tutorialBody);
+                    game.WaitFor(() => Now() > bodySeen + 1.5, Wait, "a second and a half of the tutorial's body");
                     BoardWindow.CloseDialog(game, TutorialDialogBuilder.ObjectName, HelpDialogWindowTests.ButtonPath(TutorialDialogBuilder.ObjectName, TutorialDialogBuilder.OkName));
                     game.WaitForProbe(p => p.Dialog is null && p.Text("speech") is null, Wait, "the tutorial closed, its voice with it");
 
@@ -79,7 +80,10 @@ public sealed class ReadAloudWindowTests
             double Heard(string clip, double seen, double after)
             {
                 // Seen in the probe at most a poll after it started, and never before; a busy machine delays both.
-                var (at, likeness) = ClipLocator.Find(wave, SoundAssets.Speech(clip, dir), Math.Max(after, seen - fileStart - 1.0 - lagSpread), seen - fileStart + 0.3 + lagSpread);
+                // Told by its voiced part, past the breath of quiet it starts with (the board's sounds may lie over that).
+                var speech = SoundAssets.Speech(clip, dir);
+                var (at, likeness) = ClipLocator.Find(wave, speech, Math.Max(after, seen - fileStart - 1.0 - lagSpread), seen - fileStart + 0.3 + lagSpread,
+                    skip: Math.Min(0.2, speech.Duration / 4));
                 output.WriteLine($"{clip}: heard {at:0.000} s into the recording, seen {seen - fileStart:0.000} s (likeness {likeness:0.00})");
                 Assert.True(likeness > 0.8, $"{clip} is not heard where the probe said it played (best likeness {likeness:0.00})");
                 return at;

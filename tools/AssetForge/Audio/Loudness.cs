@@ -15,8 +15,8 @@ internal static class Loudness
     /// <summary>Integrated loudness the game's sounds sit at, in LUFS (its jingles and animal calls measure −17 to −20).</summary>
     public const double GameLufs = -18.0;
 
-    /// <summary>The ceiling for peaks after levelling, dBFS.</summary>
-    public const double PeakCeiling = -1.5;
+    /// <summary>The ceiling for sample peaks after levelling, dBFS: low enough that the peaks between samples, and the encoder's, stay below full scale.</summary>
+    public const double PeakCeiling = -3.0;
 
     // Silence around a clip is gated out of the measure, and lets a clip shorter than a 400 ms block be measured whole.
     private const string Surround = "adelay=500:all=1,apad=pad_dur=0.5";

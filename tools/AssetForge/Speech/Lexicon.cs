@@ -25,18 +25,17 @@ internal static partial class Lexicon
         ["beluga"] = "buh loo guh",
         ["belugas"] = "buh loo guhs",
         ["purrrfect"] = "purr fect",
-        ["cha-meleon"] = "kuh meal yun",
+        ["cha-meleon"] = "chameleon",
         ["koalafications"] = "koala fih kay shuns",
         ["panda-monium"] = "panda moe nee um",
         ["ill-eagle"] = "ill eagle",
-        ["udderly"] = "udder lee",
         ["pawsitively"] = "paws it iv lee",
         ["ewe"] = "you",
         ["beary"] = "bear ee",
         ["quaktastic"] = "quack tastic",
-        ["girraffing"] = "juh raffing",
-        ["hawkward"] = "hawk ward",
-        ["bee-lieve"] = "bee leave",
+        ["girraffing"] = "giraffing",
+        ["hawkward"] = "hawk werd",
+        ["bee-lieve"] = "believe",
         ["hu-manatee"] = "hue manatee",
         ["toucan"] = "two can",
     };
@@ -61,6 +60,24 @@ internal static partial class Lexicon
         ["hu-manatee"] = "humanity",
         ["toucan"] = "two can",
     };
+
+    /// <summary>Spellings the recogniser writes that mean the same word as the text's.</summary>
+    public static readonly IReadOnlyDictionary<string, string> SameWord = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["grey"] = "gray",
+    };
+
+    /// <summary>What the recogniser wrote, in the text's spellings.</summary>
+    public static IReadOnlyList<string> AsTextSpells(IReadOnlyList<string> heard)
+    {
+        var words = new List<string>(heard.Count);
+        foreach (var w in heard)
+        {
+            words.Add(SameWord.TryGetValue(w, out var same) ? same : w);
+        }
+
+        return words;
+    }
 
     /// <summary>The text as the voices are given it.</summary>
     public static string ForVoice(string text)

@@ -85,7 +85,8 @@ internal static class SpeechForge
         {
             var heard = Lexicon.HeardWords(lines[i].Text);
             var m = measures[i];
-            clips[i] = new SpokenClip(lines[i], Lexicon.ForVoice(lines[i].Text), heard, transcripts[i], WordErrorRate.Of(heard, transcripts[i]), m.Seconds, m.Bytes, m.Lufs, m.TruePeak, oggs[i]);
+            var transcript = Lexicon.AsTextSpells(transcripts[i]);
+            clips[i] = new SpokenClip(lines[i], Lexicon.ForVoice(lines[i].Text), heard, transcript, WordErrorRate.Of(heard, transcript), m.Seconds, m.Bytes, m.Lufs, m.TruePeak, oggs[i]);
         }
 
         Console.WriteLine($"  speech {voice.Id}: {clips.Length} clips");
