@@ -10,7 +10,9 @@ namespace CritterPairs.AssetForge.Speech;
 /// How the game's words are said. The voices read plain English well but trip over the animals' names, the puns, and
 /// numbers with units; so before a text goes to a voice its numbers are written out ("6 miles" is "six miles", "86%"
 /// is "eighty six percent"), its dashes and dots become pauses, and the words below are respelt as they should sound.
-/// Respelling, rather than one voice's phone set, keeps the lexicon the same for every candidate voice. The second
+/// Respelling, rather than one voice's phone set, keeps the lexicon the same for every candidate voice. A word is
+/// respelt only where the voice, heard by the recogniser, got it wrong as written: the voice's own dictionary knows
+/// "beluga" and most of the puns ("koalafications" is heard as "qualifications" as it stands). The second
 /// table says what a listener should hear, for the recogniser's check: a pun is understood when its real word is
 /// heard ("Purrrfect" as "perfect"), a made-up word as the words it is made of.
 /// </summary>
@@ -22,11 +24,8 @@ internal static partial class Lexicon
         ["axolotl"] = "ack suh lah tul",
         ["axolotls"] = "ack suh lah tuls",
         ["axolotl's"] = "ack suh lah tuls",
-        ["beluga"] = "buh loo guh",
-        ["belugas"] = "buh loo guhs",
         ["purrrfect"] = "purr fect",
         ["cha-meleon"] = "chameleon",
-        ["koalafications"] = "koala fih kay shuns",
         ["panda-monium"] = "panda moe nee um",
         ["ill-eagle"] = "ill eagle",
         ["pawsitively"] = "paws it iv lee",
@@ -34,10 +33,9 @@ internal static partial class Lexicon
         ["beary"] = "bear ee",
         ["quaktastic"] = "quack tastic",
         ["girraffing"] = "giraffing",
-        ["hawkward"] = "hawk werd",
         ["bee-lieve"] = "believe",
-        ["hu-manatee"] = "hue manatee",
         ["toucan"] = "two can",
+        ["critterpairs"] = "critter pairs",
     };
 
     /// <summary>What the recogniser should hear for a word of the text, where that is not the word itself.</summary>
@@ -59,6 +57,7 @@ internal static partial class Lexicon
         ["bee-lieve"] = "believe",
         ["hu-manatee"] = "humanity",
         ["toucan"] = "two can",
+        ["critterpairs"] = "critter pairs",
     };
 
     /// <summary>Spellings the recogniser writes that mean the same word as the text's.</summary>
@@ -67,16 +66,38 @@ internal static partial class Lexicon
         ["grey"] = "gray",
     };
 
-    /// <summary>What the recogniser wrote, in the text's spellings.</summary>
-    public static IReadOnlyList<string> AsTextSpells(IReadOnlyList<string> heard)
+    /// <summary>
+    /// What the recogniser wrote, in the text's spellings: a word of <paramref name="reference"/> written as two
+    /// ("lady bird" for "ladybird") is one word heard right.
+    /// </summary>
+    public static IReadOnlyList<string> AsTextSpells(IReadOnlyList<string> heard, IReadOnlyList<string> reference)
     {
         var words = new List<string>(heard.Count);
-        foreach (var w in heard)
+        for (int i = 0; i < heard.Count; i++)
         {
-            words.Add(SameWord.TryGetValue(w, out var same) ? same : w);
+            string w = SameWord.TryGetValue(heard[i], out var same) ? same : heard[i];
+            if (i + 1 < heard.Count && !Contains(reference, w) && Contains(reference, w + heard[i + 1]))
+            {
+                w += heard[++i];
+            }
+
+            words.Add(w);
         }
 
         return words;
+    }
+
+    private static bool Contains(IReadOnlyList<string> words, string word)
+    {
+        foreach (var w in words)
+        {
+            if (w == word)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The text as the voices are given it.</summary>

@@ -85,7 +85,7 @@ internal static class SpeechForge
         {
             var heard = Lexicon.HeardWords(lines[i].Text);
             var m = measures[i];
-            var transcript = Lexicon.AsTextSpells(transcripts[i]);
+            var transcript = Lexicon.AsTextSpells(transcripts[i], heard);
             clips[i] = new SpokenClip(lines[i], Lexicon.ForVoice(lines[i].Text), heard, transcript, WordErrorRate.Of(heard, transcript), m.Seconds, m.Bytes, m.Lufs, m.TruePeak, oggs[i]);
         }
 

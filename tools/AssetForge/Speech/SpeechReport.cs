@@ -47,7 +47,9 @@ internal static class SpeechReport
             `pocketsphinx-en-us`), a strict stand-in for a listener with no context: it knows no puns and hears each
             clip alone. The word error rate (WER) is the words substituted, left out and added, over the words of the
             text; the reference is the text's words as a listener should hear them: numbers as words, and a pun as the
-            word it sounds like ("Purrrfect" as "perfect"; `Lexicon.HeardAs`).
+            word it sounds like ("Purrrfect" as "perfect"; `Lexicon.HeardAs`). The worst clips are single words said
+            alone (a found pair's name): with no sentence around them the recogniser has nothing to go on, and a word
+            it does not know (marked below) it can never write down.
 
             ## Summary
 
@@ -104,7 +106,8 @@ internal static class SpeechReport
             Written by `dotnet run --project tools/AssetForge -- --compare-voices`; do not edit by hand. Every English
             voice that Debian 12 packages for an offline synthesiser here was given every spoken line through the same
             lexicon, trimmed, levelled and encoded as the game's clips are, then heard by pocketsphinx (see
-            [speech.md](speech.md) for the method). Lower is better; best first by mean word error rate.
+            [speech.md](speech.md) for the method). Lower is better; best first by mean word error rate. The lexicon
+            has been tuned since for the chosen voice, so its own figures in speech.md are a little better.
 
             | Voice | Package | WER mean | WER median | WER worst | Heard word for word | Spoken, in all |
             |---|---|---|---|---|---|---|
