@@ -5,6 +5,7 @@ using System.Threading.Tasks;
 using CritterPairs.CommandLine;
 using CritterPairs.Desktop;
 using CritterPairs.Engine.Desktop;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Scene;
 using CritterPairs.Instance;
 using CritterPairs.Logging;
@@ -19,15 +20,18 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (ParentCommands.TryRun(args, out int commandExit))
+        // The desktop's language words the answers before the game's own choice can be read.
+        var desktopLanguage = DesktopLocale.FromProcess();
+        if (ParentCommands.TryRun(args, desktopLanguage, out int commandExit))
         {
             return commandExit;
         }
 
+        var desktopTexts = Texts.For(desktopLanguage, null);
         LaunchOptions options;
         try
         {
-            options = CommandLineParser.Parse(args);
+            options = CommandLineParser.Parse(args, desktopTexts);
         }
         catch (CommandLineException e)
         {
@@ -37,9 +41,10 @@ internal static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(CommandLineParser.HelpText);
+            var helpTexts = options.Language is { } asked ? Texts.For(asked, null) : desktopTexts;
+            Console.WriteLine(CommandLineParser.HelpText(helpTexts));
             Console.WriteLine();
-            Console.WriteLine(ParentCommands.HelpText);
+            Console.WriteLine(ParentCommands.HelpText(helpTexts));
             return 0;
         }
 
@@ -122,7 +127,15 @@ internal static class Program
                 }
                 else
                 {
-                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data, AddressOpener = new DesktopOpener(sink), NotificationTray = tray });
+                    GameSceneBuilder.Build(scene, new GameLaunchOptions
+                    {
+                        StartLevel = options.Level,
+                        DataDirectory = data,
+                        AddressOpener = new DesktopOpener(sink),
+                        NotificationTray = tray,
+                        DesktopLanguage = desktopLanguage,
+                        Language = options.Language,
+                    });
                 }
             },
         });

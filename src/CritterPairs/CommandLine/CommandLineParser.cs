@@ -1,40 +1,21 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 
 namespace CritterPairs.CommandLine;
 
 /// <summary>Reads the game's options, "--name value" or "--name=value". A bad value is a one-line message naming the option and what it expects.</summary>
 public static class CommandLineParser
 {
-    public const string HelpText =
-        """
-        CritterPairs: a memory card game for young children.
+    /// <summary>The help of the game's options in the language of <paramref name="texts"/>.</summary>
+    public static string HelpText(Texts texts) => texts.Format(StringTable.LAUNCH_HELP, SpokenLanguages.Codes);
 
-        Usage: CritterPairs [options]
-
-          --help                     Show this help and exit.
-          --data-dir DIR             Keep progress, analytics, reminders and logs in DIR
-                                     (default: $XDG_DATA_HOME/critterpairs or ~/.local/share/critterpairs).
-          --seed N                   Seed the random source for a repeatable game (a 32-bit whole
-                                     number, -2147483648 to 2147483647).
-          --window WxH               Open the window at W×H pixels (default: as it was last, else 540x960).
-          --level N                  Open level N, 0 to 9, locked or not, instead of the home screen.
-          --screenshot PATH          Save a PNG of the frame to PATH ...
-          --screenshot-after SECONDS ... after this many seconds of play, 0 to 86400 (default 1).
-                                     Several times, comma-separated (0.5,2), save one PNG each,
-                                     named by its time (PATH shot.png: shot-0.5.png, shot-2.png).
-          --exit-after SECONDS       End the game after this many seconds of play, more than 0 and
-                                     at most 86400 (one day).
-          --showcase                 Show the engine's showcase scene instead of the game.
-          --probe-file PATH          Write what is on screen to PATH as JSON, ten times a second (for tests).
-          --verbose                  Also log the game's inner steps (debug lines), for maintainers.
-
-        Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots/).
-        """;
-
-    public static LaunchOptions Parse(string[] args)
+    /// <summary>Reads <paramref name="args"/>; a fault is a <see cref="CommandLineException"/> whose message <paramref name="texts"/> words where it is translated.</summary>
+    public static LaunchOptions Parse(string[] args, Texts? texts = null)
     {
+        texts ??= Texts.English;
         var options = new LaunchOptions();
         for (int i = 0; i < args.Length; i++)
         {
@@ -124,6 +105,13 @@ public static class CommandLineParser
                     }
 
                     options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
+                    break;
+                }
+
+                case "--lang":
+                {
+                    string v = Value("a language: " + SpokenLanguages.Codes);
+                    options = options with { Language = SpokenLanguages.Find(v) ?? throw new CommandLineException(texts.Format(StringTable.LAUNCH_LANG_UNKNOWN, SpokenLanguages.Codes, v)) };
                     break;
                 }
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.CommandLine;
 
@@ -33,4 +34,7 @@ public sealed record LaunchOptions
 
     /// <summary>Writes the debug lines too, for maintainers.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>The language --lang named, over the settings' choice and the desktop's; null when not given.</summary>
+    public SpokenLanguage? Language { get; init; }
 }

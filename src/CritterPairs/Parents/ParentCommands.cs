@@ -1,5 +1,9 @@
 using System;
+using System.IO;
 using CritterPairs.CommandLine;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
+using CritterPairs.Game.Services;
 
 namespace CritterPairs.Parents;
 
@@ -9,20 +13,11 @@ namespace CritterPairs.Parents;
 /// </summary>
 internal static class ParentCommands
 {
-    public const string HelpText =
-        """
-        Commands for parents (no window opens):
-          reminders list             Show the play reminders and whether they are turned on.
-          reminders off | on         Turn the reminders off, or on again.
-          reminders install          Check every hour for reminders that have fallen due (a systemd user timer).
-          reminders uninstall        Remove that timer again.
-          reminders deliver          Show the reminders that have fallen due now (what the timer runs).
-          stats                      Show what the child has played.
-        Each takes --data-dir DIR as the game does.
-        """;
+    /// <summary>The help of the commands in the language of <paramref name="texts"/>.</summary>
+    public static string HelpText(Texts texts) => texts.Get(StringTable.PARENTS_HELP);
 
     /// <summary>Runs the command of <paramref name="args"/>, when it names one, into <paramref name="exitCode"/>.</summary>
-    public static bool TryRun(string[] args, out int exitCode)
+    public static bool TryRun(string[] args, SpokenLanguage desktop, out int exitCode)
     {
         exitCode = ExitCodes.Done;
         if (args.Length == 0 || args[0] is not ("reminders" or "stats"))
@@ -33,7 +28,7 @@ internal static class ParentCommands
         ParentCommandLine line;
         try
         {
-            line = ParentCommandLine.Parse(args);
+            line = ParentCommandLine.Parse(args, Texts.For(desktop, null));
         }
         catch (CommandLineException e)
         {
@@ -43,13 +38,16 @@ internal static class ParentCommands
         }
 
         string data = line.DataDirectory ?? DataFolder.DefaultPath();
+        // The language the game itself would speak with this folder, so a parent reads what the child sees.
+        var chosen = SpokenLanguages.ChosenIn(PreferenceSnapshot.Read(Path.Combine(data, "prefs.json"), out _));
+        var texts = Texts.For(SpokenLanguages.Pick(line.Language, chosen, desktop), null);
         var words = line.Words;
         exitCode = (words[0], words.Count) switch
         {
-            ("reminders", 2) => new ReminderCommands(data).Run(words[1]),
-            ("reminders", _) => Usage(ReminderCommands.Usage),
-            ("stats", 1) => new StatsCommand(data).Run(),
-            _ => Usage("Usage: CritterPairs stats [--data-dir DIR]"),
+            ("reminders", 2) => new ReminderCommands(data, texts).Run(words[1]),
+            ("reminders", _) => Usage(texts.Get(StringTable.REMINDERS_USAGE)),
+            ("stats", 1) => new StatsCommand(data, texts).Run(),
+            _ => Usage(texts.Get(StringTable.PARENTS_STATS_USAGE)),
         };
         return true;
     }

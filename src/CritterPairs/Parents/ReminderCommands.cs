@@ -5,6 +5,8 @@ using System.IO;
 using System.Reflection;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 using CritterPairs.Game.Services;
 using CritterPairs.Instance;
 using CritterPairs.Notifications;
@@ -18,13 +20,17 @@ namespace CritterPairs.Parents;
 /// </summary>
 internal sealed class ReminderCommands
 {
-    public const string Usage =
-        "Usage: CritterPairs reminders deliver|list|install|uninstall|off|on [--data-dir DIR]";
+    public const string Usage = StringTable.REMINDERS_USAGE;
 
     private readonly string dataDirectory;
+    private readonly Texts texts;
     private readonly Log log = new(new ConsoleLogSink());
 
-    public ReminderCommands(string dataDirectory) => this.dataDirectory = Path.GetFullPath(dataDirectory);
+    public ReminderCommands(string dataDirectory, Texts texts)
+    {
+        this.dataDirectory = Path.GetFullPath(dataDirectory);
+        this.texts = texts;
+    }
 
     private string PrefsPath => Path.Combine(dataDirectory, "prefs.json");
 
@@ -36,14 +42,14 @@ internal sealed class ReminderCommands
         "uninstall" => Uninstall(),
         "off" => Switch(off: true),
         "on" => Switch(off: false),
-        _ => Fail(ExitCodes.Usage, $"Unknown reminders command '{action}'. {Usage}"),
+        _ => Fail(ExitCodes.Usage, texts.Format(StringTable.REMINDERS_UNKNOWN_COMMAND, action, texts.Get(Usage))),
     };
 
     private int Deliver()
     {
         if (AreOff())
         {
-            Console.WriteLine("Reminders are turned off, so none was shown (\"CritterPairs reminders on\" turns them on again).");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_OFF_NONE_SHOWN));
             return ExitCodes.Done;
         }
 
@@ -52,18 +58,18 @@ internal sealed class ReminderCommands
         var result = new DesktopNotifications(file, tray, log).DeliverDue(DateTimeOffset.Now);
         foreach (var shown in result.Shown)
         {
-            Console.WriteLine($"Shown reminder {shown.Id}, due {When(shown.Notification.FireTime)}.");
+            Console.WriteLine(texts.Format(StringTable.REMINDERS_SHOWN, shown.Id.ToString(CultureInfo.InvariantCulture), When(shown.Notification.FireTime)));
         }
 
         if (result.Problem is not null)
         {
-            Console.WriteLine($"{Count(result.StillDue, "reminder")} could not be shown because {result.Problem}; {(result.StillDue == 1 ? "it stays" : "they stay")} due for the next round.");
+            Console.WriteLine(texts.Plural(StringTable.REMINDERS_NOT_SHOWN_ONE, StringTable.REMINDERS_NOT_SHOWN_OTHER, result.StillDue, result.Problem));
             return ExitCodes.NoNotificationService;
         }
 
         if (result.Shown.Count == 0)
         {
-            Console.WriteLine("No reminder is due.");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_NONE_DUE));
         }
 
         // A reminder shown but not marked would be shown again at the next round; the schedule file has said why.
@@ -75,19 +81,22 @@ internal sealed class ReminderCommands
         var file = NotificationScheduleFile.InDirectory(dataDirectory, log);
         var schedule = file.Load();
         var units = SystemdUserUnits.OfThisUser();
-        Console.WriteLine($"Play reminders of {dataDirectory}: turned {(AreOff() ? "off" : "on")}; the hourly timer is {(File.Exists(Path.Combine(units.Folder, SystemdUserUnits.TimerName)) ? "installed" : "not installed (\"CritterPairs reminders install\" places it)")}.");
+        Console.WriteLine(texts.Format(AreOff() ? StringTable.REMINDERS_LIST_OFF : StringTable.REMINDERS_LIST_ON, dataDirectory) + " " +
+            texts.Get(File.Exists(Path.Combine(units.Folder, SystemdUserUnits.TimerName)) ? StringTable.REMINDERS_TIMER_INSTALLED : StringTable.REMINDERS_TIMER_NOT_INSTALLED));
         if (schedule.Notifications.Count == 0)
         {
-            Console.WriteLine("No reminder is scheduled; the game schedules three each time it starts.");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_NONE_SCHEDULED));
             return ExitCodes.Done;
         }
 
-        Console.WriteLine($"{"Id",-7}{"Falls due",-26}Status");
+        Console.WriteLine($"{texts.Get(StringTable.REMINDERS_COLUMN_ID),-7}{texts.Get(StringTable.REMINDERS_COLUMN_DUE),-26}{texts.Get(StringTable.REMINDERS_COLUMN_STATUS)}");
         var ordered = new List<ScheduledNotification>(schedule.Notifications);
         ordered.Sort((a, b) => a.Notification.FireTime.CompareTo(b.Notification.FireTime));
         foreach (var n in ordered)
         {
-            string status = n.Status == NotificationStatus.Delivered && n.DeliveredAt is { } at ? $"shown {When(at)}" : "waiting";
+            string status = n.Status == NotificationStatus.Delivered && n.DeliveredAt is { } at
+                ? texts.Format(StringTable.REMINDERS_STATUS_SHOWN, When(at))
+                : texts.Get(StringTable.REMINDERS_STATUS_WAITING);
             Console.WriteLine($"{n.Id,-7}{When(n.Notification.FireTime),-26}{status}");
         }
 
@@ -104,20 +113,20 @@ internal sealed class ReminderCommands
         }
         catch (ArgumentException e)
         {
-            return Fail(ExitCodes.Failed, $"The reminder timer was not installed: {e.Message}. Install the game or choose the data folder under a path without such characters.");
+            return Fail(ExitCodes.Failed, texts.Format(StringTable.REMINDERS_INSTALL_BAD_PATH, e.Message));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Fail(ExitCodes.Failed, $"The reminder timer could not be written to {units.Folder} ({e.Message}).");
+            return Fail(ExitCodes.Failed, texts.Format(StringTable.REMINDERS_INSTALL_WRITE_FAILED, units.Folder, e.Message));
         }
 
         var problem = SystemdUserUnits.Systemctl("daemon-reload") ?? SystemdUserUnits.Systemctl("enable", "--now", SystemdUserUnits.TimerName);
         if (problem is not null)
         {
-            return Fail(ExitCodes.Failed, $"The reminder timer was written to {units.Folder}, but systemd did not turn it on ({problem}). In a desktop session, run: systemctl --user enable --now {SystemdUserUnits.TimerName}");
+            return Fail(ExitCodes.Failed, texts.Format(StringTable.REMINDERS_INSTALL_NOT_ENABLED, units.Folder, problem, SystemdUserUnits.TimerName));
         }
 
-        Console.WriteLine($"Reminders that fall due are now shown within the hour, by {SystemdUserUnits.TimerName} in {units.Folder}.");
+        Console.WriteLine(texts.Format(StringTable.REMINDERS_INSTALLED, SystemdUserUnits.TimerName, units.Folder));
         return ExitCodes.Done;
     }
 
@@ -133,16 +142,14 @@ internal sealed class ReminderCommands
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Fail(ExitCodes.Failed, $"The reminder timer could not be removed from {units.Folder} ({e.Message}).");
+            return Fail(ExitCodes.Failed, texts.Format(StringTable.REMINDERS_REMOVE_FAILED, units.Folder, e.Message));
         }
 
         SystemdUserUnits.Systemctl("daemon-reload");
-        Console.WriteLine(removed
-            ? $"The reminder timer was removed from {units.Folder}; reminders are no longer shown when the game is closed."
-            : $"No reminder timer was installed in {units.Folder}.");
+        Console.WriteLine(texts.Format(removed ? StringTable.REMINDERS_REMOVED : StringTable.REMINDERS_NOT_INSTALLED, units.Folder));
         if (removed && stopProblem is not null)
         {
-            Console.WriteLine($"systemd was not told ({stopProblem}); it forgets the timer at the next log-in.");
+            Console.WriteLine(texts.Format(StringTable.REMINDERS_SYSTEMD_NOT_TOLD, stopProblem));
         }
 
         return ExitCodes.Done;
@@ -153,7 +160,7 @@ internal sealed class ReminderCommands
         var access = DataFolder.Prepare(dataDirectory);
         if (!access.Writable)
         {
-            return Fail(ExitCodes.Failed, $"The data folder {dataDirectory} cannot be written ({access.Problem}); the setting was not changed.");
+            return Fail(ExitCodes.Failed, texts.Format(StringTable.PARENTS_FOLDER_NOT_WRITABLE, dataDirectory, access.Problem ?? string.Empty));
         }
 
         // A running game writes its whole store at its next save, which would undo the change: it is made only while
@@ -162,8 +169,8 @@ internal sealed class ReminderCommands
         if (attempt.Lock is null)
         {
             return Fail(ExitCodes.Failed, attempt.HeldElsewhere
-                ? "The game is running with this data folder; close it, then run this again. The setting was not changed."
-                : $"The data folder {dataDirectory} cannot be locked ({attempt.Problem}); the setting was not changed.");
+                ? texts.Get(StringTable.PARENTS_GAME_RUNNING)
+                : texts.Format(StringTable.PARENTS_FOLDER_NOT_LOCKED, dataDirectory, attempt.Problem ?? string.Empty));
         }
 
         using var held = attempt.Lock;
@@ -182,9 +189,7 @@ internal sealed class ReminderCommands
             return ExitCodes.Failed;
         }
 
-        Console.WriteLine(off
-            ? "Reminders are turned off: none is shown until \"CritterPairs reminders on\"."
-            : "Reminders are turned on: the next ones that fall due are shown.");
+        Console.WriteLine(texts.Get(off ? StringTable.REMINDERS_TURNED_OFF : StringTable.REMINDERS_TURNED_ON));
         return ExitCodes.Done;
     }
 
@@ -210,8 +215,6 @@ internal sealed class ReminderCommands
     private static string AssetDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 
     private static string When(DateTimeOffset time) => time.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture);
-
-    private static string Count(int n, string thing) => n == 1 ? $"1 {thing}" : $"{n} {thing}s";
 
     private static int Fail(int code, string message)
     {

@@ -4,6 +4,7 @@ using CritterPairs.Engine.Content;
 using CritterPairs.Engine.Logging;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace CritterPairs.Engine.Desktop.Text;
 
@@ -22,8 +23,9 @@ public sealed class FontLibrary
     {
         Regular = NewSystem(regular);
         Bold = NewSystem(bold);
-        _regularGlyphs = FontSystemDefaults.FontLoader.Load(regular);
-        _boldGlyphs = FontSystemDefaults.FontLoader.Load(bold);
+        var loader = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+        _regularGlyphs = loader.Load(regular);
+        _boldGlyphs = loader.Load(bold);
     }
 
     public FontSystem Regular { get; }

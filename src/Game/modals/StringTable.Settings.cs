@@ -14,4 +14,10 @@ public static partial class StringTable
     public const string SETTINGS_REMINDERS_OFF = "Play reminders are off";
 
     public const string BUTTON_SETTINGS = "Settings";
+
+    /// <summary>The language switch's line for a language a grown-up chose; "{0}" is its name in itself ("Deutsch").</summary>
+    public const string SETTINGS_LANGUAGE = "Language: {0}";
+
+    /// <summary>The language switch's line while the game follows the computer's language, "{0}" that language's name.</summary>
+    public const string SETTINGS_LANGUAGE_DESKTOP = "Language: {0}, as on this computer";
 }
