@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text;
-using System.Xml;
 using System.Xml.Linq;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
@@ -131,13 +130,8 @@ internal sealed class PackagingTranslations
             }
         }
 
-        var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), OmitXmlDeclaration = false };
-        using (var writer = XmlWriter.Create(Metainfo, settings))
-        {
-            document.Save(writer);
-        }
-
-        File.AppendAllText(Metainfo, "\n");
+        // The declaration as AppStream's own examples write it; XDocument would lower-case the encoding.
+        File.WriteAllText(Metainfo, "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n" + document.Root!.ToString(SaveOptions.DisableFormatting) + "\n", new UTF8Encoding(false));
     }
 
     private static string Normalised(string text) => string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
