@@ -13,9 +13,9 @@ public sealed class LandscapeLayoutTests : WindowLayoutCheck
     {
     }
 
+    public static TheoryData<int, int, bool, string> Shapes => InEveryLanguage((1024, 768, false), (1366, 740, false), (1500, 500, false));
+
     [Theory]
-    [InlineData(1024, 768, false)]
-    [InlineData(1366, 740, false)]
-    [InlineData(1500, 500, false)]
-    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen) => Check(width, height, fullScreen);
+    [MemberData(nameof(Shapes))]
+    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen, string language) => Check(width, height, fullScreen, language);
 }

@@ -13,9 +13,9 @@ public sealed class PortraitLayoutTests : WindowLayoutCheck
     {
     }
 
+    public static TheoryData<int, int, bool, string> Shapes => InEveryLanguage((540, 960, false), (420, 1150, false), (768, 1024, false));
+
     [Theory]
-    [InlineData(540, 960, false)]
-    [InlineData(420, 1150, false)]
-    [InlineData(768, 1024, false)]
-    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen) => Check(width, height, fullScreen);
+    [MemberData(nameof(Shapes))]
+    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen, string language) => Check(width, height, fullScreen, language);
 }

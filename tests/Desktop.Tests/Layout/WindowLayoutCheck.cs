@@ -5,6 +5,7 @@ using System.Linq;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Desktop.Tests.Home;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Scene;
 using Xunit;
 using Xunit.Abstractions;
@@ -13,7 +14,7 @@ namespace CritterPairs.Desktop.Tests.Layout;
 
 /// <summary>
 /// The game laid out in the real window at the shapes families give it, from a phone-like portrait to a wide laptop
-/// and full screen: one launch a shape walks through the home screen, the smallest and the largest board and every
+/// and full screen, in every language the game speaks: one launch a shape and language walks through the home screen, the smallest and the largest board and every
 /// dialog, and checks each against <see cref="LayoutRules"/> (see <see cref="LayoutCheck"/>). The launch starts from a
 /// data folder where the game is completed and its congratulation not yet seen, the tutorial unseen, and the rate-us
 /// prompt due after the next level, so that every dialog opens on the way.
@@ -33,10 +34,26 @@ public abstract class WindowLayoutCheck
 
     protected WindowLayoutCheck(ITestOutputHelper output) => _output = output;
 
+    /// <summary>Each of <paramref name="shapes"/> in each language the game speaks: width, height, full screen, language.</summary>
+    protected static TheoryData<int, int, bool, string> InEveryLanguage(params (int Width, int Height, bool FullScreen)[] shapes)
+    {
+        var data = new TheoryData<int, int, bool, string>();
+        foreach (var language in SpokenLanguages.All)
+        {
+            foreach (var (w, h, full) in shapes)
+            {
+                data.Add(w, h, full, language.Code);
+            }
+        }
+
+        return data;
+    }
+
     /// <summary>
-    /// Window width and height; full screen: the window manager's F11 on the 1920 × 1200 screen.
+    /// Window width and height; full screen: the window manager's F11 on the 1920 × 1200 screen; the game speaking
+    /// <paramref name="language"/> (--lang).
     /// </summary>
-    protected void Check(int width, int height, bool fullScreen)
+    protected void Check(int width, int height, bool fullScreen, string language)
     {
         string dir = PreparedDataFolder();
         try
@@ -47,6 +64,7 @@ public abstract class WindowLayoutCheck
                 WindowHeight = fullScreen ? 960 : height,
                 WindowManager = fullScreen,
                 DataDirectory = dir,
+                Arguments = new[] { "--lang", language },
             });
             if (fullScreen)
             {
@@ -54,7 +72,7 @@ public abstract class WindowLayoutCheck
             }
 
             game.WaitForProbe(p => p.Window.Width == width && p.Window.Height == height, Wait, $"a {width} x {height} window");
-            var report = new LayoutReport(fullScreen ? $"{width} x {height} full screen" : $"{width} x {height}");
+            var report = new LayoutReport((fullScreen ? $"{width} x {height} full screen" : $"{width} x {height}") + $", {language}");
 
             // The completed game's congratulation greets the first arrival home.
             report.Check("congratulation", WaitForDialog(game, CongratulationsDialogBuilder.ObjectName));
@@ -62,7 +80,7 @@ public abstract class WindowLayoutCheck
 
             var home = WaitForHomeAtRest(game);
             report.Check("home", home);
-            KeepShot(game, width, height, fullScreen);
+            KeepShot(game, width, height, fullScreen, language);
 
             game.ClickTarget(HomeWindow.Badge(0));
             report.Check("facts", WaitForDialog(game, FactDialogBuilder.ObjectName));
@@ -200,7 +218,7 @@ public abstract class WindowLayoutCheck
         game.WaitForProbe(p => p.Screen == GameScreenBuilder.ScreenName && !p.Flipping, Wait, $"level {level} after the flip");
     }
 
-    private static void KeepShot(GameProcess game, int width, int height, bool fullScreen)
+    private static void KeepShot(GameProcess game, int width, int height, bool fullScreen, string language)
     {
         string? folder = Environment.GetEnvironmentVariable(ShotsVariable);
         if (string.IsNullOrEmpty(folder))
@@ -209,6 +227,6 @@ public abstract class WindowLayoutCheck
         }
 
         Directory.CreateDirectory(folder);
-        game.Screenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"home-{width}x{height}{(fullScreen ? "-fullscreen" : string.Empty)}.png")));
+        game.Screenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"home-{width}x{height}{(fullScreen ? "-fullscreen" : string.Empty)}-{language}.png")));
     }
 }
