@@ -18,6 +18,7 @@ namespace CritterPairs.Desktop.Tests.Dialogs;
 /// the side, no text runs below its box, and each panel lies whole on the screen, in the portrait window and in a wide
 /// one, in every language the game speaks. Headless: the fonts measure without a window.
 /// </summary>
+[Collection(RealFontCollection.Name)]
 public sealed class DialogFitTests
 {
     private static readonly FontTextMeasurer Measurer = RealFontScene.Measurer;

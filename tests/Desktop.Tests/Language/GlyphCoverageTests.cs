@@ -12,6 +12,7 @@ namespace CritterPairs.Desktop.Tests.Language;
 /// The shipped font (Quicksand, regular and bold) has a glyph for every character of every text in every language,
 /// as the game draws it: where the font lacks the narrow no-break space, the game's stand-in is checked instead.
 /// </summary>
+[Collection(RealFontCollection.Name)]
 public sealed class GlyphCoverageTests
 {
     public static TheoryData<string> Languages()

@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 
 namespace CritterPairs.Desktop.Tests.Layout;
 
-/// <summary>The layout check (<see cref="WindowLayoutCheck"/>) in very wide windows and full screen (F11 on the 1920 × 1200 screen).</summary>
+/// <summary>The layout check (<see cref="WindowLayoutCheck"/>), for the first half of the languages, in very wide windows and full screen (F11 on the 1920 × 1200 screen).</summary>
 [Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class WideLayoutTests : WindowLayoutCheck
 {
@@ -13,7 +13,7 @@ public sealed class WideLayoutTests : WindowLayoutCheck
     {
     }
 
-    public static TheoryData<int, int, bool, string> Shapes => InEveryLanguage((1600, 700, false), (1920, 1080, false), (1920, 1200, true));
+    public static TheoryData<int, int, bool, string> Shapes => InLanguages(firstHalf: true, (1600, 700, false), (1920, 1080, false), (1920, 1200, true));
 
     [Theory]
     [MemberData(nameof(Shapes))]

@@ -21,7 +21,9 @@ namespace CritterPairs.Desktop.Tests.Layout;
 /// </summary>
 /// <remarks>
 /// The shapes are split among three classes (<see cref="PortraitLayoutTests"/>, <see cref="LandscapeLayoutTests"/>,
-/// <see cref="WideLayoutTests"/>) so that they run side by side: a class's cases run one after another.
+/// <see cref="WideLayoutTests"/>), each for the first half of the languages and with a partner for the rest
+/// (<see cref="PortraitLayoutOtherLanguagesTests"/> and the others), so that they run side by side: a class's cases
+/// run one after another.
 /// </remarks>
 public abstract class WindowLayoutCheck
 {
@@ -34,15 +36,21 @@ public abstract class WindowLayoutCheck
 
     protected WindowLayoutCheck(ITestOutputHelper output) => _output = output;
 
-    /// <summary>Each of <paramref name="shapes"/> in each language the game speaks: width, height, full screen, language.</summary>
-    protected static TheoryData<int, int, bool, string> InEveryLanguage(params (int Width, int Height, bool FullScreen)[] shapes)
+    /// <summary>
+    /// Each of <paramref name="shapes"/> in each language of one half of those the game speaks (the first half, or
+    /// the rest): width, height, full screen, language. Each shape class has a partner for the other half, so the
+    /// launches spread over twice as many classes running side by side.
+    /// </summary>
+    protected static TheoryData<int, int, bool, string> InLanguages(bool firstHalf, params (int Width, int Height, bool FullScreen)[] shapes)
     {
+        var all = SpokenLanguages.All;
+        int half = (all.Count + 1) / 2;
         var data = new TheoryData<int, int, bool, string>();
-        foreach (var language in SpokenLanguages.All)
+        for (int i = firstHalf ? 0 : half; i < (firstHalf ? half : all.Count); i++)
         {
             foreach (var (w, h, full) in shapes)
             {
-                data.Add(w, h, full, language.Code);
+                data.Add(w, h, full, all[i].Code);
             }
         }
 
