@@ -83,6 +83,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenshotRequested;
     private readonly PresentSchedule _schedule = new();
     private SubBufferPresenter? _subBuffer;
+    private DrawableGeometry? _drawable;
     private DamageRegions? _partPresented;
     private bool _handShown;
     private int _windowedWidth, _windowedHeight;
@@ -216,7 +217,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
 
-        _subBuffer = SubBufferPresenter.Open(out var subBufferError);
+        _drawable = DrawableGeometry.Open(out var drawableError);
+        string subBufferError = drawableError;
+        _subBuffer = _drawable is null ? null : SubBufferPresenter.Open(_drawable, out subBufferError);
         _log.Debug(_subBuffer is null ? $"Whole frames are swapped onto the window ({subBufferError})." : "Frames put only what changed on the window.");
 
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -478,6 +481,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _schedule.WindowChanged();
         }
+        else if (_schedule.AwaitsDrawable && DrawableFits())
+        {
+            _schedule.DrawableFits();
+        }
 
         _audio!.Update();
         AfterFrames(scene, renderer, ticked);
@@ -560,7 +567,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void Sleep(Scene scene, double now)
     {
-        long ahead = _forceTick ? 1 : _pacer.FramesUntil(scene.Time.Now, scene.NextDue());
+        // A drawable awaited is looked at again each frame.
+        long ahead = _forceTick || _schedule.AwaitsDrawable ? 1 : _pacer.FramesUntil(scene.Time.Now, scene.NextDue());
         if (_screenshotsTaken < _screenshots.Length)
         {
             ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, _screenshots[_screenshotsTaken].After));
@@ -652,8 +660,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _partPresented = _renderer!.Present(partAllowed: _subBuffer is not null && _schedule.PartAllowed);
-        _schedule.Presenting(whole: _partPresented is null);
+        bool whole = _partPresented is null;
+        _schedule.Presenting(whole, drawableFits: !whole || DrawableFits());
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Whether a whole present now puts the frame on the window as drawn: the back buffer (and so the viewport the frame
+    /// is copied into) and the window's drawable on the X server both have the frame's size.
+    /// </summary>
+    private bool DrawableFits()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int width = _renderer!.WindowWidth, height = _renderer.WindowHeight;
+        return pp.BackBufferWidth == width && pp.BackBufferHeight == height && (_drawable is null || _drawable.Is(width, height));
     }
 
     protected override void EndDraw()

@@ -104,6 +104,9 @@ public sealed class GameProcess : IDisposable
 
     public int Pid => _process.Id;
 
+    /// <summary>The window manager's process id (<see cref="GameProcessOptions.WindowManager"/>); null when none runs.</summary>
+    public int? WindowManagerPid => _windowManager?.Id;
+
     /// <summary>Stopwatch timestamp of the moment the process was started.</summary>
     public long StartedAt { get; }
 
