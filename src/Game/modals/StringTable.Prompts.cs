@@ -45,5 +45,5 @@ public static partial class StringTable
         "CritterPairs was made with the help of these pictures, sounds, fonts and tools. Thank you to everyone who shared them!";
 
     public const string MODAL_CREDITS_MISSING =
-        "The full list of who made the pictures, sounds and music is in LICENSES.md, in the game's assets folder.";
+        "The full list of who made the pictures, sounds and music is in LICENSES.md, and of the libraries the game is built with in THIRD-PARTY-NOTICES.md, in the game's assets folder.";
 }

@@ -8,7 +8,7 @@ namespace CritterPairs.AssetForge.Forge;
 /// <summary>Writes assets/LICENSES.md (every source, its licence and what was changed) and the licence texts that must travel with the files.</summary>
 internal static class Licences
 {
-    private const string Mit = """
+    public const string MitText = """
         Permission is hereby granted, free of charge, to any person obtaining a copy
         of this software and associated documentation files (the "Software"), to deal
         in the Software without restriction, including without limitation the rights
@@ -121,7 +121,7 @@ internal static class Licences
 
 
             """);
-        md.Append(Mit).Append("""
+        md.Append(MitText).Append("""
 
             ```
 
@@ -136,8 +136,8 @@ internal static class Licences
 
 
             """);
-        md.Append(Mit).Append("\n```\n\n## FluidR3 GM soundfont (MIT)\n\n```\nCopyright (c) 2000-2002, 2008 Frank Wen\nCopyright (c) 2008 Toby Smithe\n\n");
-        md.Append(Mit).Append("\n```\n");
+        md.Append(MitText).Append("\n```\n\n## FluidR3 GM soundfont (MIT)\n\n```\nCopyright (c) 2000-2002, 2008 Frank Wen\nCopyright (c) 2008 Toby Smithe\n\n");
+        md.Append(MitText).Append("\n```\n");
         FileOut.WriteText(repo.Asset("LICENSES.md"), md.ToString());
 
         FileOut.WriteIfChanged(repo.Asset("sounds/GPL-2.txt"), File.ReadAllBytes(ExternalTool.RequireFile("/usr/share/common-licenses/GPL-2", "base-files")));

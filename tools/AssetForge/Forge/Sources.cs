@@ -36,8 +36,8 @@ internal static class Sources
 
     public static readonly Credit TuxPaint = new(
         "tuxpaint", "Tux Paint stamps",
-        "the cow's moo, the elephant's trumpet, the hen's clucking, the pig's oink and the goat's bleat; for the beluga, whose call is not packaged, an orca's calls, and for the mink a ferret's chatter",
-        "Copyright 2002-2022 Bill Kendrick and contributors; sounds imported from Childsplay: Copyright 2002-2005 Stas Zytkiewicz; the hen recorded by Caroline Ford at Mudchute Park and Farm", "GNU General Public License 2.0 or later",
+        "the calls of the cow, elephant, hen, pig and goat, an orca's for the beluga and a ferret's for the mink",
+        "Copyright 2002-2022 Bill Kendrick and contributors; Childsplay sounds 2002-2005 Stas Zytkiewicz; the hen: Caroline Ford", "GNU General Public License 2.0 or later",
         $"Debian package {TuxPaintStamps.Name} {TuxPaintStamps.Version} (source: {TuxPaintStamps.SourceCommand}); http://sourceforge.net/projects/tuxpaint", "sounds/GPL-2.txt");
 
     public static readonly Credit WidelandsSounds = new(
