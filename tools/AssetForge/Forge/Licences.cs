@@ -72,7 +72,7 @@ internal static class Licences
             `sounds/GPL-2.txt`) or Creative Commons Attribution-ShareAlike 4.0 (text in `sounds/CC-BY-SA-4.0.txt`).
 
             **Changes made** (by AssetForge, last on {Sources.RecordingsChanged}): each recording was {AnimalSounds.Treatment}.
-            The cut and its reason are in the table. The tool that makes the changes is `tools/AssetForge/Audio/AnimalSounds.cs`
+            The cut and its reason are in the table. The tools that make the changes are `tools/AssetForge/Audio/AnimalSounds.cs` and `Leveller.cs`
             in the game's source; the unchanged originals, and the source of each package, can be had from Debian with
             the commands in the table.
 
