@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
+using CritterPairs.Engine.Audio;
 using NVorbis;
 using StbImageSharp;
 using Xunit;
@@ -67,8 +68,8 @@ public sealed class ManifestTests
                 Assert.Equal((item.Width, item.Height), (image.Width, image.Height));
                 break;
             case "sound":
-                var wav = WavHeader.Read(path);
-                Assert.Equal((item.Channels, item.SampleRate, 16), (wav.Channels, wav.SampleRate, wav.BitsPerSample));
+                var wav = WavLayout.Parse(File.ReadAllBytes(path));
+                Assert.Equal((item.Channels, item.SampleRate, WavLayout.Pcm, 16), (wav.Channels, wav.SampleRate, wav.Format, wav.BitsPerSample));
                 Assert.True(wav.Seconds > 0);
                 // The manifest gives the length to the millisecond.
                 Assert.Equal(item.DurationSeconds!.Value, wav.Seconds, 0.0005 + 1e-9);
