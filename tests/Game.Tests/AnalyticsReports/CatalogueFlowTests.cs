@@ -7,6 +7,7 @@ using CritterPairs.Game.Scene;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Board;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 using static CritterPairs.Game.Services.AnalyticsEvents;
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Tests.Shell;
+using CritterPairs.Tests.Shared;
 using Xunit;
 using static CritterPairs.Game.Progress.LevelState;
 
