@@ -58,7 +58,7 @@ public sealed class CatalogueFlowTests
     [Fact]
     public void Every_name_of_the_catalogue_is_distinct_and_written_as_the_game_reports_it()
     {
-        Assert.Equal(All.Length, All.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(All.Count, All.Distinct(StringComparer.Ordinal).Count());
         Assert.All(All, name => Assert.Matches("^[a-z_]+$", name));
     }
 
