@@ -331,6 +331,8 @@ public sealed class GameProcess : IDisposable
         RunTool(Tools.Import, "-display", Display.Display, "-window", WindowId, "png:" + path);
     }
 
+    private static readonly TimeSpan FirstProbeWait = TimeSpan.FromMinutes(2);
+
     /// <summary>The game's latest probe file.</summary>
     public Probe ReadProbe()
     {
@@ -339,15 +341,17 @@ public sealed class GameProcess : IDisposable
             throw new InvalidOperationException("This game was started without a probe file (GameProcessOptions.Probe).");
         }
 
-        for (int attempt = 0; ; attempt++)
+        // Not written yet: the game writes it once its first frame is on the window, which a starved machine can put
+        // off for many seconds. Waited for as long as the game runs, with a last bound for a game that hangs.
+        var deadline = DateTime.UtcNow + FirstProbeWait;
+        while (true)
         {
             try
             {
                 return Probe.Parse(File.ReadAllText(ProbePath));
             }
-            catch (Exception e) when ((e is IOException or System.Text.Json.JsonException) && attempt < 50)
+            catch (Exception e) when ((e is IOException or System.Text.Json.JsonException) && !_process.HasExited && DateTime.UtcNow < deadline)
             {
-                // Not written yet: the game writes it within a tenth of a second of its first frames.
                 Thread.Sleep(50);
             }
         }
