@@ -113,6 +113,8 @@ public sealed class GrownUpGateTests
         s.Host.StepSeconds(HoldRing.HoldSeconds - 0.1);
         Assert.True(s.Gate.IsAsking);
         Assert.InRange(s.ReportedNumber("gate.held")!.Value, HoldRing.HoldSeconds - 0.2, HoldRing.HoldSeconds);
+        var segments = s.GateRing.GetComponent<HoldRing>()!.segments;
+        Assert.Equal(GrownUpGateBuilder.SegmentCount - 1, System.Array.FindAll(segments, g => g.Color == GrownUpGateBuilder.LitColor).Length);
         Assert.False(WentOn(f, way));
         Assert.Equal(reports, s.Analytics.Records.Count);
         Assert.Equal(prefs, s.Scene.Preferences.Values);
