@@ -354,6 +354,7 @@ public sealed class PlayThroughTests
             Report(AnalyticsEvents.ButtonPressedRateUsYes);
             rated = true;
             game.WaitFor(() => Pref("hasratedgame") == 1, Wait, "the game marked as rated");
+            game.WaitForProbe(p => p.Dialog is null, Wait, "the prompt gone after the yes");
         }
         else
         {

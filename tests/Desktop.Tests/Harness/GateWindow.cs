@@ -26,7 +26,10 @@ internal static class GateWindow
         return game.WaitForSteadyTarget(Ring, Wait);
     }
 
-    /// <summary>Presses the ring and holds it until the gate lets through; a press the busy window did not take is made again.</summary>
+    /// <summary>
+    /// Presses the ring and holds it until the gate lets through, and waits for the gate to have gone; a press the busy
+    /// window did not take is made again.
+    /// </summary>
     public static void Pass(GameProcess game)
     {
         for (int attempt = 0; ; attempt++)
@@ -37,7 +40,7 @@ internal static class GateWindow
             {
                 game.WaitForProbe(p => !Asks(p) || p.Number(HeldKey) > 0, TimeSpan.FromSeconds(3), "the hold on the ring taken");
                 game.WaitForProbe(p => !Asks(p), Wait, "the grown-ups' gate passed");
-                return;
+                break;
             }
             catch (TimeoutException) when (attempt < 3)
             {
@@ -47,5 +50,8 @@ internal static class GateWindow
                 game.ReleaseMouse();
             }
         }
+
+        // Passed, it eases out: until it has gone its overlay still takes every click.
+        game.WaitForProbe(p => p.Dialog != GrownUpGateBuilder.ObjectName, Wait, "the grown-ups' gate gone");
     }
 }
