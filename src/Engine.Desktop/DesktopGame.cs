@@ -221,6 +221,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
         if (_options.ProbePath is not null)
         {
             _probe = new ProbeWriter(_options.ProbePath, _log);
@@ -345,6 +346,22 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (key != EngineInput.Key.Unknown)
         {
             _scene?.Input.Enqueue(EngineInput.InputEvent.KeyPress(key));
+        }
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        var key = KeyMap.ToEngine(e.Key);
+        if (key == EngineInput.Key.Unknown)
+        {
+            return;
+        }
+
+        _scene?.Input.Enqueue(EngineInput.InputEvent.KeyRelease(key));
+        if (key == EngineInput.Key.Tab)
+        {
+            // Shift may have come up first: a Tab that went down as a back-tab comes up as a plain Tab.
+            _scene?.Input.Enqueue(EngineInput.InputEvent.KeyRelease(EngineInput.Key.BackTab));
         }
     }
 

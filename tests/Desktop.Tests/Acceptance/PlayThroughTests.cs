@@ -352,9 +352,12 @@ public sealed class PlayThroughTests
         BoardWindow.CloseDialog(game, RateUsDialogBuilder.ObjectName, DialogButton(RateUsDialogBuilder.ObjectName, promptAnswer!));
         if (promptAnswer == RateUsDialogBuilder.YesName)
         {
+            // The store page lies behind the grown-ups' gate; the yes is reported once the gate is passed.
+            GateWindow.Pass(game);
             Report(AnalyticsEvents.ButtonPressedRateUsYes);
             rated = true;
             game.WaitFor(() => Pref("hasratedgame") == 1, Wait, "the game marked as rated");
+            game.WaitForProbe(p => p.Dialog is null, Wait, "the prompt gone after the yes");
         }
         else
         {
@@ -439,6 +442,7 @@ public sealed class PlayThroughTests
         var help = game.WaitForProbe(p => p.Dialog == HelpDialogBuilder.ObjectName && !p.DialogEasing, Wait, "the help at rest");
         Assert.Equal(StringTable.MODAL_HELP_BODY_COPY, help.FindText("HelpModal/Panel/Body")?.Content);
         game.ClickTarget(DialogButton(HelpDialogBuilder.ObjectName, HelpDialogBuilder.ResetName), Wait);
+        GateWindow.Pass(game);
         game.WaitForProbe(p => p.Dialog == ResetDialogBuilder.ObjectName && !p.DialogEasing, Wait, "the reset question at rest");
         game.ClickTarget(DialogButton(ResetDialogBuilder.ObjectName, ResetDialogBuilder.YesName), Wait);
         Report(AnalyticsEvents.FirstTimeStarted);

@@ -309,6 +309,23 @@ public sealed class GameProcess : IDisposable
     public void ClickWindow(int x, int y) =>
         RunTool(Tools.Xdotool, "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
+    /// <summary>The pointer moves to window pixels and presses the left button there, holding it down.</summary>
+    public void PressWindow(int x, int y) =>
+        RunTool(Tools.Xdotool, "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+
+    /// <summary>Lets go of the left button where the pointer is.</summary>
+    public void ReleaseMouse() => RunTool(Tools.Xdotool, "mouseup", "1");
+
+    /// <summary>Presses a key and holds it down, named as xdotool names them.</summary>
+    public void HoldKey(string keysym)
+    {
+        RunTool(Tools.Xdotool, "windowfocus", "--sync", WindowId);
+        RunTool(Tools.Xdotool, "keydown", "--window", WindowId, keysym);
+    }
+
+    /// <summary>Lets go of a key held down.</summary>
+    public void ReleaseKey(string keysym) => RunTool(Tools.Xdotool, "keyup", "--window", WindowId, keysym);
+
     /// <summary>Clicks the centre of the topmost target whose path is or ends with <paramref name="pathOrName"/>.</summary>
     public ProbeTarget ClickTarget(string pathOrName, TimeSpan? timeout = null)
     {

@@ -22,7 +22,7 @@ public sealed class ManifestTests
             "level_button_locked", "level_button_open", "level_button_passed", "level_button_golden", "fixed_level_path",
             "hero_badge", "hero_badge_completed", "badge_locked", "badge_border", "win_golden_paw", "win_hollow_paw", "sparkle",
             "dialog_panel", "overlay", "button_base", "icon_home", "icon_help", "icon_retry", "icon_next_level",
-            "icon_completed_game", "icon_ok", "icon_previous", "icon_next", "icon_yes", "icon_no", "icon_reset",
+            "icon_completed_game", "icon_ok", "icon_previous", "icon_next", "icon_yes", "icon_no", "icon_erase", "icon_keep", "icon_credits", "gate_button", "gate_segment",
             "background_home", "background_game", "presplash", "app_icon", "app_icon_large",
         });
         foreach (var p in pictures) yield return new object[] { p, "picture" };
