@@ -66,7 +66,7 @@ public sealed class AnalyticsFileTests
             f.Write(System.Text.Encoding.UTF8.GetBytes("\n" + Level));
         }
 
-        long before = GC.GetTotalAllocatedBytes(precise: false);
+        long before = GC.GetAllocatedBytesForCurrentThread(); // this thread alone: other tests allocate meanwhile
         int count = 0;
         foreach (var line in AnalyticsFile.Stream(path))
         {
@@ -74,7 +74,7 @@ public sealed class AnalyticsFileTests
         }
 
         Assert.Equal(2, count);
-        Assert.True(GC.GetTotalAllocatedBytes(precise: false) - before < 64L * 1024 * 1024, "the reader held on to the long line");
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64L * 1024 * 1024, "the reader held on to the long line");
     }
 
     [Fact]
