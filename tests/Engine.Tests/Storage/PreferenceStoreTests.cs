@@ -140,7 +140,7 @@ public class PreferenceStoreTests
         Assert.Equal(1, reread.GetInt("level1"));
         store.SetInt("level2", 1);
         Assert.Equal(1, Open(path).Store.GetInt("level2"));
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+        Assert.Equal(new[] { "prefs.json", "prefs.json" + PreferenceStore.LastGoodSuffix }, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -181,7 +181,7 @@ public class PreferenceStoreTests
         Assert.True(store.IsPersisting);
         Assert.Empty(log.Lines);
         Assert.Equal(1, Open(path).Store.GetInt("level0"));
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
+        Assert.Equal(new[] { "prefs.json", "prefs.json" + PreferenceStore.LastGoodSuffix }, Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -201,11 +201,11 @@ public class PreferenceStoreTests
     }
 
     [Theory]
-    [InlineData("{\"level0\": 1, \"lev")]
+    [InlineData("{\"lev")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"level0\": 1, \"level0\"")]
-    public void A_damaged_file_is_moved_aside_with_a_logged_reason_and_the_store_starts_empty(string content)
+    [InlineData("{\"level0\" 1, \"level0\"")]
+    public void A_damaged_file_with_nothing_whole_in_it_is_moved_aside_with_a_logged_reason_and_the_store_starts_empty(string content)
     {
         using var dir = new TempFolder("engine-tests");
         string path = dir.PathOf("prefs.json");
