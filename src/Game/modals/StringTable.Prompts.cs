@@ -16,7 +16,7 @@ public static partial class StringTable
     public const string BUTTON_LETS_PLAY = "Let's play!";
     public const string BUTTON_RESET = "Reset";
     public const string BUTTON_CREDITS = "Credits";
-    public const string BUTTON_RESET_YES = "Yes, reset";
+    public const string BUTTON_RESET_YES = "Erase all";
     public const string BUTTON_RESET_NO = "No, keep";
     public const string BUTTON_RATE_YES = "Rate it";
     public const string BUTTON_RATE_NO = "Not now";
