@@ -23,9 +23,9 @@ public sealed class SoundLoudnessTests
         foreach (var item in AssetFolder.Manifest.Where(i => i.Kind == "sound"))
         {
             var path = AssetFolder.PathOf(item.File);
-            var header = WavHeader.Read(path);
-            var samples = header.FirstChannel(path).Select(s => s / 32768f).ToArray();
-            loudness[item.Name] = Bs1770Meter.IntegratedLufs(new[] { samples }, header.SampleRate);
+            var wav = WavSamples.Read(path);
+            var samples = wav.FirstChannel.Select(s => s / 32768f).ToArray();
+            loudness[item.Name] = Bs1770Meter.IntegratedLufs(new[] { samples }, wav.Layout.SampleRate);
         }
         return loudness;
     });
