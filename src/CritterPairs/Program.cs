@@ -43,7 +43,18 @@ internal static class Program
             return 0;
         }
 
-        string wanted = options.DataDirectory ?? DataFolder.DefaultPath();
+        if (options.ProbeFile is { } probeFile && ProbeFolderProblem(probeFile) is { } probeProblem)
+        {
+            Console.Error.WriteLine($"--probe-file: the folder of {probeFile} cannot be made ({probeProblem}); choose a path in a folder you can write to.");
+            return 2;
+        }
+
+        if ((options.DataDirectory ?? DataFolder.DefaultPath()) is not { } wanted)
+        {
+            Console.Error.WriteLine(DataFolder.NoHomeMessage);
+            return 2;
+        }
+
         var folder = DataFolder.Prepare(wanted);
 
         // One game per data folder, claimed before anything reads or writes there.
@@ -171,22 +182,39 @@ internal static class Program
     private static RaiseServer? StartRaiseServer(DataFolderLock folderLock, DesktopHost host, DeferredLogSink sink)
     {
         var server = RaiseServer.Start(
-            RaiseSocket.PathFor(folderLock.Folder),
+            RaiseSocket.NameFor(folderLock.Folder, Environment.ProcessId),
             () => host.RaiseWindow(FolderClaim.RaiseTimeout) switch
             {
                 RaiseOutcome.Raised => RaiseAnswer.Raised,
                 RaiseOutcome.Starting => RaiseAnswer.Starting,
                 _ => RaiseAnswer.Busy,
             },
-            folderLock.StillOwned,
             out var problem);
         if (server is null)
         {
             sink.Write(Engine.Logging.LogLevel.Info,
-                $"A second launch on {folderLock.Folder} cannot ask this window to come to the front ({problem}); it takes the folder over instead.");
+                $"A second launch on {folderLock.Folder} cannot ask this window to come to the front ({problem}); it says so and ends, leaving this game as it is.");
         }
 
         return server;
+    }
+
+    private static string? ProbeFolderProblem(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 
     private static bool IsNoDisplay(Exception e) =>

@@ -81,6 +81,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly TimedScreenshot[] _screenshots;
     private int _screenshotsTaken;
     private bool _screenshotRequested;
+    private bool _screenshotKeyHeld;
+    private readonly ScreenshotFolder _screenshotFolder;
     private readonly PresentSchedule _schedule = new();
     private SubBufferPresenter? _subBuffer;
     private DrawableGeometry? _drawable;
@@ -96,6 +98,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _startup = startup;
         _options = options;
         _screenshots = options.Screenshots.OrderBy(static s => s.After).ToArray();
+        _screenshotFolder = new ScreenshotFolder(options.ScreenshotDirectory);
         _decoder = startup.Decoder;
         _log = new Log(options.LogSink);
         _windowedWidth = options.WindowWidth;
@@ -224,6 +227,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
+        Deactivated += (_, _) => _screenshotKeyHeld = false; // a key let go in another window sends this one no key-up
         if (_options.ProbePath is not null)
         {
             _probe = new ProbeWriter(_options.ProbePath, _log);
@@ -335,7 +340,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 ToggleFullScreen();
                 break;
             case Keys.F12:
-                _screenshotRequested = true;
+                // One picture a press: the keyboard's repeats while the key is held ask for none (a child leaning on
+                // the keyboard would otherwise fill the disk).
+                _screenshotRequested |= !_screenshotKeyHeld;
+                _screenshotKeyHeld = true;
                 break;
         }
 
@@ -348,6 +356,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (key != EngineInput.Key.Unknown)
         {
             _scene?.Input.Enqueue(EngineInput.InputEvent.KeyPress(key));
+        }
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key == Keys.F12)
+        {
+            _screenshotKeyHeld = false;
+        }
+
+        var key = KeyMap.ToEngine(e.Key);
+        if (key == EngineInput.Key.Unknown)
+        {
+            return;
+        }
+
+        _scene?.Input.Enqueue(EngineInput.InputEvent.KeyRelease(key));
+        if (key == EngineInput.Key.Tab)
+        {
+            // Shift may have come up first: a Tab that went down as a back-tab comes up as a plain Tab.
+            _scene?.Input.Enqueue(EngineInput.InputEvent.KeyRelease(EngineInput.Key.BackTab));
         }
     }
 
@@ -526,7 +555,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            SaveScreenshot(Path.Combine(_options.ScreenshotDirectory, $"critterpairs-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (_screenshotFolder.HasRoom(out string? full))
+            {
+                SaveScreenshot(_screenshotFolder.NewPath(DateTime.Now));
+            }
+            else if (full is not null)
+            {
+                _log.Error(full);
+            }
         }
 
         if (_options.ExitAfter is { } end && scene.Time.Now + 1e-6 >= end)
@@ -763,6 +799,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Ends what the window's loop started: the event watch, sounds, the probe's last state.</summary>
     public void Shutdown()
     {
+        // Progress a full disk kept in memory gets one more try, so room made before closing is not wasted.
+        if (_scene?.Preferences is { HasUnsavedChanges: true } preferences && !preferences.RetrySave())
+        {
+            _log.Error($"Progress could not be saved to {preferences.FilePath} before the game closed; what was played since the disk filled is lost.");
+        }
+
         SavePlacement();
         if (_scene is not null && _probe is not null && _renderer is not null)
         {

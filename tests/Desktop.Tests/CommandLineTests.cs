@@ -27,6 +27,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-after", "0.5,2,0.50", "--screenshot-after: expected seconds from 0 to 86400")]
     [InlineData("--data-dir", null, "--data-dir: expected a directory")]
     [InlineData("--bogus", null, "Unknown option '--bogus'")]
+    [InlineData("--verbose=1", null, "--verbose: takes no value (got '1')")]
+    [InlineData("--help=yes", null, "--help: takes no value (got 'yes')")]
+    [InlineData("--showcase=", null, "--showcase: takes no value")]
     public void ABadValueEndsWithOneLineThatNamesTheOptionAndExitCode2(string option, string? value, string message)
     {
         var args = value is null ? new[] { option } : new[] { option, value };
@@ -37,6 +40,52 @@ public sealed class CommandLineTests
         var lines = errors.TrimEnd('\n').Split('\n');
         Assert.Single(lines);
         Assert.StartsWith(message, lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AProbeFileUnderAPathThatIsAFileEndsWithOneLineAndExitCode2()
+    {
+        string dir = GameProcess.NewTempDirectory("probe");
+        try
+        {
+            string file = Path.Combine(dir, "a-file");
+            File.WriteAllText(file, "x");
+            var (code, output, errors) = GameExecutable.Run(TimeSpan.FromSeconds(30), "--probe-file", Path.Combine(file, "probe.json"));
+
+            Assert.Equal(2, code);
+            Assert.Equal(string.Empty, output);
+            Assert.StartsWith("--probe-file: ", Assert.Single(errors.TrimEnd('\n').Split('\n')), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("relative/home")]
+    [InlineData(".")]
+    public void WithNoHomeFolderAndNoDataDirTheGameSaysSoAndWritesNothingUnderTheCurrentFolder(string home)
+    {
+        string cwd = GameProcess.NewTempDirectory("cwd");
+        try
+        {
+            var info = GameExecutable.StartInfo();
+            info.WorkingDirectory = cwd;
+            info.Environment["HOME"] = home;
+            info.Environment.Remove("XDG_DATA_HOME");
+            using var process = System.Diagnostics.Process.Start(info)!;
+            string errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+
+            Assert.Equal(2, process.ExitCode);
+            Assert.Equal(CritterPairs.DataFolder.NoHomeMessage, errors.TrimEnd('\n'));
+            Assert.Empty(Directory.GetFileSystemEntries(cwd));
+        }
+        finally
+        {
+            Directory.Delete(cwd, recursive: true);
+        }
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using System.Runtime.Versioning;
 using System.Threading;
 using CritterPairs.Desktop;
 using CritterPairs.Engine.Logging;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests;
@@ -14,9 +15,11 @@ namespace CritterPairs.Desktop.Tests;
 [SupportedOSPlatform("linux")]
 public sealed class DesktopOpenerTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("critterpairs-opener-").FullName;
+    private readonly TempFolder temp = new("opener");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     [Theory]
     [InlineData("appstream://org.critterpairs.CritterPairs")]

@@ -15,7 +15,8 @@ public static class CommandLineParser
 
           --help                     Show this help and exit.
           --data-dir DIR             Keep progress, analytics, reminders and logs in DIR
-                                     (default: $XDG_DATA_HOME/critterpairs or ~/.local/share/critterpairs).
+                                     (default: $XDG_DATA_HOME/critterpairs or ~/.local/share/critterpairs;
+                                     with neither $XDG_DATA_HOME nor a home folder, DIR must be given).
           --seed N                   Seed the random source for a repeatable game (a 32-bit whole
                                      number, -2147483648 to 2147483647).
           --window WxH               Open the window at W×H pixels (default: as it was last, else 540x960).
@@ -63,16 +64,28 @@ public static class CommandLineParser
                 return args[++i];
             }
 
+            // A switch takes no value: "--verbose=1" would otherwise look like a choice that was heard.
+            void NoValue()
+            {
+                if (inline is not null)
+                {
+                    throw new CommandLineException($"{name}: takes no value (got '{inline}'); write {name} alone.");
+                }
+            }
+
             switch (name)
             {
                 case "--help":
                 case "-h":
+                    NoValue();
                     options = options with { Help = true };
                     break;
                 case "--showcase":
+                    NoValue();
                     options = options with { Showcase = true };
                     break;
                 case "--verbose":
+                    NoValue();
                     options = options with { Verbose = true };
                     break;
                 case "--data-dir":

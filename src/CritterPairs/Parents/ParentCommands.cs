@@ -42,7 +42,13 @@ internal static class ParentCommands
             return true;
         }
 
-        string data = line.DataDirectory ?? DataFolder.DefaultPath();
+        if ((line.DataDirectory ?? DataFolder.DefaultPath()) is not { } data)
+        {
+            Console.Error.WriteLine(DataFolder.NoHomeMessage);
+            exitCode = ExitCodes.Usage;
+            return true;
+        }
+
         var words = line.Words;
         exitCode = (words[0], words.Count) switch
         {

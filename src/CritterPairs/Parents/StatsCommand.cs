@@ -22,20 +22,21 @@ internal sealed class StatsCommand
             Console.Error.WriteLine($"The progress in {Path.Combine(dataDirectory, "prefs.json")} cannot be read ({prefsProblem}); the levels show as on a first run.");
         }
 
+        // Streamed: the file can be far larger than memory, and only its counts are kept.
         var analytics = Path.Combine(dataDirectory, JsonLinesAnalyticsSink.FileName);
-        System.Collections.Generic.IReadOnlyList<AnalyticsLine> reports;
+        PlaySummary summary;
         try
         {
-            reports = AnalyticsFile.Read(analytics);
+            summary = PlaySummary.From(preferences, AnalyticsFile.Stream(analytics));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The games played cannot be read from {analytics} ({e.Message}).");
-            reports = Array.Empty<AnalyticsLine>();
+            summary = PlaySummary.From(preferences, Array.Empty<AnalyticsLine>());
         }
 
         Console.WriteLine($"What the child has played ({dataDirectory}):");
-        Console.Write(PlaySummaryTable.Format(PlaySummary.From(preferences, reports), TimeZoneInfo.Local));
+        Console.Write(PlaySummaryTable.Format(summary, TimeZoneInfo.Local));
         return ExitCodes.Done;
     }
 }

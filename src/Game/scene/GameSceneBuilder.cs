@@ -34,6 +34,7 @@ public static class GameSceneBuilder
         EscapeKeyBuilder.Build(ctx);
         BuildShownScreen(ctx);
         FocusLayerBuilder.Build(ctx);
+        SaveNoticeBuilder.Build(ctx);
         RemindersBuilder.Build(ctx);
         return ctx;
     }

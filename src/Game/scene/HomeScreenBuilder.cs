@@ -24,7 +24,7 @@ public static class HomeScreenBuilder
     public const string HelpName = "HelpButton";
     public const string OverlayName = "DisableInputOverlay";
     public const string TitleName = "GameTitle";
-    public const string GameTitle = "Critter Pairs";
+    public const string GameTitle = "CritterPairs";
 
     /// <summary>The blocker's drawing order on the path's layer, above every button and leaf.</summary>
     public const int OverlayOrder = 100;

@@ -67,6 +67,9 @@ public sealed class SceneContext
     /// <summary>The parents' settings dialog, opened from the help dialog.</summary>
     public SceneObject? SettingsModal { get; set; }
 
+    /// <summary>The grown-ups' gate, in front of the ways out of the game, the settings and the reset.</summary>
+    public SceneObject? GrownUpGate { get; set; }
+
     /// <summary>The parents' switches.</summary>
     public Shell.ParentSettings? Settings { get; set; }
 }

@@ -42,8 +42,8 @@ public sealed class PlaySummary
 
     public int GoldenPaws => Count(LevelState.STAR);
 
-    /// <summary>The summary of stored <paramref name="preferences"/> and the <paramref name="reports"/> read back from analytics.jsonl.</summary>
-    public static PlaySummary From(IReadOnlyDictionary<string, int> preferences, IReadOnlyList<AnalyticsLine> reports)
+    /// <summary>The summary of stored <paramref name="preferences"/> and the <paramref name="reports"/> read back from analytics.jsonl (taken one at a time).</summary>
+    public static PlaySummary From(IReadOnlyDictionary<string, int> preferences, IEnumerable<AnalyticsLine> reports)
     {
         var levels = new LevelState[Config.NUM_LEVELS];
         for (int i = 0; i < levels.Length; i++)

@@ -82,7 +82,7 @@ public sealed class DialogFitTests
     {
         var host = Host(width, height);
         var ctx = GameSceneBuilder.Build(host.Scene, new GameLaunchOptions());
-        var dialogs = new List<SceneObject> { ctx.HelpModal!, ctx.TutorialModal!, ctx.ResetGameModal!, ctx.RateUsModal!, ctx.CongratulationsModal! };
+        var dialogs = new List<SceneObject> { ctx.HelpModal!, ctx.TutorialModal!, ctx.ResetGameModal!, ctx.RateUsModal!, ctx.CongratulationsModal!, ctx.GrownUpGate! };
         foreach (var o in dialogs)
         {
             o.GetComponent<Modal>()!.Show();

@@ -43,12 +43,13 @@ public sealed class SettingsDialogTests
         _ => ParentSettings.RemindersOffKey,
     };
 
-    /// <summary>The help from the home screen, then a real tap on its gear.</summary>
+    /// <summary>The help from the home screen, then a real tap on its gear and the grown-ups' gate passed.</summary>
     private static SettingsModal OpenFromHelp(FlowScene s)
     {
         s.Manager.HelpButtonPressed();
         s.Host.Step(31);
         s.Host.Tap(s.Context.HelpModal!.Find(DialogKit.PanelName + "/" + SettingsDialogBuilder.WayInName)!);
+        s.PassGate();
         s.Host.Step(31);
         return Dialog(s);
     }

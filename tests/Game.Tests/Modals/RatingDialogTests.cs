@@ -26,12 +26,12 @@ public sealed class RatingDialogTests
     [InlineData(Dialog.Congratulations, false)]
     public void YesReportsOpensTheStorePageAndCountsAsRatedEvenWhenThePageFailsToOpen(Dialog dialog, bool opens)
     {
-        var opener = new FakeOpener(opens);
+        var opener = new RecordingOpener(opens);
         var s = new FlowScene(options: new GameLaunchOptions { AddressOpener = opener });
         var o = Show(s, dialog);
 
         s.TapDialogButton(o, "Buttons", RateUsDialogBuilder.YesName);
-        s.Host.Step();
+        s.PassGate();
 
         Assert.Equal(1, s.Analytics.Count(RatingChoice.YesEvent));
         Assert.Equal(0, s.Analytics.Count(RatingChoice.NoEvent));
@@ -122,20 +122,5 @@ public sealed class RatingDialogTests
         var o = dialog == Dialog.RateUs ? s.Context.RateUsModal! : s.Context.CongratulationsModal!;
         Assert.True(o.ActiveSelf);
         return o;
-    }
-
-    private sealed class FakeOpener : IAddressOpener
-    {
-        private readonly bool opens;
-
-        public FakeOpener(bool opens) => this.opens = opens;
-
-        public List<string> Addresses { get; } = new();
-
-        public bool Open(string address)
-        {
-            Addresses.Add(address);
-            return opens;
-        }
     }
 }

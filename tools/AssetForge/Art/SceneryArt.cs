@@ -164,7 +164,7 @@ internal sealed class SceneryArt
         }
         DrawCard(c, new SKPoint(centre.X - 150, centre.Y), -12, 0.75f, -1);
         DrawCard(c, new SKPoint(centre.X + 150, centre.Y - 10), 10, 0.75f, 1);
-        _fonts.Centred(c, "Critter Pairs", centre.X, centre.Y + 400, 150, Palette.White, Palette.VioletDeep, 28);
+        _fonts.Centred(c, "CritterPairs", centre.X, centre.Y + 400, 150, Palette.White, Palette.VioletDeep, 28);
         using var paw = Brush.Fill(Palette.White.WithAlpha(200));
         for (int i = 0; i < 3; i++)
         {
