@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Reflection;
@@ -20,6 +21,9 @@ internal sealed class ReminderCommands
 {
     public const string Usage =
         "Usage: CritterPairs reminders deliver|list|install|uninstall|off|on [--data-dir DIR]";
+
+    // How long a shown reminder waits for a click that opens the game; the timer's service allows for it.
+    private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(2);
 
     private readonly string dataDirectory;
     private readonly Log log = new(new ConsoleLogSink());
@@ -64,6 +68,10 @@ internal sealed class ReminderCommands
         if (result.Shown.Count == 0)
         {
             Console.WriteLine("No reminder is due.");
+        }
+        else if (result.Shown[^1].DisplayId is uint shownAs && tray.TakesClicks() && tray.WaitForClick(shownAs, ClickWait))
+        {
+            OpenGame();
         }
 
         // A reminder shown but not marked would be shown again at the next round; the schedule file has said why.
@@ -186,6 +194,34 @@ internal sealed class ReminderCommands
             ? "Reminders are turned off: none is shown until \"CritterPairs reminders on\"."
             : "Reminders are turned on: the next ones that fall due are shown.");
         return ExitCodes.Done;
+    }
+
+    // The game, on this data folder, apart from the reminder's round: its output goes to its own log, and the shell
+    // only sets up the streams before it becomes the game (the command's words are passed as they are, never parsed).
+    private void OpenGame()
+    {
+        var info = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        foreach (var word in new[] { "-c", "exec \"$@\" </dev/null >/dev/null 2>&1", "sh" })
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        foreach (var word in OwnCommand())
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDirectory);
+        try
+        {
+            using var game = Process.Start(info);
+            Console.WriteLine("The reminder was clicked: the game is opening.");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The reminder was clicked, but the game could not be started ({e.Message}); start it from the menu.");
+        }
     }
 
     private bool AreOff()
