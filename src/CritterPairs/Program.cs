@@ -95,6 +95,7 @@ internal static class Program
 
         // Reached only when a launch has a shown reminder to take off the screen.
         using var tray = new DBusNotificationTray(null, NotificationIcons.Beside(assets));
+        var reminderTimer = data is null ? null : new ReminderTimer(data, InstalledGame.OfThisCopy(), new Engine.Logging.Log(sink));
         var host = new DesktopHost(new DesktopHostOptions
         {
             WindowWidth = options.WindowWidth,
@@ -122,7 +123,7 @@ internal static class Program
                 }
                 else
                 {
-                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data, AddressOpener = new DesktopOpener(sink), NotificationTray = tray });
+                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data, AddressOpener = new DesktopOpener(sink), NotificationTray = tray, ReminderTimer = reminderTimer });
                 }
             },
         });
@@ -162,6 +163,9 @@ internal static class Program
                 $"The game window could not be opened ({e.Message}). Run the game on a desktop, or set DISPLAY to an X server (tests use Xvfb).");
             code = 1;
         }
+
+        // A timer change asked for just before the end is finished, not cut off (systemctl is bounded).
+        reminderTimer?.Settled.Wait();
 
         // Disposing the factory flushes the console's queue.
         logging.Result.Dispose();

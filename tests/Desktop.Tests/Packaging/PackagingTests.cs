@@ -11,6 +11,7 @@ namespace CritterPairs.Desktop.Tests.Packaging;
 /// The files that make the game an application on a Linux desktop: the menu entry and the software-centre description
 /// pass their validators, and the install script lays out a complete tree under a prefix and takes it away again.
 /// </summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class PackagingTests : IDisposable
 {
     private const string AppId = "org.critterpairs.CritterPairs";
@@ -18,9 +19,16 @@ public sealed class PackagingTests : IDisposable
 
     private readonly string _prefix = Directory.CreateTempSubdirectory("critterpairs-prefix-").FullName;
 
+    // Every script and command runs in a home of the test's own, with a systemctl that only records.
+    private readonly PrivateHome _home = new();
+
     private static string PackagingDir => Path.Combine(RepositoryRoot(), "packaging");
 
-    public void Dispose() => Directory.Delete(_prefix, recursive: true);
+    public void Dispose()
+    {
+        _home.Dispose();
+        Directory.Delete(_prefix, recursive: true);
+    }
 
     [Fact]
     public void The_menu_entry_and_the_description_pass_their_validators()
@@ -56,6 +64,11 @@ public sealed class PackagingTests : IDisposable
             Assert.Equal((size, size), PngSize(icon));
         }
 
+        // Reminders are on from the first start, so installing places their timer, for the installed command.
+        Assert.True(File.Exists(Path.Combine(_prefix, "lib", "critterpairs", "installed")), "the build does not know it is installed");
+        Assert.True(_home.TimerEnabled, "installing did not turn the reminder timer on: " + install.Output);
+        Assert.Contains($"\"{Path.Combine(_prefix, "lib", "critterpairs", "CritterPairs")}\" \"reminders\" \"deliver\"", File.ReadAllText(Path.Combine(_home.UnitFolder, "critterpairs-reminders.service")));
+
         // The child's progress lives in the data folder, which uninstalling must never take away.
         var progress = Path.Combine(_prefix, "share", "critterpairs", "prefs.json");
         Directory.CreateDirectory(Path.GetDirectoryName(progress)!);
@@ -65,8 +78,42 @@ public sealed class PackagingTests : IDisposable
         Assert.True(uninstall.ExitCode == 0, uninstall.Output);
         Assert.False(File.Exists(command) || Directory.Exists(Path.Combine(_prefix, "lib", "critterpairs")), "the game is still installed");
         Assert.False(File.Exists(entry), "the menu entry is still there");
-        Assert.Empty(Directory.GetFiles(Path.Combine(_prefix, "share", "icons"), AppId + ".png", SearchOption.AllDirectories));
         Assert.Equal("{\"level0\": 3}", File.ReadAllText(progress));
+        Assert.False(_home.TimerEnabled || File.Exists(Path.Combine(_home.UnitFolder, "critterpairs-reminders.service")), "the reminder timer outlived the game");
+
+        // Nothing else is left: no cache the menu tools wrote for the entry, no folder emptied of the game's files.
+        Assert.Equal(new[] { progress }, Directory.GetFiles(_prefix, "*", SearchOption.AllDirectories));
+        Assert.All(Directory.GetDirectories(_prefix, "*", SearchOption.AllDirectories), d => Assert.True(progress.StartsWith(d + "/", StringComparison.Ordinal), $"{d} is left empty"));
+    }
+
+    [Fact]
+    public void The_install_script_switched_off_by_a_parent_places_no_reminder_timer()
+    {
+        Directory.CreateDirectory(_home.DataFolder);
+        File.WriteAllText(Path.Combine(_home.DataFolder, "prefs.json"), "{\"remindersOff\": 1}");
+
+        var install = Run(Path.Combine(PackagingDir, "install.sh"), "--prefix", _prefix, "--build", GameExecutable.Directory);
+
+        Assert.True(install.ExitCode == 0, install.Output);
+        Assert.False(_home.TimerEnabled, "a timer was placed for reminders a parent switched off");
+    }
+
+    [Fact]
+    public void Without_the_sdk_the_install_script_says_in_one_line_what_is_missing_and_leaves_nothing()
+    {
+        // A PATH with the shell's tools and no dotnet.
+        var tools = Directory.CreateDirectory(Path.Combine(_home.Root, "tools")).FullName;
+        foreach (var tool in new[] { "bash", "dirname", "mkdir", "grep", "sed", "cat" })
+        {
+            File.CreateSymbolicLink(Path.Combine(tools, tool), Tools.Find(tool) ?? throw new InvalidOperationException($"{tool} is not installed."));
+        }
+
+        var into = Path.Combine(_prefix, "never-made");
+        var install = RunWith(tools, Path.Combine(tools, "bash"), Path.Combine(PackagingDir, "install.sh"), "--prefix", into);
+
+        Assert.Equal(1, install.ExitCode);
+        Assert.Single(install.Output.Trim().Split('\n'));
+        Assert.False(Directory.Exists(into), "the failed install left its folder behind");
     }
 
     [Fact]
@@ -92,15 +139,31 @@ public sealed class PackagingTests : IDisposable
     private static string Require(string tool, string package) =>
         Tools.Find(tool) ?? throw new InvalidOperationException($"{tool} is not installed: run `apt-get install {package}` (the CI script does this).");
 
-    private static (int ExitCode, string Output) Run(string program, params string[] arguments)
+    private (int ExitCode, string Output) Run(string program, params string[] arguments) => RunWith(null, program, arguments);
+
+    // As Run, with PATH replaced by <paramref name="path"/> when given.
+    private (int ExitCode, string Output) RunWith(string? path, string program, params string[] arguments)
     {
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
         foreach (var a in arguments)
         {
             info.ArgumentList.Add(a);
         }
 
+        foreach (var (key, value) in _home.Environment)
+        {
+            info.Environment[key] = value;
+        }
+
+        info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        info.Environment.Remove("XDG_RUNTIME_DIR");
+        if (path is not null)
+        {
+            info.Environment["PATH"] = path;
+        }
+
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
+        process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))

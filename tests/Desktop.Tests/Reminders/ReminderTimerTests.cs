@@ -63,8 +63,8 @@ public sealed class ReminderTimerTests : IDisposable
     {
         var prefix = Path.Combine(_root, "prefix");
         var packaging = Path.Combine(RepositoryRoot(), "packaging");
-        var install = Tool(Path.Combine(packaging, "install.sh"), "--prefix", prefix, "--build", GameExecutable.Directory);
-        Assert.True(install.ExitCode == 0, install.Output);
+        var install = RunProgram(0, Path.Combine(packaging, "install.sh"), "--prefix", prefix, "--build", GameExecutable.Directory);
+        Assert.True(install.ExitCode == 0, install.Output + install.Errors);
         var timer = RunProgram(0, Path.Combine(prefix, "bin", "critterpairs"), "reminders", "install", "--data-dir", Path.Combine(_root, "data"));
         Assert.True(timer.ExitCode == 0, timer.Output + timer.Errors);
         var service = Path.Combine(UnitFolder, SystemdUserUnits.ServiceName);
@@ -111,6 +111,7 @@ public sealed class ReminderTimerTests : IDisposable
             new Dictionary<string, string?>
             {
                 ["XDG_CONFIG_HOME"] = Config,
+                ["XDG_DATA_HOME"] = Path.Combine(_root, "share"),
                 ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),
             },
             program,
