@@ -14,8 +14,11 @@ public static class CommandLineParser
         Usage: CritterPairs [options]
 
           --help                     Show this help and exit.
-          --data-dir DIR             Keep progress, analytics, reminders and logs in DIR
-                                     (default: $XDG_DATA_HOME/critterpairs or ~/.local/share/critterpairs).
+          --version                  Show the game's version and exit.
+          --data-dir DIR             Keep progress, analytics, reminders, logs and screenshots in DIR
+                                     (default: progress in $XDG_DATA_HOME/critterpairs or
+                                     ~/.local/share/critterpairs, logs and the window's place in
+                                     $XDG_STATE_HOME/critterpairs, screenshots in the pictures folder).
           --seed N                   Seed the random source for a repeatable game (a 32-bit whole
                                      number, -2147483648 to 2147483647).
           --window WxH               Open the window at W×H pixels (default: as it was last, else 540x960).
@@ -30,7 +33,7 @@ public static class CommandLineParser
           --probe-file PATH          Write what is on screen to PATH as JSON, ten times a second (for tests).
           --verbose                  Also log the game's inner steps (debug lines), for maintainers.
 
-        Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots/).
+        Keys: F11 full screen, F12 screenshot (saved in the pictures folder, or DIR/screenshots).
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -68,6 +71,9 @@ public static class CommandLineParser
                 case "--help":
                 case "-h":
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };

@@ -16,13 +16,20 @@ internal sealed class StatsCommand
 
     public int Run()
     {
+        var prefs = Path.Combine(dataDirectory, "prefs.json");
+        var analytics = Path.Combine(dataDirectory, JsonLinesAnalyticsSink.FileName);
+        if (!File.Exists(prefs) && !File.Exists(analytics))
+        {
+            Console.Error.WriteLine($"No game has been played with the data folder {dataDirectory}: it holds no progress. Give the folder the game uses with --data-dir DIR.");
+            return ExitCodes.Failed;
+        }
+
         var preferences = PreferenceSnapshot.Read(Path.Combine(dataDirectory, "prefs.json"), out var prefsProblem);
         if (prefsProblem is not null)
         {
             Console.Error.WriteLine($"The progress in {Path.Combine(dataDirectory, "prefs.json")} cannot be read ({prefsProblem}); the levels show as on a first run.");
         }
 
-        var analytics = Path.Combine(dataDirectory, JsonLinesAnalyticsSink.FileName);
         System.Collections.Generic.IReadOnlyList<AnalyticsLine> reports;
         try
         {
