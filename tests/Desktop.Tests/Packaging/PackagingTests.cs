@@ -33,8 +33,7 @@ public sealed class PackagingTests : IDisposable
     [Fact]
     public void The_menu_entry_and_the_description_pass_their_validators()
     {
-        var entry = Run(Require("desktop-file-validate", "desktop-file-utils"), Path.Combine(PackagingDir, AppId + ".desktop"));
-        Assert.True(entry.ExitCode == 0, entry.Output);
+        AssertValidEntry(Path.Combine(PackagingDir, AppId + ".desktop"));
         var metainfo = Run(Require("appstreamcli", "appstream"), "validate", "--no-net", Path.Combine(PackagingDir, AppId + ".metainfo.xml"));
         Assert.True(metainfo.ExitCode == 0, metainfo.Output);
     }
@@ -54,8 +53,7 @@ public sealed class PackagingTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_prefix, "lib", "critterpairs", "assets", "manifest.json")), "the assets were not installed");
         var entry = Path.Combine(_prefix, "share", "applications", AppId + ".desktop");
         Assert.Contains($"Exec={command}\n", File.ReadAllText(entry));
-        var installedEntry = Run(Require("desktop-file-validate", "desktop-file-utils"), entry);
-        Assert.True(installedEntry.ExitCode == 0, installedEntry.Output);
+        AssertValidEntry(entry);
         Assert.True(File.Exists(Path.Combine(_prefix, "share", "metainfo", AppId + ".metainfo.xml")), "no metainfo");
         foreach (var size in IconSizes)
         {
@@ -117,6 +115,47 @@ public sealed class PackagingTests : IDisposable
     }
 
     [Fact]
+    public void The_debian_package_installs_runs_and_removes_cleanly()
+    {
+        var deb = Path.Combine(_prefix, "critterpairs.deb");
+        var made = Run(Path.Combine(PackagingDir, "make-deb.sh"), GameExecutable.Directory, deb);
+        Assert.True(made.ExitCode == 0, made.Output);
+
+        // apt would install it here, its dependencies met, without being asked to.
+        var simulated = Run(Require("apt-get", "apt"), "install", "--simulate", "--no-install-recommends", deb);
+        Assert.True(simulated.ExitCode == 0, simulated.Output);
+
+        // Installed for real into a root of the test's own, with its own package database: the machine's is shared.
+        var root = Path.Combine(_prefix, "root");
+        var admin = Path.Combine(root, "var", "lib", "dpkg");
+        Directory.CreateDirectory(Path.Combine(admin, "updates"));
+        Directory.CreateDirectory(Path.Combine(admin, "info"));
+        File.WriteAllText(Path.Combine(admin, "status"), string.Empty);
+        string[] dpkg = { $"--instdir={root}", $"--admindir={admin}", "--force-not-root", "--force-depends", "--force-script-chrootless" };
+        var install = Run(Require("dpkg", "dpkg"), [.. dpkg, "--install", deb]);
+        Assert.True(install.ExitCode == 0, install.Output);
+
+        var command = Path.Combine(root, "usr", "bin", "critterpairs");
+        Assert.Matches(@"^CritterPairs \d+\.\d+\.\d+\n$", Run(command, "--version").Output);
+        Assert.Equal("package", File.ReadAllText(Path.Combine(root, "usr", "lib", "critterpairs", "installed")).Trim());
+        AssertValidEntry(Path.Combine(root, "usr", "share", "applications", AppId + ".desktop"));
+        Assert.True(File.Exists(Path.Combine(root, "usr", "share", "metainfo", AppId + ".metainfo.xml")), "no metainfo");
+        Assert.True(File.Exists(Path.Combine(root, "usr", "share", "man", "man6", "critterpairs.6.gz")), "no manual page");
+        foreach (var size in IconSizes)
+        {
+            Assert.True(File.Exists(Path.Combine(root, "usr", "share", "icons", "hicolor", $"{size}x{size}", "apps", AppId + ".png")), $"no {size}x{size} icon");
+        }
+
+        var service = File.ReadAllText(Path.Combine(root, "usr", "lib", "systemd", "user", "critterpairs-reminders.service"));
+        Assert.Contains("\nExecStart=/usr/bin/critterpairs reminders deliver\n", service);
+        Assert.True(File.Exists(Path.Combine(root, "usr", "lib", "systemd", "user", "critterpairs-reminders.timer")), "no timer unit");
+
+        var remove = Run(Require("dpkg", "dpkg"), [.. dpkg, "--purge", "critterpairs"]);
+        Assert.True(remove.ExitCode == 0, remove.Output);
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories), e => !e.StartsWith(Path.Combine(root, "var"), StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_install_script_refuses_a_folder_that_holds_no_build()
     {
         var empty = Directory.CreateDirectory(Path.Combine(_prefix, "not-a-build")).FullName;
@@ -134,6 +173,25 @@ public sealed class PackagingTests : IDisposable
         }
 
         return (BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
+    }
+
+    // desktop-file-validate before 0.27 predates the entry format 1.5, whose SingleMainWindow the entry uses: only
+    // those two complaints are let pass, and only from such a validator.
+    private void AssertValidEntry(string entry)
+    {
+        var result = Run(Require("desktop-file-validate", "desktop-file-utils"), entry);
+        if (result.ExitCode == 0)
+        {
+            return;
+        }
+
+        var version = Run("dpkg-query", "-W", "-f=${Version}", "desktop-file-utils").Output.Trim();
+        bool predates15 = Run("dpkg", "--compare-versions", version, "lt", "0.27").ExitCode == 0;
+        foreach (var line in result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            bool about15 = line.Contains("\"1.5\" for key \"Version\"", StringComparison.Ordinal) || line.Contains("key \"SingleMainWindow\"", StringComparison.Ordinal);
+            Assert.True(predates15 && about15, result.Output);
+        }
     }
 
     private static string Require(string tool, string package) =>
