@@ -149,6 +149,7 @@ public sealed class SettingsDialogTests
         s.Host.Step(120);
         Assert.True(s.Music.IsPlaying);
         Assert.Empty(s.Host.Audio.Of("music_ambient"));
+        Assert.Null(s.Reported("music")); // silent, as far as anyone can hear
 
         var d = OpenFromHelp(s);
         double reached = s.Music.Time;
@@ -158,6 +159,7 @@ public sealed class SettingsDialogTests
         Assert.Equal(AudioRecordKind.Play, heard.Kind);
         Assert.InRange(heard.Position, reached, reached + 2.5 / 60); // the tap lands on the next frame
         Assert.Equal(StringTable.SETTINGS_MUSIC_ON, d.music.line!.Content);
+        Assert.Equal("music_ambient", s.Reported("music"));
 
         // Off again: the voice stops at once, while the game's own fade carries on untouched.
         s.Host.Step(7);
