@@ -48,7 +48,18 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // An exclusive share takes the system's advisory lock on the open file; a second open fails at once.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+            // A lock on a file whose name was removed meanwhile (its holder closed) guards nothing: opened again.
+            for (int attempt = 0; ; attempt++)
+            {
+                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+                if (attempt >= 10 || !IsUnlinked(stream))
+                {
+                    break;
+                }
+
+                stream.Dispose();
+            }
+
             string token = WriteToken(folder, stream);
             return new LockAttempt(new DataFolderLock(folder, stream, token), false, null);
         }
@@ -189,6 +200,20 @@ public sealed class DataFolderLock : IDisposable
         return token;
     }
 
+    // Linux names an open file whose last name is gone "... (deleted)" among the process's descriptors.
+    private static bool IsUnlinked(FileStream stream)
+    {
+        try
+        {
+            var target = new FileInfo($"/proc/self/fd/{stream.SafeFileHandle.DangerousGetHandle()}").LinkTarget;
+            return target is not null && target.EndsWith(" (deleted)", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     // EWOULDBLOCK from the advisory lock on Linux; a sharing violation on Windows.
     private static bool IsHeld(IOException e) => e.HResult is 11 or 32 or unchecked((int)0x80070020) or 35;
 
@@ -203,11 +228,36 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>Lets the lock go; the file stays (a removed name could race a copy that is just opening it).</summary>
+    /// <summary>
+    /// Lets the lock go and removes the lock and owner files, so a closed game leaves only the child's files. A copy
+    /// that opened the lock file just before its name was removed finds its file unlinked once it holds it, and opens
+    /// the new one instead (see <see cref="Acquire"/>).
+    /// </summary>
     public void Dispose()
     {
         _watcher?.Dispose();
         _watcher = null;
+
+        // Gone at close, so the folder keeps only the child's files: the owner file while it still names this copy,
+        // and the lock file with it, unlinked while still held so that no other copy can be holding that one.
+        if (_displaced == 0 && NamesThisCopy())
+        {
+            TryDelete(OwnerPath);
+            TryDelete(FilePath);
+        }
+
         _held.Dispose();
+    }
+
+    private bool NamesThisCopy()
+    {
+        try
+        {
+            return File.ReadAllText(OwnerPath, Encoding.UTF8) == _token;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }
