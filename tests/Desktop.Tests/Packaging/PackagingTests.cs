@@ -22,7 +22,7 @@ public sealed class PackagingTests : IDisposable
     // Every script and command runs in a home of the test's own, with a systemctl that only records.
     private readonly PrivateHome _home = new();
 
-    private static string PackagingDir => Path.Combine(RepositoryRoot(), "packaging");
+    private static string PackagingDir => Path.Combine(RepositoryFolder.Root, "packaging");
 
     public void Dispose()
     {
@@ -232,18 +232,5 @@ public sealed class PackagingTests : IDisposable
 
         process.WaitForExit();
         return (process.ExitCode, output.Result + errors.Result);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CritterPairs.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException($"No CritterPairs.sln above {AppContext.BaseDirectory}.");
     }
 }

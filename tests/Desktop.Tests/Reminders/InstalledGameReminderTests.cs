@@ -26,7 +26,7 @@ public sealed class InstalledGameReminderTests : IDisposable
     public void A_start_that_finds_the_timer_missing_places_it_and_switching_reminders_off_removes_it()
     {
         var prefix = Path.Combine(_home.Root, "prefix");
-        var install = Run(Path.Combine(RepositoryRoot(), "packaging", "install.sh"), "--prefix", prefix, "--build", GameExecutable.Directory);
+        var install = Run(Path.Combine(RepositoryFolder.Root, "packaging", "install.sh"), "--prefix", prefix, "--build", GameExecutable.Directory);
         Assert.True(install.ExitCode == 0, install.Output + install.Errors);
         var command = Path.Combine(prefix, "bin", "critterpairs");
         // The timer has gone (removed by hand, or the session forgot it).
@@ -107,18 +107,5 @@ public sealed class InstalledGameReminderTests : IDisposable
         }
 
         return ParentCommand.RunProgram(environment, program, arguments);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CritterPairs.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException($"No CritterPairs.sln above {AppContext.BaseDirectory}.");
     }
 }

@@ -62,7 +62,7 @@ public sealed class ReminderTimerTests : IDisposable
     public void Uninstalling_the_installed_game_takes_its_reminder_timer_away_too()
     {
         var prefix = Path.Combine(_root, "prefix");
-        var packaging = Path.Combine(RepositoryRoot(), "packaging");
+        var packaging = Path.Combine(RepositoryFolder.Root, "packaging");
         var install = RunProgram(0, Path.Combine(packaging, "install.sh"), "--prefix", prefix, "--build", GameExecutable.Directory);
         Assert.True(install.ExitCode == 0, install.Output + install.Errors);
         var timer = RunProgram(0, Path.Combine(prefix, "bin", "critterpairs"), "reminders", "install", "--data-dir", Path.Combine(_root, "data"));
@@ -116,19 +116,6 @@ public sealed class ReminderTimerTests : IDisposable
             },
             program,
             arguments);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CritterPairs.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException($"No CritterPairs.sln above {AppContext.BaseDirectory}.");
     }
 
     private static (int ExitCode, string Output) Tool(string name, params string[] arguments)
