@@ -35,6 +35,12 @@ internal static class Program
             return 2;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"CritterPairs {ProgramVersion()}");
+            return 0;
+        }
+
         if (options.Help)
         {
             Console.WriteLine(CommandLineParser.HelpText);
@@ -67,8 +73,11 @@ internal static class Program
 
         using var folderLock = claim?.Lock;
         string? data = folder.Writable ? folder.Path : null;
+        // The default folder keeps only the child's progress: logs and the window's place go in the state folder, F12's
+        // pictures in the pictures folder. A folder given with --data-dir keeps everything together.
+        string? state = data is null ? null : options.DataDirectory is null ? StateFolder(data) : data;
         // A log file that cannot be written says so once on the console and never throws into the game.
-        var logFile = data is null ? null : new RollingLogFile(Path.Combine(data, "logs"));
+        var logFile = state is null ? null : new RollingLogFile(Path.Combine(state, "logs"));
 
         // Logging is set up on a worker thread while the window opens; lines written meanwhile are held, in order.
         // Debug lines (the game's inner steps) are for maintainers: written only with --verbose.
@@ -106,12 +115,13 @@ internal static class Program
 
         // Reached only when a launch has a shown reminder to take off the screen.
         using var tray = new DBusNotificationTray(null, NotificationIcons.Beside(assets));
+        var reminderTimer = data is null ? null : new ReminderTimer(data, InstalledGame.OfThisCopy(), new Engine.Logging.Log(sink));
         var host = new DesktopHost(new DesktopHostOptions
         {
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
             WindowSizeGiven = options.WindowSizeGiven,
-            WindowPlacementPath = data is null ? null : Path.Combine(data, "window.json"),
+            WindowPlacementPath = state is null ? null : Path.Combine(state, "window.json"),
             AssetDirectory = assets,
             WarmUp = SceneWarmUp.For(options, assets),
             // A read-only folder still gives the child the progress it holds; only saving is left out.
@@ -123,7 +133,7 @@ internal static class Program
             DecodeAhead = options.Showcase ? ShowcaseBuilder.Pictures : StartupPictures.Game,
             Screenshots = ScreenshotSchedule.For(options.ScreenshotPath, options.ScreenshotAfter),
             ExitAfter = options.ExitAfter,
-            ScreenshotDirectory = Path.Combine(data ?? Directory.GetCurrentDirectory(), "screenshots"),
+            ScreenshotDirectory = options.DataDirectory is null ? UserFolders.PicturesPath() : Path.Combine(data ?? Directory.GetCurrentDirectory(), "screenshots"),
             ProbePath = options.ProbeFile,
             BuildScene = scene =>
             {
@@ -133,7 +143,7 @@ internal static class Program
                 }
                 else
                 {
-                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data, AddressOpener = new DesktopOpener(sink), NotificationTray = tray });
+                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data, AddressOpener = new DesktopOpener(sink), NotificationTray = tray, ReminderTimer = reminderTimer });
                 }
             },
         });
@@ -174,9 +184,25 @@ internal static class Program
             code = 1;
         }
 
+        // A timer change asked for just before the end is finished, not cut off (systemctl is bounded).
+        reminderTimer?.Settled.Wait();
+
         // Disposing the factory flushes the console's queue.
         logging.Result.Dispose();
         return code;
+    }
+
+    // The state folder, made when missing; the data folder when it cannot be.
+    private static string StateFolder(string data)
+    {
+        try
+        {
+            return Directory.CreateDirectory(UserFolders.StatePath()).FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return data;
+        }
     }
 
     private static RaiseServer? StartRaiseServer(DataFolderLock folderLock, DesktopHost host, DeferredLogSink sink)
@@ -216,6 +242,11 @@ internal static class Program
             return e.Message;
         }
     }
+
+    private static string ProgramVersion() =>
+        (typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute a, ..]
+            ? a.InformationalVersion.Split('+')[0]
+            : null) ?? "unknown";
 
     private static bool IsNoDisplay(Exception e) =>
         e.Message.Contains("video", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("display", StringComparison.OrdinalIgnoreCase)

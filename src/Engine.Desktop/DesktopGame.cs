@@ -738,6 +738,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameMessage, since.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)));
 
+            // MonoGame turns the screen saver off as it starts, whatever SDL's hint says; a children's game left alone
+            // lets the screen dim, lock and sleep.
+            if (SdlHints.ScreenSaverAllowed)
+            {
+                _sdl?.EnableScreenSaver(Window.Handle);
+            }
+
             // Placed again now that the window is mapped: a position set while it was still hidden can be replaced by
             // the centred one it was created with.
             if (_remembered is { FullScreen: false } placement && !_graphics.IsFullScreen)

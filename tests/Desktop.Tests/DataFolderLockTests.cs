@@ -28,6 +28,7 @@ public sealed class DataFolderLockTests
             Assert.True(first.Lock!.StillOwned());
 
             first.Lock.Dispose();
+            Assert.Empty(Directory.GetFileSystemEntries(dir)); // no lock or owner file is left by a copy that closed
             using var third = DataFolderLock.Acquire(dir).Lock;
             Assert.NotNull(third);
             Assert.True(third!.StillOwned());

@@ -14,8 +14,11 @@ public static class CommandLineParser
         Usage: CritterPairs [options]
 
           --help                     Show this help and exit.
-          --data-dir DIR             Keep progress, analytics, reminders and logs in DIR
-                                     (default: $XDG_DATA_HOME/critterpairs or ~/.local/share/critterpairs;
+          --version                  Show the game's version and exit.
+          --data-dir DIR             Keep progress, analytics, reminders, logs and screenshots in DIR
+                                     (default: progress in $XDG_DATA_HOME/critterpairs or
+                                     ~/.local/share/critterpairs, logs and the window's place in
+                                     $XDG_STATE_HOME/critterpairs, screenshots in the pictures folder;
                                      with neither $XDG_DATA_HOME nor a home folder, DIR must be given).
           --seed N                   Seed the random source for a repeatable game (a 32-bit whole
                                      number, -2147483648 to 2147483647).
@@ -31,7 +34,7 @@ public static class CommandLineParser
           --probe-file PATH          Write what is on screen to PATH as JSON, ten times a second (for tests).
           --verbose                  Also log the game's inner steps (debug lines), for maintainers.
 
-        Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots/).
+        Keys: F11 full screen, F12 screenshot (saved in the pictures folder, or DIR/screenshots).
         """;
 
     public static LaunchOptions Parse(string[] args)
@@ -79,6 +82,10 @@ public static class CommandLineParser
                 case "-h":
                     NoValue();
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    NoValue();
+                    options = options with { Version = true };
                     break;
                 case "--showcase":
                     NoValue();

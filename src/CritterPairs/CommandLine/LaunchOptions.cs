@@ -7,6 +7,9 @@ public sealed record LaunchOptions
 {
     public bool Help { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public int? Seed { get; init; }

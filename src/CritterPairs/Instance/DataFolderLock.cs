@@ -50,7 +50,18 @@ public sealed class DataFolderLock : IDisposable
         FileStream? stream = null;
         try
         {
-            stream = OpenLocked(path);
+            // A lock on a file whose name was removed meanwhile (its holder closed) guards nothing: opened again.
+            for (int attempt = 0; ; attempt++)
+            {
+                stream = OpenLocked(path);
+                if (attempt >= 10 || !IsUnlinked(stream))
+                {
+                    break;
+                }
+
+                stream.Dispose();
+            }
+
             WriteOwner(folder, stream);
             return new LockAttempt(new DataFolderLock(folder, stream), false, null);
         }
@@ -225,6 +236,20 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    // Linux names an open file whose last name is gone "... (deleted)" among the process's descriptors.
+    private static bool IsUnlinked(FileStream stream)
+    {
+        try
+        {
+            var target = new FileInfo($"/proc/self/fd/{stream.SafeFileHandle.DangerousGetHandle()}").LinkTarget;
+            return target is not null && target.EndsWith(" (deleted)", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     // EWOULDBLOCK from the advisory lock on Linux; a sharing violation on Windows.
     private static bool IsHeld(IOException e) => e.HResult is 11 or 32 or unchecked((int)0x80070020) or 35;
 
@@ -239,13 +264,26 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>Lets the lock go; the file stays (a removed name could race a copy that is just opening it).</summary>
+    /// <summary>
+    /// Lets the lock go and removes the lock and owner files, so a closed game leaves only the child's files. A copy
+    /// that opened the lock file just before its name was removed finds its file unlinked once it holds it, and opens
+    /// the new one instead (see <see cref="Acquire"/>).
+    /// </summary>
     public void Dispose()
     {
         _watcher?.Dispose();
         _watcher = null;
         lock (_gate)
         {
+            // Gone at close, so the folder keeps only the child's files: the owner file and the lock file while the
+            // lock's name still leads to the file this copy holds, unlinked while still held so that no other copy
+            // can be holding that one.
+            if (_displaced == 0 && HeldFileIsInPlace())
+            {
+                TryDelete(Path.Combine(Folder, OwnerFileName));
+                TryDelete(FilePath);
+            }
+
             _held.Dispose();
         }
     }

@@ -16,6 +16,8 @@ internal static class ParentCommands
           reminders off | on         Turn the reminders off, or on again.
           reminders install          Check every hour for reminders that have fallen due (a systemd user timer).
           reminders uninstall        Remove that timer again.
+          reminders keep             Install the timer while reminders are on, remove it while they are off
+                                     (what installing the game does; the game does it at each start too).
           reminders deliver          Show the reminders that have fallen due now (what the timer runs).
           stats                      Show what the child has played.
         Each takes --data-dir DIR as the game does.

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Globalization;
 using System.IO;
-using System.Reflection;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Services;
@@ -19,7 +19,10 @@ namespace CritterPairs.Parents;
 internal sealed class ReminderCommands
 {
     public const string Usage =
-        "Usage: CritterPairs reminders deliver|list|install|uninstall|off|on [--data-dir DIR]";
+        "Usage: CritterPairs reminders deliver|list|install|uninstall|keep|off|on [--data-dir DIR]";
+
+    // How long a shown reminder waits for a click that opens the game; the timer's service allows for it.
+    private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(2);
 
     private readonly string dataDirectory;
     private readonly Log log = new(new ConsoleLogSink());
@@ -34,6 +37,7 @@ internal sealed class ReminderCommands
         "list" => List(),
         "install" => Install(),
         "uninstall" => Uninstall(),
+        "keep" => Keep(),
         "off" => Switch(off: true),
         "on" => Switch(off: false),
         _ => Fail(ExitCodes.Usage, $"Unknown reminders command '{action}'. {Usage}"),
@@ -65,6 +69,10 @@ internal sealed class ReminderCommands
         {
             Console.WriteLine("No reminder is due.");
         }
+        else if (result.Shown[^1].DisplayId is uint shownAs && tray.TakesClicks() && tray.WaitForClick(shownAs, ClickWait))
+        {
+            OpenGame();
+        }
 
         // A reminder shown but not marked would be shown again at the next round; the schedule file has said why.
         return file.IsPersisting ? ExitCodes.Done : ExitCodes.Failed;
@@ -75,7 +83,7 @@ internal sealed class ReminderCommands
         var file = NotificationScheduleFile.InDirectory(dataDirectory, log);
         var schedule = file.Load();
         var units = SystemdUserUnits.OfThisUser();
-        Console.WriteLine($"Play reminders of {dataDirectory}: turned {(AreOff() ? "off" : "on")}; the hourly timer is {(File.Exists(Path.Combine(units.Folder, SystemdUserUnits.TimerName)) ? "installed" : "not installed (\"CritterPairs reminders install\" places it)")}.");
+        Console.WriteLine($"Play reminders of {dataDirectory}: turned {(AreOff() ? "off" : "on")}; the hourly timer is {(units.IsEnabled() ? "installed" : "not installed (\"CritterPairs reminders install\" places it)")}.");
         if (schedule.Notifications.Count == 0)
         {
             Console.WriteLine("No reminder is scheduled; the game schedules three each time it starts.");
@@ -96,56 +104,17 @@ internal sealed class ReminderCommands
 
     private int Install()
     {
-        var units = SystemdUserUnits.OfThisUser();
-        var command = new List<string>(OwnCommand()) { "reminders", "deliver", "--data-dir", dataDirectory };
-        try
-        {
-            units.Write(command);
-        }
-        catch (ArgumentException e)
-        {
-            return Fail(ExitCodes.Failed, $"The reminder timer was not installed: {e.Message}. Install the game or choose the data folder under a path without such characters.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail(ExitCodes.Failed, $"The reminder timer could not be written to {units.Folder} ({e.Message}).");
-        }
-
-        var problem = SystemdUserUnits.Systemctl("daemon-reload") ?? SystemdUserUnits.Systemctl("enable", "--now", SystemdUserUnits.TimerName);
-        if (problem is not null)
-        {
-            return Fail(ExitCodes.Failed, $"The reminder timer was written to {units.Folder}, but systemd did not turn it on ({problem}). In a desktop session, run: systemctl --user enable --now {SystemdUserUnits.TimerName}");
-        }
-
-        Console.WriteLine($"Reminders that fall due are now shown within the hour, by {SystemdUserUnits.TimerName} in {units.Folder}.");
-        return ExitCodes.Done;
+        bool placed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy()).Place(out var said);
+        return placed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
+
+    // What an install runs: the timer is placed while the reminders are on, and removed while a parent has them off.
+    private int Keep() => AreOff() ? Uninstall() : Install();
 
     private int Uninstall()
     {
-        var units = SystemdUserUnits.OfThisUser();
-        // Stopped first, while systemd still knows the units; a systemd that cannot be reached leaves only files to remove.
-        var stopProblem = SystemdUserUnits.Systemctl("disable", "--now", SystemdUserUnits.TimerName);
-        bool removed;
-        try
-        {
-            removed = units.Remove();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail(ExitCodes.Failed, $"The reminder timer could not be removed from {units.Folder} ({e.Message}).");
-        }
-
-        SystemdUserUnits.Systemctl("daemon-reload");
-        Console.WriteLine(removed
-            ? $"The reminder timer was removed from {units.Folder}; reminders are no longer shown when the game is closed."
-            : $"No reminder timer was installed in {units.Folder}.");
-        if (removed && stopProblem is not null)
-        {
-            Console.WriteLine($"systemd was not told ({stopProblem}); it forgets the timer at the next log-in.");
-        }
-
-        return ExitCodes.Done;
+        bool removed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy()).Remove(out var said);
+        return removed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
 
     private int Switch(bool off)
@@ -185,7 +154,46 @@ internal sealed class ReminderCommands
         Console.WriteLine(off
             ? "Reminders are turned off: none is shown until \"CritterPairs reminders on\"."
             : "Reminders are turned on: the next ones that fall due are shown.");
-        return ExitCodes.Done;
+
+        // The timer follows the switch, for the installed game; a build folder places none.
+        var installed = InstalledGame.OfThisCopy();
+        if (!installed.IsInstalled)
+        {
+            return ExitCodes.Done;
+        }
+
+        var setup = new ReminderTimerSetup(dataDirectory, installed);
+        string said = string.Empty;
+        bool ok = off ? setup.Remove(out said) : setup.IsPlaced || setup.Place(out said);
+        return ok ? ExitCodes.Done : Fail(ExitCodes.Failed, said);
+    }
+
+    // The game, on this data folder, apart from the reminder's round: its output goes to its own log, and the shell
+    // only sets up the streams before it becomes the game (the command's words are passed as they are, never parsed).
+    private void OpenGame()
+    {
+        var info = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        foreach (var word in new[] { "-c", "exec \"$@\" </dev/null >/dev/null 2>&1", "sh" })
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        foreach (var word in ReminderTimerSetup.OwnCommand())
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDirectory);
+        try
+        {
+            using var game = Process.Start(info);
+            Console.WriteLine("The reminder was clicked: the game is opening.");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The reminder was clicked, but the game could not be started ({e.Message}); start it from the menu.");
+        }
     }
 
     private bool AreOff()
@@ -194,24 +202,17 @@ internal sealed class ReminderCommands
         return values.TryGetValue(ReminderPreferences.OffKey, out int v) && v == 1;
     }
 
-    // The program as the timer's service must start it: the executable itself, or "dotnet" and the game's assembly
-    // when it was started that way.
-    private static IReadOnlyList<string> OwnCommand()
-    {
-        var process = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is not known.");
-        if (Path.GetFileNameWithoutExtension(process) == "dotnet")
-        {
-            return new[] { process, Assembly.GetExecutingAssembly().Location };
-        }
-
-        return new[] { process };
-    }
-
     private static string AssetDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 
     private static string When(DateTimeOffset time) => time.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture);
 
     private static string Count(int n, string thing) => n == 1 ? $"1 {thing}" : $"{n} {thing}s";
+
+    private static int Done(string message)
+    {
+        Console.WriteLine(message);
+        return ExitCodes.Done;
+    }
 
     private static int Fail(int code, string message)
     {

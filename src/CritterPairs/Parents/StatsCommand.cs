@@ -16,6 +16,14 @@ internal sealed class StatsCommand
 
     public int Run()
     {
+        var prefs = Path.Combine(dataDirectory, "prefs.json");
+        var analytics = Path.Combine(dataDirectory, JsonLinesAnalyticsSink.FileName);
+        if (!File.Exists(prefs) && !File.Exists(analytics))
+        {
+            Console.Error.WriteLine($"No game has been played with the data folder {dataDirectory}: it holds no progress. Give the folder the game uses with --data-dir DIR.");
+            return ExitCodes.Failed;
+        }
+
         var preferences = PreferenceSnapshot.Read(Path.Combine(dataDirectory, "prefs.json"), out var prefsProblem);
         if (prefsProblem is not null)
         {
@@ -23,7 +31,6 @@ internal sealed class StatsCommand
         }
 
         // Streamed: the file can be far larger than memory, and only its counts are kept.
-        var analytics = Path.Combine(dataDirectory, JsonLinesAnalyticsSink.FileName);
         PlaySummary summary;
         try
         {

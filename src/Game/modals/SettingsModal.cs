@@ -80,5 +80,10 @@ public sealed class SettingsModal : Modal
         music.Show(settings.MusicOn);
         sounds.Show(settings.SoundsOn);
         reminders.Show(settings.RemindersOn);
+        if (settings.RemindersNeedInstall && reminders.line is not null)
+        {
+            // Nothing would show them: the switch is kept for the installed game, but the line does not claim they are on.
+            reminders.line.Content = StringTable.SETTINGS_REMINDERS_NEED_INSTALL;
+        }
     }
 }

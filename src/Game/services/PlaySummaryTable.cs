@@ -30,6 +30,12 @@ public static class PlaySummaryTable
             text.Append("Games played: none finished yet.\n");
         }
 
+        if (summary.LastReset is { } reset)
+        {
+            var local = TimeZoneInfo.ConvertTime(reset, zone);
+            text.Append(CultureInfo.InvariantCulture, $"The progress was reset on {local:yyyy-MM-dd HH:mm zzz}: the levels show what was won since then, the games count every one played.\n");
+        }
+
         return text.ToString();
     }
 

@@ -73,6 +73,16 @@ public sealed class GameProcess : IDisposable
         }
 
         var info = GameExecutable.StartInfo(args.ToArray());
+        if (options.Program is { } program)
+        {
+            info.FileName = program;
+            info.ArgumentList.Clear();
+            foreach (var a in args)
+            {
+                info.ArgumentList.Add(a);
+            }
+        }
+
         info.Environment["DISPLAY"] = display.Display;
         if (options.Audio is not null)
         {

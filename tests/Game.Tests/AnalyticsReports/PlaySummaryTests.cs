@@ -54,6 +54,23 @@ public sealed class PlaySummaryTests
         Assert.Equal("Games played: 2 (1 passed, 1 not); last played 2026-07-01 12:02 +02:00.", rows[12]);
     }
 
+    [Theory]
+    [InlineData("first_time_started level_complete", false)]
+    [InlineData("first_time_started level_complete first_time_started", true)] // the first-run values again: a reset
+    public void A_reset_of_all_progress_is_told_with_its_time(string events, bool reset)
+    {
+        var summary = PlaySummary.From(new Dictionary<string, int>(), Reports(events));
+
+        Assert.Equal(reset, summary.LastReset is not null);
+        var table = PlaySummaryTable.Format(summary, TimeZoneInfo.Utc);
+        Assert.Equal(reset ? 15 : 14, table.Split('\n').Length);
+        if (reset)
+        {
+            Assert.Equal(Reports(events)[2].Time, summary.LastReset);
+            Assert.Equal(1, summary.GamesPlayed); // the games from before the reset still count
+        }
+    }
+
     [Fact]
     public void A_summary_reads_the_files_the_game_writes()
     {
