@@ -56,11 +56,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly WindowState _window = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private FramePacer _pacer = null!;
-    private X11Visibility? _visibility;
     private bool _forceTick = true;
-    private bool _wasVisible = true;
-    private bool _musicPaused;
-    private bool _probeStale;
     private double _inputSeenAt = double.NaN;
     private readonly LoopStats _stats = new();
     private readonly GpuTextureLedger _targets = new();
@@ -72,17 +68,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopContentLoader? _loader;
     private SdlLibrary? _sdl;
     private SdlEventWatch? _watch;
-    private ProbeWriter? _probe;
+    private ProbeReporter _probe = null!;
     private volatile bool _exitRequested;
     private volatile bool _runningFrames;
     private bool _trimAfterPresent;
-    private ManualResetEventSlim? _raiseRequest;
+    private readonly RaiseRequests _raise = new();
     private bool _firstFrameLogged;
-    private readonly TimedScreenshot[] _screenshots;
-    private int _screenshotsTaken;
-    private bool _screenshotRequested;
-    private bool _screenshotKeyHeld;
-    private readonly ScreenshotFolder _screenshotFolder;
+    private readonly FrameScreenshots _screenshots;
+    private readonly VisibilityFollower _visibility;
     private readonly PresentSchedule _schedule = new();
     private SubBufferPresenter? _subBuffer;
     private DrawableGeometry? _drawable;
@@ -97,10 +90,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _startup = startup;
         _options = options;
-        _screenshots = options.Screenshots.OrderBy(static s => s.After).ToArray();
-        _screenshotFolder = new ScreenshotFolder(options.ScreenshotDirectory);
         _decoder = startup.Decoder;
         _log = new Log(options.LogSink);
+        _screenshots = new FrameScreenshots(options.Screenshots.OrderBy(static s => s.After).ToArray(), new ScreenshotFolder(options.ScreenshotDirectory), _log);
+        _visibility = new VisibilityFollower(_window, _log);
         _windowedWidth = options.WindowWidth;
         _windowedHeight = options.WindowHeight;
         if (options.WindowPlacementPath is { } placementPath)
@@ -151,8 +144,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// </summary>
     public ManualResetEventSlim RequestRaise()
     {
-        var fresh = new ManualResetEventSlim();
-        var pending = Interlocked.CompareExchange(ref _raiseRequest, fresh, null) ?? fresh;
+        var pending = _raise.Request();
         _sdl?.Wake();
         return pending;
     }
@@ -209,14 +201,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 // Window managers then stop a drag at the screen's size, before the drawable grows past it.
                 _sdl.SetWindowMaximumSize(Window.Handle, screen.Width, screen.Height);
             }
-            _visibility = X11Visibility.Open(_sdl.X11WindowOf(Window.Handle), out var visibilityError);
-            if (_visibility is null)
+            if (!_visibility.Watch(_sdl.X11WindowOf(Window.Handle), out var visibilityError))
             {
                 _log.Debug($"Whether the window is covered cannot be watched ({visibilityError}); it draws as if uncovered.");
-            }
-            else
-            {
-                _window.WaitsForSight = true;
             }
         }
 
@@ -226,13 +213,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _log.Debug(_subBuffer is null ? $"Whole frames are swapped onto the window ({subBufferError})." : "Frames put only what changed on the window.");
 
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Window.KeyDown += OnKeyDown;
-        Window.KeyUp += OnKeyUp;
-        Deactivated += (_, _) => _screenshotKeyHeld = false; // a key let go in another window sends this one no key-up
-        if (_options.ProbePath is not null)
-        {
-            _probe = new ProbeWriter(_options.ProbePath, _log);
-        }
+        new KeyRouter(_scene.Input, _screenshots, ToggleFullScreen).Listen(Window, this);
+        _probe = new ProbeReporter(_options.ProbePath, _log, _lag, _stats, _window, _schedule, _targets, _pictures);
 
         _options.BuildScene(_scene);
         _scene.NotifyLoaded();
@@ -332,54 +314,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void OnKeyDown(object? sender, InputKeyEventArgs e)
-    {
-        switch (e.Key)
-        {
-            case Keys.F11:
-                ToggleFullScreen();
-                break;
-            case Keys.F12:
-                // One picture a press: the keyboard's repeats while the key is held ask for none (a child leaning on
-                // the keyboard would otherwise fill the disk).
-                _screenshotRequested |= !_screenshotKeyHeld;
-                _screenshotKeyHeld = true;
-                break;
-        }
-
-        var key = KeyMap.ToEngine(e.Key);
-        if (key == EngineInput.Key.Tab && (Keyboard.GetState().IsKeyDown(Keys.LeftShift) || Keyboard.GetState().IsKeyDown(Keys.RightShift)))
-        {
-            key = EngineInput.Key.BackTab;
-        }
-
-        if (key != EngineInput.Key.Unknown)
-        {
-            _scene?.Input.Enqueue(EngineInput.InputEvent.KeyPress(key));
-        }
-    }
-
-    private void OnKeyUp(object? sender, InputKeyEventArgs e)
-    {
-        if (e.Key == Keys.F12)
-        {
-            _screenshotKeyHeld = false;
-        }
-
-        var key = KeyMap.ToEngine(e.Key);
-        if (key == EngineInput.Key.Unknown)
-        {
-            return;
-        }
-
-        _scene?.Input.Enqueue(EngineInput.InputEvent.KeyRelease(key));
-        if (key == EngineInput.Key.Tab)
-        {
-            // Shift may have come up first: a Tab that went down as a back-tab comes up as a plain Tab.
-            _scene?.Input.Enqueue(EngineInput.InputEvent.KeyRelease(EngineInput.Key.BackTab));
-        }
-    }
-
     private void ToggleFullScreen()
     {
         bool full = !_graphics.IsFullScreen;
@@ -430,11 +364,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
 
-        if (Interlocked.Exchange(ref _raiseRequest, null) is { } raise)
-        {
-            _sdl?.RaiseWindow(Window.Handle);
-            raise.Set();
-        }
+        _raise.Serve(_sdl, Window.Handle);
 
         var scene = _scene!;
         var renderer = _renderer!;
@@ -444,7 +374,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _forceTick = true;
         }
 
-        FollowVisibility();
+        switch (_visibility.Follow(renderer, _audio!))
+        {
+            case VisibilityChange.SeenAgain:
+                // What changed meanwhile is drawn at once, and presented whole.
+                _forceTick = true;
+                _schedule.SeenAgain();
+                break;
+            case VisibilityChange.Lost:
+                _stats.Forget();
+                break;
+        }
         double now = _wall.Elapsed.TotalSeconds;
         if (double.IsNaN(_inputSeenAt) && scene.Input.HasPending)
         {
@@ -489,7 +429,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
             ticked = true;
             ticks++;
-            if (ScreenshotDueAt(scene.Time.Now))
+            if (_screenshots.DueAt(scene.Time.Now))
             {
                 break; // the picture is of this frame: the frames still owed run after it is taken
             }
@@ -516,10 +456,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _audio!.Update();
-        AfterFrames(scene, renderer, ticked);
+        AfterFrames(scene, renderer);
 
         // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
-        _probeStale |= _probe is not null && ticked;
+        if (ticked)
+        {
+            _probe.FramesRan();
+        }
+
         if (_schedule.Due(_window.Visible) || !_firstFrameLogged)
         {
             // What the frame shows reaches the probe once it is on the window (EndDraw), so a test that reads a state
@@ -528,7 +472,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
 
-        WriteProbe(scene, renderer);
+        _probe.Write(scene, renderer);
         SuppressDraw();
         if (!ticked)
         {
@@ -540,30 +484,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Whether the host itself has work at scene time <paramref name="time"/>: a timed screenshot or the end.</summary>
     private bool HostDueAt(double time) =>
-        ScreenshotDueAt(time) || (_options.ExitAfter is { } end && time + 1e-6 >= end);
+        _screenshots.DueAt(time) || (_options.ExitAfter is { } end && time + 1e-6 >= end);
 
-    private bool ScreenshotDueAt(double time) =>
-        _screenshotsTaken < _screenshots.Length && time + 1e-6 >= _screenshots[_screenshotsTaken].After;
-
-    private void AfterFrames(Scene scene, GpuRenderBackend renderer, bool ticked)
+    private void AfterFrames(Scene scene, GpuRenderBackend renderer)
     {
-        while (ScreenshotDueAt(scene.Time.Now))
-        {
-            SaveScreenshot(_screenshots[_screenshotsTaken++].Path);
-        }
-
-        if (_screenshotRequested)
-        {
-            _screenshotRequested = false;
-            if (_screenshotFolder.HasRoom(out string? full))
-            {
-                SaveScreenshot(_screenshotFolder.NewPath(DateTime.Now));
-            }
-            else if (full is not null)
-            {
-                _log.Error(full);
-            }
-        }
+        _screenshots.TakeDue(scene.Time.Now, renderer);
 
         if (_options.ExitAfter is { } end && scene.Time.Now + 1e-6 >= end)
         {
@@ -571,31 +496,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
     }
-
-    private void WriteProbe(Scene scene, GpuRenderBackend renderer)
-    {
-        if (_probe is null)
-        {
-            return;
-        }
-
-        _probe.LagSpread = _lag.Spread;
-        if (_probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight, Report(), Memory()))
-        {
-            _probeStale = false;
-        }
-    }
-
-    private ProbeMemoryReport Memory()
-    {
-        var (targets, targetBytes) = _targets.Live();
-        var (pictures, pictureBytes) = _pictures.Live();
-        return new ProbeMemoryReport(GC.GetGCMemoryInfo().HeapSizeBytes, targets, targetBytes, pictures, pictureBytes);
-    }
-
-    private ProbeLoopReport Report() =>
-        new(_stats.Ticks, _scene!.Time.IdleFrames, _stats.Presents, _stats.PartPresents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden,
-            _window.Visible && _schedule.Settled);
 
     /// <summary>
     /// Sleeps on the window system's event wait until the next frame that has work (the scene's next due time, the
@@ -605,9 +505,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         // A drawable awaited is looked at again each frame.
         long ahead = _forceTick || _schedule.AwaitsDrawable ? 1 : _pacer.FramesUntil(scene.Time.Now, scene.NextDue());
-        if (_screenshotsTaken < _screenshots.Length)
+        if (_screenshots.NextDue is { } shot)
         {
-            ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, _screenshots[_screenshotsTaken].After));
+            ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, shot));
         }
 
         if (_options.ExitAfter is { } end)
@@ -617,7 +517,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         double wake = ahead == long.MaxValue ? double.PositiveInfinity : _pacer.DueTimeOf(ahead);
         double seconds = Math.Min(wake - now, _audio!.UpdateWithin);
-        if (_probeStale)
+        if (_probe.Stale)
         {
             seconds = Math.Min(seconds, ProbeWriter.Interval.TotalSeconds); // what the last frame changed reaches the file
         }
@@ -635,52 +535,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
         {
             System.Threading.Thread.Sleep(milliseconds);
-        }
-    }
-
-    /// <summary>
-    /// Draws nothing while the window cannot be seen, pauses music while it is hidden or minimised, and on its return
-    /// runs a frame at once (so what changed meanwhile is drawn) and presents it.
-    /// </summary>
-    private void FollowVisibility()
-    {
-        if (_visibility is not null)
-        {
-            if (_visibility.Poll())
-            {
-                // The latest word from the X server, even when it repeats the last: an expose in between may have
-                // marked the window uncovered.
-                _window.Sighted(_visibility.Covered);
-            }
-            else if (_window.Unsighted && !_window.Hidden && _visibility.IsViewable())
-            {
-                // Back from hidden or minimised without a word yet: the X server says whether it can be seen.
-                _window.Sighted(_visibility.Covered);
-            }
-        }
-
-        bool visible = _window.Visible;
-        if (visible != _wasVisible)
-        {
-            _wasVisible = visible;
-            _renderer!.Suspended = !visible;
-            _log.Debug(visible ? "The window can be seen again: drawing resumes." : "The window cannot be seen: nothing is drawn until it can.");
-            if (visible)
-            {
-                _forceTick = true;
-                _schedule.SeenAgain();
-            }
-            else
-            {
-                _stats.Forget();
-            }
-        }
-
-        bool pause = _window.Hidden;
-        if (pause != _musicPaused)
-        {
-            _musicPaused = pause;
-            _audio!.PauseMusic(pause);
         }
     }
 
@@ -723,7 +577,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Once the window has the frame whole (a second whole present may still be owed after a change of the window).
         if (_schedule.Settled)
         {
-            WriteProbe(_scene!, _renderer!);
+            _probe.Write(_scene!, _renderer!);
         }
 
         if (_trimAfterPresent)
@@ -789,20 +643,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return true;
     }
 
-    private void SaveScreenshot(string path)
-    {
-        try
-        {
-            var pixels = _renderer!.ReadFrame(out int width, out int height);
-            PngWriter.Write(path, pixels, width, height);
-            _log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The screenshot could not be saved to {path} ({e.Message}); choose a folder you can write to.");
-        }
-    }
-
     /// <summary>Ends what the window's loop started: the event watch, sounds, the probe's last state.</summary>
     public void Shutdown()
     {
@@ -813,9 +653,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         SavePlacement();
-        if (_scene is not null && _probe is not null && _renderer is not null)
+        if (_scene is not null && _renderer is not null)
         {
-            _probe.MaybeWrite(_scene, _renderer.WindowWidth, _renderer.WindowHeight, Report(), Memory(), force: true);
+            _probe?.Write(_scene, _renderer, force: true);
         }
 
         _watch?.Dispose();
