@@ -27,7 +27,8 @@ public sealed class FullDiskRunTests
 
         // The first start's values could not be written: they are in memory only.
         Assert.False(File.Exists(prefs));
-        Assert.Empty(Directory.GetFiles(mount.Path, "prefs.json*"));
+        // A retry may be writing its temporary file at this moment (and removes it when the disk refuses it).
+        Assert.Empty(Array.FindAll(Directory.GetFiles(mount.Path, "prefs.json*"), f => !f.EndsWith(".tmp", StringComparison.Ordinal)));
 
         File.Delete(filler);
         BoardPlayer.PlayLevelZero(game);

@@ -39,7 +39,9 @@ public sealed class XvfbServer : IDisposable
                 RedirectStandardInput = true,
                 UseShellExecute = false,
             };
-            foreach (var arg in new[] { ":" + number, "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
+            // -noreset: by default the server resets when its last client leaves, and a client connecting during the reset
+            // (the window manager, right after a probing xprop has gone) is refused.
+            foreach (var arg in new[] { ":" + number, "-displayfd", "1", "-noreset", "-screen", "0", screen, "-nolisten", "tcp" })
             {
                 info.ArgumentList.Add(arg);
             }
