@@ -57,6 +57,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private FramePacer _pacer = null!;
     private bool _forceTick = true;
+    private bool _catchingUp;
     private double _inputSeenAt = double.NaN;
     private readonly LoopStats _stats = new();
     private readonly GpuTextureLedger _targets = new();
@@ -377,8 +378,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         switch (_visibility.Follow(renderer, _audio!))
         {
             case VisibilityChange.SeenAgain:
-                // What changed meanwhile is drawn at once, and presented whole.
+                // What changed meanwhile is drawn at once, and presented whole; the time owed runs as one frame first.
                 _forceTick = true;
+                _catchingUp = true;
                 _schedule.SeenAgain();
                 break;
             case VisibilityChange.Lost:
@@ -398,8 +400,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _pacer.Resync(now - FrameSeconds);
         }
 
-        long owed = _pacer.Owed(now);
-        bool ticked = false;
+        bool ticked = RunUnseen(scene, renderer, now);
+        long owed = _window.Visible ? _pacer.Owed(now) : 0;
         int ticks = 0;
         while (owed > 0 && ticks < MostFramesPerDraw)
         {
@@ -408,7 +410,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // is later, as it would have with every frame run, so what follows a tap keeps its timing to the frame.
             bool inputCanWait = _pacer.DueTimeOf(1) <= _inputSeenAt;
             _pacer.Ran();
-            if (!_forceTick && scene.IsIdleFor(FrameSeconds, inputCanWait) && !HostDueAt(scene.Time.Now + FrameSeconds))
+            if (!_forceTick && !renderer.HoldsChanges && scene.IsIdleFor(FrameSeconds, inputCanWait) && !HostDueAt(scene.Time.Now + FrameSeconds))
             {
                 scene.PassIdleFrame(FrameSeconds);
                 continue;
@@ -418,7 +420,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // and sounds stay in step with what is shown; a change in any of them is presented.
             _forceTick = false;
             _inputSeenAt = double.NaN;
-            _lag.Sample(scene.Time.Now);
+            if (_window.Visible)
+            {
+                _lag.Sample(scene.Time.Now); // unseen, frames run late on purpose (see Sleep)
+            }
+
             renderer.BeginFrame();
             scene.Tick(FrameSeconds);
             _stats.Ticked(scene.Time.FrameCount, renderer.ScreenChanged && _window.Visible);
@@ -482,6 +488,49 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    /// <summary>
+    /// While the window cannot be seen, and on its first turn after it can again, the frames owed run as one long
+    /// frame, and only when something needs them: a moment of its own falls due (a wait that ends, a delayed sound, the
+    /// end the host was asked for), input came, music plays on under a covering window (its fades move), or the
+    /// longest sleep has passed, so the clock moves on for whoever reads it. A sway or a wiggle nobody sees runs no
+    /// frames of its own; the game's clock keeps to the wall's, so what is due later comes on time. Returns whether a
+    /// frame ran.
+    /// </summary>
+    private bool RunUnseen(Scene scene, GpuRenderBackend renderer, double now)
+    {
+        if (_window.Visible && !_catchingUp)
+        {
+            return false;
+        }
+
+        long owed = _pacer.Owed(now);
+        if (_catchingUp)
+        {
+            _catchingUp = false;
+            owed--; // the last frame owed runs as usual, and draws what the window shows now
+        }
+        else if (owed > 0 && !scene.Input.HasPending && _window.Hidden && owed * FrameSeconds * 1000 < LongestSleepMilliseconds)
+        {
+            double until = scene.Time.Now + owed * FrameSeconds + 1e-6;
+            if (scene.NextMoment() > until && !HostDueAt(until))
+            {
+                return false; // the frames stay owed: the next that something needs, or the longest sleep, runs them
+            }
+        }
+
+        if (owed <= 0)
+        {
+            return false;
+        }
+
+        _pacer.Ran(owed);
+        _inputSeenAt = double.NaN;
+        renderer.BeginFrame();
+        scene.Tick((float)(owed * FrameSeconds));
+        _stats.Ticked(scene.Time.FrameCount, false);
+        return true;
+    }
+
     /// <summary>Whether the host itself has work at scene time <paramref name="time"/>: a timed screenshot or the end.</summary>
     private bool HostDueAt(double time) =>
         _screenshots.DueAt(time) || (_options.ExitAfter is { } end && time + 1e-6 >= end);
@@ -503,8 +552,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void Sleep(Scene scene, double now)
     {
-        // A drawable awaited is looked at again each frame.
-        long ahead = _forceTick || _schedule.AwaitsDrawable ? 1 : _pacer.FramesUntil(scene.Time.Now, scene.NextDue());
+        // Unseen, frames of motion (a sway, a wiggle, a tween) wait and run back to back at the next wake; only what
+        // happens at a moment of its own (a wait that ends, a delayed sound) wakes the loop on time. A drawable awaited
+        // is looked at again each frame.
+        double due = _window.Visible ? scene.NextDue() : scene.NextMoment();
+        long ahead = _forceTick || _schedule.AwaitsDrawable || _renderer!.HoldsChanges ? 1 : _pacer.FramesUntil(scene.Time.Now, due);
         if (_screenshots.NextDue is { } shot)
         {
             ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, shot));

@@ -99,6 +99,28 @@ public sealed class Animator : Component
         return targets;
     }
 
+    /// <summary>Seconds from now to the clip's next event or its end (a looping clip's next wrap); +∞ when not playing.</summary>
+    internal double UntilNextMoment()
+    {
+        if (!IsPlaying || _clip is null)
+        {
+            return double.PositiveInfinity;
+        }
+
+        double until = Math.Max(0.0, _clip.Length - _time);
+        var events = _clip.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            if (events[i].Time > _lastEventTime)
+            {
+                until = Math.Min(until, Math.Max(0.0, events[i].Time - _time));
+                break; // in time order
+            }
+        }
+
+        return until;
+    }
+
     /// <summary>Frame step 6.</summary>
     internal void Advance(float deltaTime)
     {

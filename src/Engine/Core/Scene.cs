@@ -259,6 +259,27 @@ public sealed class Scene
     }
 
     /// <summary>
+    /// The earliest scene time at which something happens at a moment of its own: like <see cref="NextDue"/>, but motion
+    /// that runs every frame (an update with work every frame, a routine waiting a frame, a moving tween, an animator) does
+    /// not count, only the moments at which something starts or ends: a wait that ends, a delayed sound, a tween's start
+    /// and its end (its completion may start what comes next), an animation's events and end. A host whose window cannot be seen may skip the frames
+    /// between, running the time they cover as one long frame at the next moment.
+    /// </summary>
+    public double NextMoment()
+    {
+        if (Input.HasPending || Screen.Version != _screenVersionSeen)
+        {
+            return double.NegativeInfinity;
+        }
+
+        double now = Time.Now;
+        double due = Lifecycle.NextMoment(now);
+        due = Math.Min(due, Routines.NextDue(now));
+        due = Math.Min(due, Animators.NextMoment(now));
+        return Math.Min(due, Tweens.NextDue(now, momentsOnly: true));
+    }
+
+    /// <summary>
     /// Whether the next frame of <paramref name="deltaTime"/> seconds has nothing to show or play, so that a host may
     /// run it with <see cref="PassIdleFrame"/> instead of <see cref="Tick"/>. With <paramref name="inputCanWait"/> queued
     /// input does not count: a host that slept through several frames and was woken by input passes the frames before
