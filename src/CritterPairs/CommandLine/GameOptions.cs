@@ -75,22 +75,22 @@ internal sealed class GameOptions
     /// <summary>The options of a command line that parsed without an error.</summary>
     public LaunchOptions Read(ParseResult result)
     {
-        var window = result.GetValue(Window);
+        var window = Window.ValueIn(result);
         return new LaunchOptions
         {
             Help = result.GetValue(Help),
             Version = result.GetValue(Version),
-            DataDirectory = result.GetValue(DataDirectory),
-            Seed = result.GetValue(Seed),
+            DataDirectory = DataDirectory.ValueIn(result),
+            Seed = Seed.ValueIn(result),
             WindowWidth = window?.Width ?? LaunchOptions.DefaultWindowWidth,
             WindowHeight = window?.Height ?? LaunchOptions.DefaultWindowHeight,
             WindowSizeGiven = window is not null,
-            Level = result.GetValue(Level),
-            ScreenshotPath = result.GetValue(Screenshot),
-            ScreenshotAfter = result.GetValue(ScreenshotAfter) ?? LaunchOptions.DefaultScreenshotAfter,
-            ExitAfter = result.GetValue(ExitAfter),
+            Level = Level.ValueIn(result),
+            ScreenshotPath = Screenshot.ValueIn(result),
+            ScreenshotAfter = ScreenshotAfter.ValueIn(result) ?? LaunchOptions.DefaultScreenshotAfter,
+            ExitAfter = ExitAfter.ValueIn(result),
             Showcase = result.GetValue(Showcase),
-            ProbeFile = result.GetValue(ProbeFile),
+            ProbeFile = ProbeFile.ValueIn(result),
             Verbose = result.GetValue(Verbose),
         };
     }

@@ -27,6 +27,9 @@ internal sealed class ValueOption<T> : Option<T>
     /// <summary>What the value must be, as the one-line message says it ("a level number from 0 to 9").</summary>
     public string Expected { get; }
 
+    /// <summary>The value <paramref name="result"/> gives; null when the option was not given (never an empty list, as the library would give for a list type).</summary>
+    public T ValueIn(ParseResult result) => result.GetResult(this) is null ? default! : result.GetValue(this)!;
+
     private T Read(ArgumentResult result, Func<string, T> read)
     {
         // "--data-dir --verbose" and "--seed --bogus" forgot the value; the next word is an option, not the value.
