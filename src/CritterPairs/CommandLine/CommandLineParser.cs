@@ -22,13 +22,12 @@ internal sealed class CommandLineParser
     // The game reads its words as they are: no "@file" response files, no bundling of one-letter options.
     private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
 
-    private readonly RootCommand root = new(Description);
+    // A plain command, not the library's RootCommand: that one brings its own --help, --version and [directives],
+    // which would answer in its words and layout, and costs about 15 ms of every start to build.
+    private readonly Command root = new("CritterPairs", Description);
 
     public CommandLineParser()
     {
-        // The library's own --help, --version and [directives] would answer in its words and layout; the game's are declared with the rest.
-        root.Options.Clear();
-        root.Directives.Clear();
         foreach (var option in Game.All)
         {
             root.Options.Add(option);

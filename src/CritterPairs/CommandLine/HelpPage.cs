@@ -15,7 +15,7 @@ internal static class HelpPage
 
     private const string Indent = "  ";
 
-    public static string For(RootCommand root, string keys, IReadOnlyList<Command> commands, string heading, string footer)
+    public static string For(Command root, string keys, IReadOnlyList<Command> commands, string heading, string footer)
     {
         var options = new List<(string Left, string Right)>();
         foreach (var option in root.Options)
