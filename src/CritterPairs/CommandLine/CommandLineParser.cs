@@ -20,7 +20,7 @@ internal sealed class CommandLineParser
     private const string Description = "CritterPairs: a memory card game for young children.";
 
     // The game reads its words as they are: no "@file" response files, no bundling of one-letter options.
-    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+    private readonly ParserConfiguration configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
 
     // A plain command, not the library's RootCommand: that one brings its own --help, --version and [directives],
     // which would answer in its words and layout, and costs about 15 ms of every start to build.
@@ -49,21 +49,6 @@ internal sealed class CommandLineParser
     /// <summary>What --help prints: the options, the keys, the parents' commands.</summary>
     public string HelpText => HelpPage.For(root, Keys, Parents.All, ParentCommandLine.Heading, ParentCommandLine.Footer);
 
-    /// <summary>The names of the game's options, as a person types them.</summary>
-    public IReadOnlyList<string> OptionNames
-    {
-        get
-        {
-            var names = new List<string>();
-            foreach (var option in Game.All)
-            {
-                names.Add(option.Name);
-            }
-
-            return names;
-        }
-    }
-
     /// <summary>Reads <paramref name="args"/>; a command line that cannot run is a <see cref="CommandLineException"/>.</summary>
     public LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -72,7 +57,7 @@ internal sealed class CommandLineParser
             throw new CommandLineException(given);
         }
 
-        var result = root.Parse(args, Configuration);
+        var result = root.Parse(args, configuration);
         if (Problem(result) is { } problem)
         {
             throw new CommandLineException(problem);
@@ -93,8 +78,9 @@ internal sealed class CommandLineParser
             }
 
             int split = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOfAny(['=', ':']) : -1;
-            if (split > 2 && Switch(arg[..split]) is { } name)
+            if (split > 2 && IsSwitch(arg[..split]))
             {
+                string name = arg[..split];
                 return $"{name}: takes no value (got '{arg[(split + 1)..]}'); write {name} alone.";
             }
         }
@@ -102,17 +88,17 @@ internal sealed class CommandLineParser
         return null;
     }
 
-    private string? Switch(string name)
+    private bool IsSwitch(string name)
     {
         foreach (var option in Game.All)
         {
             if (option.Arity.MaximumNumberOfValues == 0 && (option.Name == name || option.Aliases.Contains(name)))
             {
-                return name;
+                return true;
             }
         }
 
-        return null;
+        return false;
     }
 
     private string? Problem(ParseResult result)

@@ -41,7 +41,7 @@ internal sealed class ParentCommandLine
     public IReadOnlyList<Command> All => new[] { Reminders, Stats };
 
     /// <summary>"Usage: CritterPairs reminders list|off|... [--data-dir DIR]", from the actions the command has.</summary>
-    public string RemindersUsage
+    private string RemindersUsage
     {
         get
         {
@@ -55,7 +55,7 @@ internal sealed class ParentCommandLine
         }
     }
 
-    public static string StatsUsage => $"Usage: CritterPairs {StatsName} [--data-dir DIR]";
+    private static string StatsUsage => $"Usage: CritterPairs {StatsName} [--data-dir DIR]";
 
     /// <summary>The command <paramref name="result"/> names; null when it names none, and the game starts.</summary>
     public ParentRequest? Request(ParseResult result)
