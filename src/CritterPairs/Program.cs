@@ -19,20 +19,21 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (ParentCommands.TryRun(args, out int commandExit))
-        {
-            return commandExit;
-        }
-
+        var commandLine = new CommandLineParser();
         LaunchOptions options;
         try
         {
-            options = CommandLineParser.Parse(args);
+            options = commandLine.Parse(args);
         }
         catch (CommandLineException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 2;
+            return ExitCodes.Usage;
+        }
+
+        if (options.ParentCommand is { } command)
+        {
+            return ParentCommands.Run(command, options.DataDirectory);
         }
 
         if (options.Version)
@@ -43,9 +44,7 @@ internal static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(CommandLineParser.HelpText);
-            Console.WriteLine();
-            Console.WriteLine(ParentCommands.HelpText);
+            Console.WriteLine(commandLine.HelpText);
             return 0;
         }
 

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Text.RegularExpressions;
 using CritterPairs.Desktop.Tests.Harness;
 using Xunit;
 
@@ -26,6 +27,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-after", "0.5,,2", "--screenshot-after: expected seconds from 0 to 86400")]
     [InlineData("--screenshot-after", "0.5,2,0.50", "--screenshot-after: expected seconds from 0 to 86400")]
     [InlineData("--data-dir", null, "--data-dir: expected a directory")]
+    [InlineData("--data-dir", "--verbose", "--data-dir: expected a directory (got nothing)")] // the next option is no folder
+    [InlineData("--verbose", "1", "Unknown option '1'")]
+    [InlineData("--", null, "Unknown option '--'")]
     [InlineData("--bogus", null, "Unknown option '--bogus'")]
     [InlineData("--verbose=1", null, "--verbose: takes no value (got '1')")]
     [InlineData("--help=yes", null, "--help: takes no value (got 'yes')")]
@@ -33,14 +37,20 @@ public sealed class CommandLineTests
     public void ABadValueEndsWithOneLineThatNamesTheOptionAndExitCode2(string option, string? value, string message)
     {
         var args = value is null ? new[] { option } : new[] { option, value };
-        var (code, output, errors) = GameExecutable.Run(TimeSpan.FromSeconds(30), args);
-
-        Assert.Equal(2, code);
-        Assert.Equal(string.Empty, output);
-        var lines = errors.TrimEnd('\n').Split('\n');
-        Assert.Single(lines);
-        Assert.StartsWith(message, lines[0], StringComparison.Ordinal);
+        AssertRefused(args, message);
     }
+
+    [Theory]
+    [InlineData("Usage: CritterPairs reminders ", "reminders")]
+    [InlineData("Unknown reminders command 'bogus'. Usage: CritterPairs reminders ", "reminders", "bogus")]
+    [InlineData("Usage: CritterPairs reminders ", "reminders", "list", "extra")]
+    [InlineData("Usage: CritterPairs stats", "stats", "extra")]
+    [InlineData("Unknown option '-x'", "reminders", "list", "-x")]
+    [InlineData("Unknown option '--seed'", "stats", "--seed", "3")]
+    [InlineData("Unknown option '--seed'", "--seed", "3", "stats")] // the game's options belong to the game alone
+    [InlineData("--data-dir: expected a directory (got nothing)", "stats", "--data-dir")]
+    public void AParentsCommandLineThatCannotRunEndsWithOneLineAndExitCode2(string message, params string[] args) =>
+        AssertRefused(args, message);
 
     [Fact]
     public void AProbeFileUnderAPathThatIsAFileEndsWithOneLineAndExitCode2()
@@ -89,14 +99,36 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HelpListsEveryOptionAndEndsWell()
+    public void HelpListsEveryOptionAndCommandWithItsDescriptionAndEndsWell()
     {
         var (code, output, _) = GameExecutable.Run(TimeSpan.FromSeconds(30), "--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--level", "--screenshot", "--screenshot-after", "--exit-after", "--showcase", "--probe-file", "--verbose" })
+        var parser = new CommandLine.CommandLineParser();
+        foreach (var option in parser.Game.All)
         {
-            Assert.Contains(option, output, StringComparison.Ordinal);
+            Assert.Matches($@"(?m)^  {Regex.Escape(option.Name)}\b.*{Regex.Escape(FirstWords(option.Description!))}", output);
         }
+
+        foreach (var action in parser.Parents.Reminders.Subcommands)
+        {
+            Assert.Matches($@"(?m)^  reminders {action.Name} +{Regex.Escape(FirstWords(action.Description!))}", output);
+        }
+
+        Assert.Matches($@"(?m)^  stats +{Regex.Escape(FirstWords(parser.Parents.Stats.Description!))}", output);
+    }
+
+    // The start of a description, which is never wrapped onto the next line.
+    private static string FirstWords(string description) => string.Join(' ', description.Split(' ')[..3]);
+
+    private static void AssertRefused(string[] args, string message)
+    {
+        var (code, output, errors) = GameExecutable.Run(TimeSpan.FromSeconds(30), args);
+
+        Assert.Equal(2, code);
+        Assert.Equal(string.Empty, output);
+        var lines = errors.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.StartsWith(message, lines[0], StringComparison.Ordinal);
     }
 }

@@ -18,9 +18,6 @@ namespace CritterPairs.Parents;
 /// </summary>
 internal sealed class ReminderCommands
 {
-    public const string Usage =
-        "Usage: CritterPairs reminders deliver|list|install|uninstall|keep|off|on [--data-dir DIR]";
-
     // How long a shown reminder waits for a click that opens the game; the timer's service allows for it.
     private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(2);
 
@@ -40,7 +37,8 @@ internal sealed class ReminderCommands
         "keep" => Keep(),
         "off" => Switch(off: true),
         "on" => Switch(off: false),
-        _ => Fail(ExitCodes.Usage, $"Unknown reminders command '{action}'. {Usage}"),
+        // The command line knows the same actions (ParentCommandLine) and refuses any other before this.
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, "Not a reminders action."),
     };
 
     private int Deliver()

@@ -29,7 +29,7 @@ internal static class Libraries
             $"NuGet packages Microsoft.NETCore.App.Runtime.linux-x64 {DotnetRuntime} and Microsoft.Extensions.Logging 10.0.0; https://github.com/dotnet/dotnet",
             new[] { "System.dll", "System.*.dll", "Microsoft.*.dll", "mscorlib.dll", "netstandard.dll", "WindowsBase.dll", "libSystem.*.so", "libclr*.so", "libcoreclr*.so", "libhostfxr.so", "libhostpolicy.so", "libmscordaccore.so", "libmscordbi.so", "createdump" },
             new[] { nuget.Text("microsoft.netcore.app.runtime.linux-x64", DotnetRuntime, "LICENSE.TXT"), nuget.Text("microsoft.netcore.app.runtime.linux-x64", DotnetRuntime, "THIRD-PARTY-NOTICES.TXT") },
-            "Microsoft.Extensions.* come with Microsoft.Extensions.Logging 10.0.0 and Microsoft.Extensions.Logging.Console 10.0.0, under the same licence and notices."),
+            "Microsoft.Extensions.* come with Microsoft.Extensions.Logging 10.0.0 and Microsoft.Extensions.Logging.Console 10.0.0, under the same licence and notices. System.CommandLine.dll, which reads the command line, is the NuGet package System.CommandLine 2.0.15 (https://github.com/dotnet/command-line-api; © Microsoft Corporation, as its package says), under the MIT licence, the same text."),
         new Library("MonoGame", "the window, drawing, input and sound playback",
             "Copyright (c) The MonoGame Team", "Microsoft Public License (MS-PL), with a few portions under other licences",
             "NuGet package MonoGame.Framework.DesktopGL 3.8.6; https://github.com/MonoGame/MonoGame",
