@@ -86,6 +86,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point? _windowedPosition;
     private readonly WindowPlacementFile? _placementFile;
     private readonly WindowPlacement? _remembered;
+    private readonly DisplayChange _displayChange = new();
+    private WindowPlacer? _placer;
 
     public DesktopGame(DesktopHostOptions options, StartupWork startup)
     {
@@ -194,18 +196,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer, _damage, _window);
+            _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer, _damage, _window, _displayChange);
             SetIcon();
-            var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
-            if (screen.Width > 0 && screen.Height > 0)
-            {
-                // Window managers then stop a drag at the screen's size, before the drawable grows past it.
-                _sdl.SetWindowMaximumSize(Window.Handle, screen.Width, screen.Height);
-            }
+            FollowScreen();
             if (!_visibility.Watch(_sdl.X11WindowOf(Window.Handle), out var visibilityError))
             {
                 _log.Debug($"Whether the window is covered cannot be watched ({visibilityError}); it draws as if uncovered.");
             }
+        }
+
+        var frame = _sdl is null ? null : WindowFrame.Open(_sdl.X11DisplayOf(Window.Handle), _sdl.X11WindowOf(Window.Handle), out _);
+        _placer = new WindowPlacer(Window, _sdl, frame, _remembered);
+        if (_remembered is { Maximised: true, FullScreen: false })
+        {
+            _placer.MaximiseBeforeShown();
         }
 
         _drawable = DrawableGeometry.Open(out var drawableError);
@@ -291,6 +295,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ApplyWindowSize(bounds.Width, bounds.Height);
     }
 
+    /// <summary>Lets window managers stop a drag at the size of the display the window is on now, before the drawable grows past it.</summary>
+    private void FollowScreen()
+    {
+        var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
+        if (screen.Width > 0 && screen.Height > 0)
+        {
+            _sdl?.SetWindowMaximumSize(Window.Handle, screen.Width, screen.Height);
+        }
+    }
+
     // A side with no screen size known (0) is left as it is.
     private static (int Width, int Height) CapToScreen(int width, int height, int screenWidth, int screenHeight) =>
         (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
@@ -320,7 +334,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool full = !_graphics.IsFullScreen;
         if (full)
         {
-            _windowedPosition = Window.Position;
+            _placer?.Follow();
+            _windowedPosition = _placer?.NormalPosition ?? Window.Position;
             var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
@@ -335,7 +350,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _graphics.ApplyChanges();
         if (!full && _windowedPosition is { } position)
         {
-            Window.Position = position;
+            // The frame's corner, as it was saved: SDL would take the number for the inner window's once it knows the
+            // frame again, and for the frame's until then.
+            if (_placer is null)
+            {
+                Window.Position = position;
+            }
+            else
+            {
+                _placer.MoveTo(position);
+            }
         }
 
         var pp = GraphicsDevice.PresentationParameters;
@@ -349,6 +373,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (_placementFile is null)
         {
+            return;
+        }
+
+        if (_placer is not null)
+        {
+            _placementFile.Save(_placer.Placement(_graphics.IsFullScreen, _windowedWidth, _windowedHeight));
             return;
         }
 
@@ -387,6 +417,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _stats.Forget();
                 break;
         }
+
+        if (_displayChange.Take())
+        {
+            FollowScreen();
+        }
+
+        if (!_graphics.IsFullScreen && _firstFrameLogged)
+        {
+            _placer?.Follow();
+        }
+
         double now = _wall.Elapsed.TotalSeconds;
         if (double.IsNaN(_inputSeenAt) && scene.Input.HasPending)
         {
@@ -653,9 +694,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
             // Placed again now that the window is mapped: a position set while it was still hidden can be replaced by
             // the centred one it was created with.
-            if (_remembered is { FullScreen: false } placement && !_graphics.IsFullScreen)
+            if (_remembered is { FullScreen: false, Maximised: false } placement && !_graphics.IsFullScreen && _placer is not null)
             {
-                Window.Position = new Point(placement.X, placement.Y);
+                var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
+                var fitted = _placer.FitOnceMapped(placement, screen.Width, screen.Height);
+                if (fitted.Width < _windowedWidth || fitted.Height < _windowedHeight)
+                {
+                    // Its frame would reach past the screen: made as much smaller.
+                    _graphics.PreferredBackBufferWidth = fitted.Width;
+                    _graphics.PreferredBackBufferHeight = fitted.Height;
+                    _graphics.ApplyChanges();
+                }
+
+                _placer.MoveTo(new Point(fitted.X, fitted.Y));
             }
         }
     }

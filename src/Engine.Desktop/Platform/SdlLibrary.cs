@@ -23,6 +23,7 @@ internal sealed unsafe class SdlLibrary
     private readonly delegate* unmanaged<IntPtr, int> _pushEvent;
     private readonly delegate* unmanaged<IntPtr, int, int, void> _setWindowMaximumSize;
     private readonly delegate* unmanaged<void> _enableScreenSaver;
+    private readonly delegate* unmanaged<IntPtr, void> _maximizeWindow;
 
     private SdlLibrary(IntPtr handle)
     {
@@ -39,6 +40,7 @@ internal sealed unsafe class SdlLibrary
         _pushEvent = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(handle, "SDL_PushEvent");
         _setWindowMaximumSize = (delegate* unmanaged<IntPtr, int, int, void>)NativeLibrary.GetExport(handle, "SDL_SetWindowMaximumSize");
         _enableScreenSaver = (delegate* unmanaged<void>)NativeLibrary.GetExport(handle, "SDL_EnableScreenSaver");
+        _maximizeWindow = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_MaximizeWindow");
     }
 
     /// <summary>Opens the SDL that MonoGame uses; call it once the game window exists. Null (with a reason) when not found.</summary>
@@ -156,6 +158,16 @@ internal sealed unsafe class SdlLibrary
 
         _raiseWindow(window);
     }
+
+    /// <summary>Whether the window is maximised, as SDL last heard from the window manager.</summary>
+    public bool IsMaximised(IntPtr window)
+    {
+        const uint Maximized = 0x80;
+        return (_getWindowFlags(window) & Maximized) != 0;
+    }
+
+    /// <summary>Asks for the window to be maximised (a window manager may not do it).</summary>
+    public void MaximiseWindow(IntPtr window) => _maximizeWindow(window);
 
     /// <summary>Queues an event of no meaning to MonoGame, which wakes a loop waiting for events; safe from any thread.</summary>
     public void Wake()

@@ -45,7 +45,9 @@ internal sealed class WindowPlacementFile
                 root.GetProperty("height").GetInt32(),
                 root.GetProperty("x").GetInt32(),
                 root.GetProperty("y").GetInt32(),
-                root.GetProperty("fullScreen").GetBoolean());
+                root.GetProperty("fullScreen").GetBoolean(),
+                // Written only since maximised windows are remembered: a file from before is an ordinary window.
+                root.TryGetProperty("maximised", out var maximised) && maximised.GetBoolean());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException
                                        or FormatException or System.Collections.Generic.KeyNotFoundException)
@@ -59,7 +61,7 @@ internal sealed class WindowPlacementFile
     public void Save(WindowPlacement placement)
     {
         string text = string.Create(CultureInfo.InvariantCulture,
-            $"{{\"width\":{placement.Width},\"height\":{placement.Height},\"x\":{placement.X},\"y\":{placement.Y},\"fullScreen\":{(placement.FullScreen ? "true" : "false")}}}\n");
+            $"{{\"width\":{placement.Width},\"height\":{placement.Height},\"x\":{placement.X},\"y\":{placement.Y},\"fullScreen\":{Flag(placement.FullScreen)},\"maximised\":{Flag(placement.Maximised)}}}\n");
         try
         {
             DurableFile.Replace(_path, System.Text.Encoding.UTF8.GetBytes(text));
@@ -73,4 +75,6 @@ internal sealed class WindowPlacementFile
             }
         }
     }
+
+    private static string Flag(bool value) => value ? "true" : "false";
 }

@@ -35,6 +35,7 @@ public static class GameSceneBuilder
         BuildShownScreen(ctx);
         FocusLayerBuilder.Build(ctx);
         SaveNoticeBuilder.Build(ctx);
+        StoreNoticeBuilder.Build(ctx);
         RemindersBuilder.Build(ctx);
         return ctx;
     }

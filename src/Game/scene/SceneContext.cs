@@ -10,6 +10,8 @@ namespace CritterPairs.Game.Scene;
 /// </summary>
 public sealed class SceneContext
 {
+    private Services.StorePage? storePage;
+
     public SceneContext(Engine.Core.Scene scene, GameLaunchOptions options)
     {
         Scene = scene;
@@ -17,6 +19,9 @@ public sealed class SceneContext
     }
 
     public Engine.Core.Scene Scene { get; }
+
+    /// <summary>The store page that both rating dialogs open, and whose failures the store notice tells.</summary>
+    public Services.StorePage StorePage => storePage ??= new Services.StorePage(Options.AddressOpener, Scene.Log);
 
     public GameLaunchOptions Options { get; }
 

@@ -37,9 +37,9 @@ public sealed class SaveNotice : Component, IStateReporter
     public void ReportState(StateReport report)
     {
         report.Set("progress.unsaved", _store?.HasUnsavedChanges ?? false);
-        if (line is { } l && l.Owner.ActiveSelf)
+        if (NoticeText.Shown(line) is { } shown)
         {
-            report.Set("progress.notice", l.Content);
+            report.Set("progress.notice", shown);
         }
     }
 
@@ -89,14 +89,5 @@ public sealed class SaveNotice : Component, IStateReporter
         Show(null);
     }
 
-    private void Show(string? text)
-    {
-        if (line is null)
-        {
-            return;
-        }
-
-        line.Content = text ?? string.Empty;
-        line.Owner.SetActive(text is not null);
-    }
+    private void Show(string? text) => NoticeText.Show(line, text);
 }
