@@ -82,12 +82,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DrawableGeometry? _drawable;
     private DamageRegions? _partPresented;
     private bool _handShown;
-    private int _windowedWidth, _windowedHeight;
-    private Point? _windowedPosition;
-    private readonly WindowPlacementFile? _placementFile;
-    private readonly WindowPlacement? _remembered;
+    private readonly WindowModes _modes;
     private readonly DisplayChange _displayChange = new();
-    private WindowPlacer? _placer;
 
     public DesktopGame(DesktopHostOptions options, StartupWork startup)
     {
@@ -97,29 +93,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _log = new Log(options.LogSink);
         _screenshots = new FrameScreenshots(options.Screenshots.OrderBy(static s => s.After).ToArray(), new ScreenshotFolder(options.ScreenshotDirectory), _log);
         _visibility = new VisibilityFollower(_window, _log);
-        _windowedWidth = options.WindowWidth;
-        _windowedHeight = options.WindowHeight;
-        if (options.WindowPlacementPath is { } placementPath)
-        {
-            _placementFile = new WindowPlacementFile(placementPath, _log);
-            if (!options.WindowSizeGiven && _placementFile.Load() is { } saved)
-            {
-                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                _remembered = saved.FitTo(mode.Width, mode.Height);
-                _windowedWidth = _remembered.Value.Width;
-                _windowedHeight = _remembered.Value.Height;
-                _windowedPosition = new Point(_remembered.Value.X, _remembered.Value.Y);
-            }
-        }
-
-        // A window larger than the screen cannot be seen whole and only costs memory: it opens at most screen-sized.
-        var screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        (_windowedWidth, _windowedHeight) = CapToScreen(_windowedWidth, _windowedHeight, screen.Width, screen.Height);
-
+        _modes = new WindowModes(options, _log);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _windowedWidth,
-            PreferredBackBufferHeight = _windowedHeight,
+            PreferredBackBufferWidth = _modes.OpeningWidth,
+            PreferredBackBufferHeight = _modes.OpeningHeight,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
@@ -134,6 +112,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
+        _modes.Attach(_graphics, Window, ApplyWindowSize);
     }
 
     public void RequestExit() => _exitRequested = true;
@@ -155,14 +134,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         base.LoadContent();
-        if (_remembered is { } placement)
-        {
-            Window.Position = new Point(placement.X, placement.Y);
-            if (placement.FullScreen)
-            {
-                ToggleFullScreen();
-            }
-        }
+        _modes.RestoreBeforeShown();
 
         var audio = _startup.Audio.GetAwaiter().GetResult();
         _audio = audio;
@@ -198,27 +170,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer, _damage, _window, _displayChange);
             SetIcon();
-            FollowScreen();
             if (!_visibility.Watch(_sdl.X11WindowOf(Window.Handle), out var visibilityError))
             {
                 _log.Debug($"Whether the window is covered cannot be watched ({visibilityError}); it draws as if uncovered.");
             }
         }
 
-        var frame = _sdl is null ? null : WindowFrame.Open(_sdl.X11DisplayOf(Window.Handle), _sdl.X11WindowOf(Window.Handle), out _);
-        _placer = new WindowPlacer(Window, _sdl, frame, _remembered);
-        if (_remembered is { Maximised: true, FullScreen: false })
-        {
-            _placer.MaximiseBeforeShown();
-        }
+        _modes.Open(_sdl);
 
         _drawable = DrawableGeometry.Open(out var drawableError);
         string subBufferError = drawableError;
         _subBuffer = _drawable is null ? null : SubBufferPresenter.Open(_drawable, out subBufferError);
         _log.Debug(_subBuffer is null ? $"Whole frames are swapped onto the window ({subBufferError})." : "Frames put only what changed on the window.");
 
-        Window.ClientSizeChanged += OnClientSizeChanged;
-        new KeyRouter(_scene.Input, _screenshots, ToggleFullScreen).Listen(Window, this);
+        new KeyRouter(_scene.Input, _screenshots, _modes.ToggleFullScreen).Listen(Window, this);
         _probe = new ProbeReporter(_options.ProbePath, _log, _lag, _stats, _window, _schedule, _targets, _pictures);
 
         _options.BuildScene(_scene);
@@ -252,63 +217,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void OnClientSizeChanged(object? sender, EventArgs e)
-    {
-        var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0)
-        {
-            return;
-        }
-
-        // The drawable never grows past the screen: a window stretched beyond it (a window manager or a tool can) is
-        // sized back, since every buffer of the frame follows the drawable and the graphics driver keeps its largest
-        // buffers for good (an 8192 × 8192 window took 2.1 GB, and 350 MB or more stayed after it shrank).
-        var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
-        var (width, height) = CapToScreen(bounds.Width, bounds.Height, screen.Width, screen.Height);
-        bool capped = width != bounds.Width || height != bounds.Height;
-        bounds = new Rectangle(bounds.X, bounds.Y, width, height);
-
-        // Kept, so that a later ApplyChanges does not snap the window back to the old size. Applied only to size the
-        // window back: ApplyChanges sets the window's size, and a size heard here may already be stale (another
-        // program, or a window manager following a drag, can resize the window again before this event is read), so
-        // applying it would undo the newer size.
-        _graphics.PreferredBackBufferWidth = bounds.Width;
-        _graphics.PreferredBackBufferHeight = bounds.Height;
-        if (capped)
-        {
-            _graphics.ApplyChanges();
-        }
-
-        if (capped && !_graphics.IsFullScreen)
-        {
-            // Sized back about its centre, the window may stand off the screen: it is moved to where it can be seen.
-            var at = Window.Position;
-            Window.Position = new Point(Math.Clamp(at.X, 0, Math.Max(0, screen.Width - width)), Math.Clamp(at.Y, 0, Math.Max(0, screen.Height - height)));
-        }
-
-        if (!_graphics.IsFullScreen)
-        {
-            _windowedWidth = bounds.Width;
-            _windowedHeight = bounds.Height;
-        }
-
-        ApplyWindowSize(bounds.Width, bounds.Height);
-    }
-
-    /// <summary>Lets window managers stop a drag at the size of the display the window is on now, before the drawable grows past it.</summary>
-    private void FollowScreen()
-    {
-        var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
-        if (screen.Width > 0 && screen.Height > 0)
-        {
-            _sdl?.SetWindowMaximumSize(Window.Handle, screen.Width, screen.Height);
-        }
-    }
-
-    // A side with no screen size known (0) is left as it is.
-    private static (int Width, int Height) CapToScreen(int width, int height, int screenWidth, int screenHeight) =>
-        (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
-
     private void ApplyWindowSize(int width, int height)
     {
         if (_scene is null || _renderer is null)
@@ -327,63 +235,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _scene.Screen.Resize(logical.Width, logical.Height, pixelsPerUnit);
             _log.Debug($"Window is now {width}×{height} pixels; the screen is {logical.Width}×{logical.Height}.");
         }
-    }
-
-    private void ToggleFullScreen()
-    {
-        bool full = !_graphics.IsFullScreen;
-        if (full)
-        {
-            _placer?.Follow();
-            _windowedPosition = _placer?.NormalPosition ?? Window.Position;
-            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-        }
-        else
-        {
-            _graphics.PreferredBackBufferWidth = _windowedWidth;
-            _graphics.PreferredBackBufferHeight = _windowedHeight;
-        }
-
-        _graphics.IsFullScreen = full;
-        _graphics.ApplyChanges();
-        if (!full && _windowedPosition is { } position)
-        {
-            // The frame's corner, as it was saved: SDL would take the number for the inner window's once it knows the
-            // frame again, and for the frame's until then.
-            if (_placer is null)
-            {
-                Window.Position = position;
-            }
-            else
-            {
-                _placer.MoveTo(position);
-            }
-        }
-
-        var pp = GraphicsDevice.PresentationParameters;
-        ApplyWindowSize(pp.BackBufferWidth, pp.BackBufferHeight);
-
-        // Saved at once too: a game that is killed rather than closed still keeps the choice.
-        SavePlacement();
-    }
-
-    private void SavePlacement()
-    {
-        if (_placementFile is null)
-        {
-            return;
-        }
-
-        if (_placer is not null)
-        {
-            _placementFile.Save(_placer.Placement(_graphics.IsFullScreen, _windowedWidth, _windowedHeight));
-            return;
-        }
-
-        var position = _graphics.IsFullScreen ? _windowedPosition ?? Point.Zero : Window.Position;
-        _placementFile.Save(new WindowPlacement(_windowedWidth, _windowedHeight, position.X, position.Y, _graphics.IsFullScreen));
     }
 
     protected override void Update(GameTime gameTime)
@@ -418,15 +269,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 break;
         }
 
-        if (_displayChange.Take())
-        {
-            FollowScreen();
-        }
-
-        if (!_graphics.IsFullScreen && _firstFrameLogged)
-        {
-            _placer?.Follow();
-        }
+        _modes.Follow(_displayChange.Take(), shown: _firstFrameLogged);
 
         double now = _wall.Elapsed.TotalSeconds;
         if (double.IsNaN(_inputSeenAt) && scene.Input.HasPending)
@@ -692,22 +535,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _sdl?.EnableScreenSaver(Window.Handle);
             }
 
-            // Placed again now that the window is mapped: a position set while it was still hidden can be replaced by
-            // the centred one it was created with.
-            if (_remembered is { FullScreen: false, Maximised: false } placement && !_graphics.IsFullScreen && _placer is not null)
-            {
-                var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
-                var fitted = _placer.FitOnceMapped(placement, screen.Width, screen.Height);
-                if (fitted.Width < _windowedWidth || fitted.Height < _windowedHeight)
-                {
-                    // Its frame would reach past the screen: made as much smaller.
-                    _graphics.PreferredBackBufferWidth = fitted.Width;
-                    _graphics.PreferredBackBufferHeight = fitted.Height;
-                    _graphics.ApplyChanges();
-                }
-
-                _placer.MoveTo(new Point(fitted.X, fitted.Y));
-            }
+            _modes.PlaceOnceMapped();
         }
     }
 
@@ -755,7 +583,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _log.Error($"Progress could not be saved to {preferences.FilePath} before the game closed; what was played since the disk filled is lost.");
         }
 
-        SavePlacement();
+        _modes.SavePlacement();
         if (_scene is not null && _renderer is not null)
         {
             _probe?.Write(_scene, _renderer, force: true);
