@@ -73,6 +73,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SdlLibrary? _sdl;
     private SdlEventWatch? _watch;
     private ProbeWriter? _probe;
+    private FramePictureQueue? _framePictures;
     private volatile bool _exitRequested;
     private volatile bool _runningFrames;
     private bool _trimAfterPresent;
@@ -232,6 +233,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.ProbePath is not null)
         {
             _probe = new ProbeWriter(_options.ProbePath, _log);
+        }
+
+        if (_options.FramePictureDirectory is { } pictures)
+        {
+            _framePictures = new FramePictureQueue(pictures, _scene.FramePictures);
         }
 
         _options.BuildScene(_scene);
@@ -489,7 +495,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
             ticked = true;
             ticks++;
-            if (ScreenshotDueAt(scene.Time.Now))
+            if (ScreenshotDueAt(scene.Time.Now) || _framePictures is { HasPending: true })
             {
                 break; // the picture is of this frame: the frames still owed run after it is taken
             }
@@ -550,6 +556,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         while (ScreenshotDueAt(scene.Time.Now))
         {
             SaveScreenshot(_screenshots[_screenshotsTaken++].Path);
+        }
+
+        while (_framePictures is not null && _framePictures.TryTake(out string picture))
+        {
+            if (renderer.Suspended)
+            {
+                // The frame was not drawn (the window cannot be seen): a picture now would show an older one.
+                _log.Error($"No picture of the frame was written to {picture}: the window could not be seen, so that frame was not drawn.");
+            }
+            else
+            {
+                SaveScreenshot(picture);
+            }
         }
 
         if (_screenshotRequested)

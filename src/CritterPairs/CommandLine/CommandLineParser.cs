@@ -32,6 +32,8 @@ public static class CommandLineParser
                                      at most 86400 (one day).
           --showcase                 Show the engine's showcase scene instead of the game.
           --probe-file PATH          Write what is on screen to PATH as JSON, ten times a second (for tests).
+          --flip-frames DIR          Save a PNG of the first and the last frame of each flip between screens
+                                     in DIR, as flip-N-first.png and flip-N-last.png (for tests).
           --verbose                  Also log the game's inner steps (debug lines), for maintainers.
 
         Keys: F11 full screen, F12 screenshot (saved in the pictures folder, or DIR/screenshots).
@@ -100,6 +102,9 @@ public static class CommandLineParser
                     break;
                 case "--probe-file":
                     options = options with { ProbeFile = NonEmpty(name, Value("a file path"), "a file path") };
+                    break;
+                case "--flip-frames":
+                    options = options with { FlipFramesDirectory = NonEmpty(name, Value("a directory"), "a directory") };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = NonEmpty(name, Value("a PNG file path"), "a PNG file path") };
