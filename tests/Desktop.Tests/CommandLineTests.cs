@@ -26,6 +26,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-after", "0.5,,2", "--screenshot-after: expected seconds from 0 to 86400")]
     [InlineData("--screenshot-after", "0.5,2,0.50", "--screenshot-after: expected seconds from 0 to 86400")]
     [InlineData("--data-dir", null, "--data-dir: expected a directory")]
+    [InlineData("--flip-frames", null, "--flip-frames: expected a directory")]
+    [InlineData("--flip-frames", " ", "--flip-frames: expected a directory")]
     [InlineData("--bogus", null, "Unknown option '--bogus'")]
     [InlineData("--verbose=1", null, "--verbose: takes no value (got '1')")]
     [InlineData("--help=yes", null, "--help: takes no value (got 'yes')")]
@@ -42,19 +44,21 @@ public sealed class CommandLineTests
         Assert.StartsWith(message, lines[0], StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AProbeFileUnderAPathThatIsAFileEndsWithOneLineAndExitCode2()
+    [Theory]
+    [InlineData("--probe-file", "probe.json")]
+    [InlineData("--flip-frames", "frames")]
+    public void AnOutputPathUnderAPathThatIsAFileEndsWithOneLineAndExitCode2(string option, string name)
     {
         string dir = GameProcess.NewTempDirectory("probe");
         try
         {
             string file = Path.Combine(dir, "a-file");
             File.WriteAllText(file, "x");
-            var (code, output, errors) = GameExecutable.Run(TimeSpan.FromSeconds(30), "--probe-file", Path.Combine(file, "probe.json"));
+            var (code, output, errors) = GameExecutable.Run(TimeSpan.FromSeconds(30), option, Path.Combine(file, name));
 
             Assert.Equal(2, code);
             Assert.Equal(string.Empty, output);
-            Assert.StartsWith("--probe-file: ", Assert.Single(errors.TrimEnd('\n').Split('\n')), StringComparison.Ordinal);
+            Assert.StartsWith(option + ": ", Assert.Single(errors.TrimEnd('\n').Split('\n')), StringComparison.Ordinal);
         }
         finally
         {
@@ -94,7 +98,7 @@ public sealed class CommandLineTests
         var (code, output, _) = GameExecutable.Run(TimeSpan.FromSeconds(30), "--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--level", "--screenshot", "--screenshot-after", "--exit-after", "--showcase", "--probe-file", "--verbose" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--level", "--screenshot", "--screenshot-after", "--exit-after", "--showcase", "--probe-file", "--flip-frames", "--verbose" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
