@@ -32,8 +32,9 @@ public static class CommandLineParser
                                      at most 86400 (one day).
           --showcase                 Show the engine's showcase scene instead of the game.
           --probe-file PATH          Write what is on screen to PATH as JSON, ten times a second (for tests).
-          --flip-frames DIR          Save a PNG of the first and the last frame of each flip between screens
-                                     in DIR, as flip-N-first.png and flip-N-last.png (for tests).
+          --flip-frames DIR          Save PNGs of each flip between screens in DIR: the frame it pictures the
+                                     screens in, its first and its last frame, as flip-N-before.png,
+                                     flip-N-first.png and flip-N-last.png (for tests).
           --verbose                  Also log the game's inner steps (debug lines), for maintainers.
 
         Keys: F11 full screen, F12 screenshot (saved in the pictures folder, or DIR/screenshots).

@@ -32,9 +32,10 @@ namespace CritterPairs.Game.Transition;
 /// <see cref="colsFollowScreen"/> the columns are counted again too, so that the tiles stay about square.
 /// The container's canvas is in the "RttFront" layer while the tiles turn and in "RttBack" otherwise, where the tiles
 /// rest behind the screens.
-/// When the host keeps pictures of frames (<see cref="FramePictures"/>), each flip asks for its first frame, the first
-/// in which the tiles stand in for the old screen, as "flip-N-first", and for its last, the one in which the new
-/// screen has taken over from the landed tiles, as "flip-N-last", N counting the flips from 1.
+/// When the host keeps pictures of frames (<see cref="FramePictures"/>), each flip asks for the frame in which it
+/// pictures both screens, which still shows the old one, as "flip-N-before"; for its first frame, the first in which
+/// the tiles stand in for the old screen, as "flip-N-first"; and for its last, the one in which the new screen has
+/// taken over from the landed tiles, as "flip-N-last"; N counts the flips from 1.
 /// </remarks>
 public sealed class FlipRevealContainer : Component, IStateReporter
 {
@@ -94,6 +95,7 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     private int numFramesCaptured;
     private int numCardsDoneFlip;
     private int flipsStarted;
+    private string? beforePicture;
     private string? firstPicture;
     private string? lastPicture;
 
@@ -296,6 +298,7 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         canvas.SortingLayerName = SortingLayerNames.RttFront;
         Owner.SetActive(true);
         FlipCards();
+        AskPicture(beforePicture); // the main camera, which drew the old screen's picture, has drawn this frame
     }
 
     // The frame after the pictures were taken has work, and every frame of a flip may find the screen changed; the
@@ -337,11 +340,12 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     {
         if (!Scene.FramePictures.Wanted)
         {
-            firstPicture = lastPicture = null;
+            beforePicture = firstPicture = lastPicture = null;
             return;
         }
 
         string flip = "flip-" + flipsStarted.ToString(CultureInfo.InvariantCulture);
+        beforePicture = flip + "-before";
         firstPicture = flip + "-first";
         lastPicture = flip + "-last";
     }

@@ -13,8 +13,8 @@ namespace CritterPairs.Desktop.Tests.Transition;
 /// <summary>
 /// A flip after the window changed size, in the real window: from the home screen into level 0. The pictures and the
 /// tiles follow the window, so the flip starts on the home screen as it stood, ends on the board, and the tiles cover
-/// the whole window meanwhile. The flip's very first and last frames are the game's own pictures of them
-/// (--flip-frames), since screenshots of the window fall wherever a loaded machine lets them.
+/// the whole window meanwhile. The frame the flip pictures the screens in and its very first and last frames are the
+/// game's own pictures of them (--flip-frames), since screenshots of the window fall wherever a loaded machine lets them.
 /// </summary>
 [Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class FlipAfterResizeTests
@@ -65,7 +65,7 @@ public sealed class FlipAfterResizeTests
                 p => p.Window.Width == width && p.Window.Height == height && p.Screen == "MainScreen" && !p.Flipping,
                 Wait, $"the home screen in a {width}×{height} window");
             var (cols, rows) = Grid(home);
-            var button = game.WaitForTarget(HomeWindow.LevelButton(0), Wait).Window;
+            game.WaitForTarget(HomeWindow.LevelButton(0), Wait);
 
             // The screens before and after are the game's own pictures of its frame (F12): right after a resize the
             // window itself may still show part of an older frame until the next whole present.
@@ -97,22 +97,28 @@ public sealed class FlipAfterResizeTests
             Assert.Equal((width, height), (incoming.Width, incoming.Height));
             var hint = game.WaitForTarget(GameScreenBuilder.HintName, Wait).Window;
 
-            string firstPath = Path.Combine(frames, $"flip-{Int(flip)}-first.png"), lastPath = Path.Combine(frames, $"flip-{Int(flip)}-last.png");
-            game.WaitFor(() => File.Exists(firstPath) && File.Exists(lastPath), Wait, $"the pictures of flip {flip}'s first and last frames");
-            var first = ScreenImage.Load(firstPath);
-            var final = ScreenImage.Load(lastPath);
+            string Picture(string which) => Path.Combine(frames, $"flip-{Int(flip)}-{which}.png");
+            game.WaitFor(() => File.Exists(Picture("before")) && File.Exists(Picture("first")) && File.Exists(Picture("last")), Wait,
+                $"the pictures of flip {flip}'s frames");
+            var pictured = ScreenImage.Load(Picture("before"));
+            var first = ScreenImage.Load(Picture("first"));
+            var final = ScreenImage.Load(Picture("last"));
             var shots = taken.ConvertAll(t => (Image: ScreenImage.Load(t.Path), t.Time, t.Path, t.InFlip));
-            var pictures = new List<(ScreenImage Image, string Name)> { (first, Path.GetFileName(firstPath)), (final, Path.GetFileName(lastPath)) };
+            var pictures = new List<(ScreenImage Image, string Name)> { (pictured, "before"), (first, "first"), (final, "last") };
             pictures.AddRange(shots.ConvertAll(s => (s.Image, Path.GetFileName(s.Path))));
 
-            // Between the screenshot and the frame the flip pictured, the level button pressed may have wiggled, and on
-            // the board the hint's eye may have blinked: those cells may differ, and no other.
-            var firstUnlike = CellsUnlike(first, outgoing, cols, rows);
+            // The first frame of tiles shows exactly what the window showed as the flip pictured the screens. That frame
+            // and the screenshot before the click are both the home screen, but time passed between them: the path's
+            // leaves sway and the level button pressed may wiggle. On the board, the hint's eye may have blinked between
+            // the flip's last frame and the screenshot after it: those cells may differ there, and no other.
+            var firstUnlike = CellsUnlike(first, pictured, cols, rows);
             var lastUnlike = CellsUnlike(final, incoming, cols, rows);
+            double homeLike = CellsLike(pictured, outgoing, cols, rows);
             var report = new System.Text.StringBuilder();
             report.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"first frame {first.Width}×{first.Height}: cells unlike the old screen {Cells(firstUnlike)} (the level button's {Cells(CellsUnder(button, width, height, cols, rows))}); " +
-                $"last frame {final.Width}×{final.Height}: cells unlike the new {Cells(lastUnlike)} (the hint's {Cells(CellsUnder(hint, width, height, cols, rows))})"));
+                $"frame pictured {pictured.Width}×{pictured.Height}: cells like the screenshot before {homeLike:0.00}; " +
+                $"first frame {first.Width}×{first.Height}: cells unlike the frame pictured {Cells(firstUnlike)}; " +
+                $"last frame {final.Width}×{final.Height}: cells unlike the screenshot after {Cells(lastUnlike)} (the hint's {Cells(CellsUnder(hint, width, height, cols, rows))})"));
             foreach (var (image, time, path, inFlip) in shots)
             {
                 report.AppendLine(string.Create(CultureInfo.InvariantCulture,
@@ -122,12 +128,15 @@ public sealed class FlipAfterResizeTests
 
             _output.WriteLine(report.ToString());
 
-            // The flip's first frame is the home screen as it stood, its last the board, both at the new size.
-            Assert.Equal((width, height), (first.Width, first.Height));
-            Assert.Equal((width, height), (final.Width, final.Height));
-            firstUnlike.ExceptWith(CellsUnder(button, width, height, cols, rows));
+            // The flip's first frame is the home screen as it stood, its last the board, all at the new size.
+            foreach (var (image, name) in pictures.GetRange(0, 3))
+            {
+                Assert.True((width, height) == (image.Width, image.Height), $"the frame {name} is {image.Width}×{image.Height}:\n{report}");
+            }
+
+            Assert.True(homeLike > 0.75, $"the flip did not picture the home screen:\n{report}");
+            Assert.True(firstUnlike.Count == 0, $"the flip does not start on the home screen as it stood:\n{report}");
             lastUnlike.ExceptWith(CellsUnder(hint, width, height, cols, rows));
-            Assert.True(firstUnlike.Count == 0, $"the flip does not start on the home screen:\n{report}");
             Assert.True(lastUnlike.Count == 0, $"the flip does not end on the board:\n{report}");
 
             // No frame leaves a part of the window bare: the cream of the clear colour shows only in the slivers beside
@@ -213,8 +222,8 @@ public sealed class FlipAfterResizeTests
         return unlike;
     }
 
-    // The cells that a target's window rectangle, grown by half its size on every side for a wiggle about its centre,
-    // reaches into.
+    // The cells that a target's window rectangle, grown by half its size on every side for a blink or wiggle about its
+    // centre, reaches into.
     private static HashSet<(int Col, int Row)> CellsUnder(ProbeRect rect, int width, int height, int cols, int rows)
     {
         var cells = new HashSet<(int, int)>();

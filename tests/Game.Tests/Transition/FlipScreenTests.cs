@@ -122,17 +122,18 @@ public class FlipScreenTests
     }
 
     [Fact]
-    public void Each_flip_asks_for_a_picture_of_its_first_frame_of_tiles_and_of_the_frame_the_new_screen_takes_over()
+    public void Each_flip_asks_for_pictures_of_the_frame_it_pictures_the_screens_in_its_first_frame_of_tiles_and_the_frame_the_new_screen_takes_over()
     {
         var f = new FlipFixture();
-        f.Host.Step();
         var asked = new List<string>();
         f.Scene.FramePictures.Asked += asked.Add;
 
-        // What the main camera drew in each frame, with the pictures that frame asked for.
+        // What the main camera drew in each frame, from one before each flip, with the pictures that frame asked for.
         var frames = new List<(string Shows, string Asked)>();
         foreach (var (hide, show) in new[] { (f.Old, f.New), (f.New, f.Old) })
         {
+            f.Host.Step();
+            frames.Add((Shows(f), string.Empty));
             f.Container.Animate(hide, show);
             do
             {
@@ -143,11 +144,13 @@ public class FlipScreenTests
             while (f.Container.IsRunning && frames.Count < 600);
         }
 
-        Assert.Equal(new[] { "flip-1-first", "flip-1-last", "flip-2-first", "flip-2-last" }, asked);
+        Assert.Equal(new[] { "flip-1-before", "flip-1-first", "flip-1-last", "flip-2-before", "flip-2-first", "flip-2-last" }, asked);
         var expected = new[]
         {
+            ("flip-1-before", "Old", "Old"),
             ("flip-1-first", "Old", "tiles of the old picture"),
             ("flip-1-last", "tiles", "New"),
+            ("flip-2-before", "New", "New"),
             ("flip-2-first", "New", "tiles of the old picture"),
             ("flip-2-last", "tiles", "Old"),
         };
