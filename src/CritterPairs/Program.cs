@@ -48,9 +48,15 @@ internal static class Program
             return 0;
         }
 
-        if (options.ProbeFile is { } probeFile && ProbeFolderProblem(probeFile) is { } probeProblem)
+        if (options.ProbeFile is { } probeFile && FolderProblem(probeFile, ofFile: true) is { } probeProblem)
         {
             Console.Error.WriteLine($"--probe-file: the folder of {probeFile} cannot be made ({probeProblem}); choose a path in a folder you can write to.");
+            return 2;
+        }
+
+        if (options.FlipFramesDirectory is { } flipFrames && FolderProblem(flipFrames, ofFile: false) is { } flipProblem)
+        {
+            Console.Error.WriteLine($"--flip-frames: the folder {flipFrames} cannot be made ({flipProblem}); choose a folder you can write to.");
             return 2;
         }
 
@@ -134,6 +140,7 @@ internal static class Program
             ExitAfter = options.ExitAfter,
             ScreenshotDirectory = options.DataDirectory is null ? UserFolders.PicturesPath() : Path.Combine(data ?? Directory.GetCurrentDirectory(), "screenshots"),
             ProbePath = options.ProbeFile,
+            FramePictureDirectory = options.FlipFramesDirectory,
             BuildScene = scene =>
             {
                 if (options.Showcase)
@@ -224,11 +231,13 @@ internal static class Program
         return server;
     }
 
-    private static string? ProbeFolderProblem(string path)
+    // Makes the folder of the file at <paramref name="path"/> (or, with ofFile false, the folder at it) and those above
+    // it if need be; what went wrong when it cannot be made.
+    private static string? FolderProblem(string path, bool ofFile)
     {
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            string? folder = ofFile ? Path.GetDirectoryName(Path.GetFullPath(path)) : path;
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);

@@ -70,6 +70,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SdlLibrary? _sdl;
     private SdlEventWatch? _watch;
     private ProbeReporter _probe = null!;
+    private FramePictureQueue? _framePictures;
     private volatile bool _exitRequested;
     private volatile bool _runningFrames;
     private bool _trimAfterPresent;
@@ -185,6 +186,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         new KeyRouter(_scene.Input, _screenshots, _modes.ToggleFullScreen).Listen(Window, this);
         _probe = new ProbeReporter(_options.ProbePath, _log, _lag, _stats, _window, _schedule, _targets, _pictures);
+
+        if (_options.FramePictureDirectory is { } pictures)
+        {
+            _framePictures = new FramePictureQueue(pictures, _scene.FramePictures);
+        }
 
         _options.BuildScene(_scene);
         _scene.NotifyLoaded();
@@ -319,7 +325,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
             ticked = true;
             ticks++;
-            if (_screenshots.DueAt(scene.Time.Now))
+            if (_screenshots.DueAt(scene.Time.Now) || _framePictures is { HasPending: true })
             {
                 break; // the picture is of this frame: the frames still owed run after it is taken
             }
@@ -422,6 +428,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void AfterFrames(Scene scene, GpuRenderBackend renderer)
     {
         _screenshots.TakeDue(scene.Time.Now, renderer);
+        while (_framePictures is not null && _framePictures.TryTake(out string picture))
+        {
+            if (renderer.Suspended)
+            {
+                // The frame was not drawn (the window cannot be seen): a picture now would show an older one.
+                _log.Error($"No picture of the frame was written to {picture}: the window could not be seen, so that frame was not drawn.");
+            }
+            else
+            {
+                _screenshots.Save(picture, renderer);
+            }
+        }
 
         if (_options.ExitAfter is { } end && scene.Time.Now + 1e-6 >= end)
         {

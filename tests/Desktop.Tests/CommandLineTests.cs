@@ -30,6 +30,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "--verbose", "--data-dir: expected a directory (got nothing)")] // the next option is no folder
     [InlineData("--verbose", "1", "Unknown option '1'")]
     [InlineData("--", null, "Unknown option '--'")]
+    [InlineData("--flip-frames", null, "--flip-frames: expected a directory")]
+    [InlineData("--flip-frames", " ", "--flip-frames: expected a directory")]
     [InlineData("--bogus", null, "Unknown option '--bogus'")]
     [InlineData("--verbose=1", null, "--verbose: takes no value (got '1')")]
     [InlineData("--help=yes", null, "--help: takes no value (got 'yes')")]
@@ -52,19 +54,21 @@ public sealed class CommandLineTests
     public void AParentsCommandLineThatCannotRunEndsWithOneLineAndExitCode2(string message, params string[] args) =>
         AssertRefused(args, message);
 
-    [Fact]
-    public void AProbeFileUnderAPathThatIsAFileEndsWithOneLineAndExitCode2()
+    [Theory]
+    [InlineData("--probe-file", "probe.json")]
+    [InlineData("--flip-frames", "frames")]
+    public void AnOutputPathUnderAPathThatIsAFileEndsWithOneLineAndExitCode2(string option, string name)
     {
         string dir = GameProcess.NewTempDirectory("probe");
         try
         {
             string file = Path.Combine(dir, "a-file");
             File.WriteAllText(file, "x");
-            var (code, output, errors) = GameExecutable.Run(TimeSpan.FromSeconds(30), "--probe-file", Path.Combine(file, "probe.json"));
+            var (code, output, errors) = GameExecutable.Run(TimeSpan.FromSeconds(30), option, Path.Combine(file, name));
 
             Assert.Equal(2, code);
             Assert.Equal(string.Empty, output);
-            Assert.StartsWith("--probe-file: ", Assert.Single(errors.TrimEnd('\n').Split('\n')), StringComparison.Ordinal);
+            Assert.StartsWith(option + ": ", Assert.Single(errors.TrimEnd('\n').Split('\n')), StringComparison.Ordinal);
         }
         finally
         {

@@ -64,12 +64,17 @@ internal sealed class GameOptions
         "Write what is on screen to PATH as JSON, ten times a second (for tests).",
         OptionValues.Text);
 
+    public ValueOption<string?> FlipFrames { get; } = new(
+        "--flip-frames", "DIR", "a directory",
+        "Save PNGs of each flip between screens in DIR: the frame it pictures the screens in, its first and its last frame, as flip-N-before.png, flip-N-first.png and flip-N-last.png (for tests).",
+        OptionValues.Text);
+
     public Option<bool> Verbose { get; } = Switch("--verbose", "Also log the game's inner steps (debug lines), for maintainers.");
 
     /// <summary>Every option, in the order --help lists them.</summary>
     public IReadOnlyList<Option> All => new Option[]
     {
-        Help, Version, DataDirectory, Seed, Window, Level, Screenshot, ScreenshotAfter, ExitAfter, Showcase, ProbeFile, Verbose,
+        Help, Version, DataDirectory, Seed, Window, Level, Screenshot, ScreenshotAfter, ExitAfter, Showcase, ProbeFile, FlipFrames, Verbose,
     };
 
     /// <summary>The options of a command line that parsed without an error.</summary>
@@ -91,6 +96,7 @@ internal sealed class GameOptions
             ExitAfter = ExitAfter.ValueIn(result),
             Showcase = result.GetValue(Showcase),
             ProbeFile = ProbeFile.ValueIn(result),
+            FlipFramesDirectory = FlipFrames.ValueIn(result),
             Verbose = result.GetValue(Verbose),
         };
     }

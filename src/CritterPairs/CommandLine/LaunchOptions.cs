@@ -46,6 +46,9 @@ public sealed record LaunchOptions
 
     public string? ProbeFile { get; init; }
 
+    /// <summary>The folder for the pictures of each flip's first and last frame (for tests); null: none.</summary>
+    public string? FlipFramesDirectory { get; init; }
+
     /// <summary>Writes the debug lines too, for maintainers.</summary>
     public bool Verbose { get; init; }
 }

@@ -66,7 +66,8 @@ internal sealed class FrameScreenshots
         }
     }
 
-    private void Save(string path, GpuRenderBackend renderer)
+    /// <summary>Saves the frame the renderer holds as a PNG at <paramref name="path"/>; a failure is logged, not thrown.</summary>
+    public void Save(string path, GpuRenderBackend renderer)
     {
         try
         {

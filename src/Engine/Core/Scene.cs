@@ -78,6 +78,9 @@ public sealed class Scene
     public AnimatorRegistry Animators { get; } = new();
     public LayoutRegistry Layouts { get; } = new();
 
+    /// <summary>Frames the scene asks its host to keep pictures of (for tests that look at exact frames).</summary>
+    public FramePictures FramePictures { get; } = new();
+
     /// <summary>The components this scene holds as single instances; see <see cref="Running"/>.</summary>
     public SingleInstances SingleInstances { get; } = new();
 
