@@ -33,10 +33,12 @@ internal static class Program
         else
         {
             var credits = new[] { Sources.Project, Sources.Emoji, font, Sources.FluidSoundFont, Sources.TuxPaint, Sources.WidelandsSounds, Sources.SuperTuxKartSplash };
-            CreditsFile.Write(repo, manifest, credits);
+            var libraries = Libraries.All(new NuGetCache());
+            CreditsFile.Write(repo, manifest, credits, libraries);
             manifest.Write(repo.Asset("manifest.json"));
             Licences.Write(repo, credits, font, new DebianFiles(repo));
-            StaleFiles.Sweep(repo, manifest, Licences.Files);
+            NoticesFile.Write(repo, libraries);
+            StaleFiles.Sweep(repo, manifest, [.. Licences.Files, Libraries.NoticeFile]);
         }
         using var sheet = ContactSheet.Build(shelf, fonts);
         PngOut.Save(sheet, Path.Combine(repo.Docs, "assets.png"));

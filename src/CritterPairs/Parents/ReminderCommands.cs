@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Globalization;
 using System.IO;
-using System.Reflection;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Language;
@@ -20,7 +20,8 @@ namespace CritterPairs.Parents;
 /// </summary>
 internal sealed class ReminderCommands
 {
-    public const string Usage = StringTable.REMINDERS_USAGE;
+    // How long a shown reminder waits for a click that opens the game; the timer's service allows for it.
+    private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(2);
 
     private readonly string dataDirectory;
     private readonly Texts texts;
@@ -40,9 +41,11 @@ internal sealed class ReminderCommands
         "list" => List(),
         "install" => Install(),
         "uninstall" => Uninstall(),
+        "keep" => Keep(),
         "off" => Switch(off: true),
         "on" => Switch(off: false),
-        _ => Fail(ExitCodes.Usage, texts.Format(StringTable.REMINDERS_UNKNOWN_COMMAND, action, texts.Get(Usage))),
+        // The command line knows the same actions (ParentCommandLine) and refuses any other before this.
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, "Not a reminders action."),
     };
 
     private int Deliver()
@@ -71,6 +74,10 @@ internal sealed class ReminderCommands
         {
             Console.WriteLine(texts.Get(StringTable.REMINDERS_NONE_DUE));
         }
+        else if (result.Shown[^1].DisplayId is uint shownAs && tray.TakesClicks() && tray.WaitForClick(shownAs, ClickWait))
+        {
+            OpenGame();
+        }
 
         // A reminder shown but not marked would be shown again at the next round; the schedule file has said why.
         return file.IsPersisting ? ExitCodes.Done : ExitCodes.Failed;
@@ -82,7 +89,7 @@ internal sealed class ReminderCommands
         var schedule = file.Load();
         var units = SystemdUserUnits.OfThisUser();
         Console.WriteLine(texts.Format(AreOff() ? StringTable.REMINDERS_LIST_OFF : StringTable.REMINDERS_LIST_ON, dataDirectory) + " " +
-            texts.Get(File.Exists(Path.Combine(units.Folder, SystemdUserUnits.TimerName)) ? StringTable.REMINDERS_TIMER_INSTALLED : StringTable.REMINDERS_TIMER_NOT_INSTALLED));
+            texts.Get(units.IsEnabled() ? StringTable.REMINDERS_TIMER_INSTALLED : StringTable.REMINDERS_TIMER_NOT_INSTALLED));
         if (schedule.Notifications.Count == 0)
         {
             Console.WriteLine(texts.Get(StringTable.REMINDERS_NONE_SCHEDULED));
@@ -105,54 +112,17 @@ internal sealed class ReminderCommands
 
     private int Install()
     {
-        var units = SystemdUserUnits.OfThisUser();
-        var command = new List<string>(OwnCommand()) { "reminders", "deliver", "--data-dir", dataDirectory };
-        try
-        {
-            units.Write(command);
-        }
-        catch (ArgumentException e)
-        {
-            return Fail(ExitCodes.Failed, texts.Format(StringTable.REMINDERS_INSTALL_BAD_PATH, e.Message));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail(ExitCodes.Failed, texts.Format(StringTable.REMINDERS_INSTALL_WRITE_FAILED, units.Folder, e.Message));
-        }
-
-        var problem = SystemdUserUnits.Systemctl("daemon-reload") ?? SystemdUserUnits.Systemctl("enable", "--now", SystemdUserUnits.TimerName);
-        if (problem is not null)
-        {
-            return Fail(ExitCodes.Failed, texts.Format(StringTable.REMINDERS_INSTALL_NOT_ENABLED, units.Folder, problem, SystemdUserUnits.TimerName));
-        }
-
-        Console.WriteLine(texts.Format(StringTable.REMINDERS_INSTALLED, SystemdUserUnits.TimerName, units.Folder));
-        return ExitCodes.Done;
+        bool placed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy()).Place(out var said);
+        return placed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
+
+    // What an install runs: the timer is placed while the reminders are on, and removed while a parent has them off.
+    private int Keep() => AreOff() ? Uninstall() : Install();
 
     private int Uninstall()
     {
-        var units = SystemdUserUnits.OfThisUser();
-        // Stopped first, while systemd still knows the units; a systemd that cannot be reached leaves only files to remove.
-        var stopProblem = SystemdUserUnits.Systemctl("disable", "--now", SystemdUserUnits.TimerName);
-        bool removed;
-        try
-        {
-            removed = units.Remove();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail(ExitCodes.Failed, texts.Format(StringTable.REMINDERS_REMOVE_FAILED, units.Folder, e.Message));
-        }
-
-        SystemdUserUnits.Systemctl("daemon-reload");
-        Console.WriteLine(texts.Format(removed ? StringTable.REMINDERS_REMOVED : StringTable.REMINDERS_NOT_INSTALLED, units.Folder));
-        if (removed && stopProblem is not null)
-        {
-            Console.WriteLine(texts.Format(StringTable.REMINDERS_SYSTEMD_NOT_TOLD, stopProblem));
-        }
-
-        return ExitCodes.Done;
+        bool removed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy()).Remove(out var said);
+        return removed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
 
     private int Switch(bool off)
@@ -190,7 +160,46 @@ internal sealed class ReminderCommands
         }
 
         Console.WriteLine(texts.Get(off ? StringTable.REMINDERS_TURNED_OFF : StringTable.REMINDERS_TURNED_ON));
-        return ExitCodes.Done;
+
+        // The timer follows the switch, for the installed game; a build folder places none.
+        var installed = InstalledGame.OfThisCopy();
+        if (!installed.IsInstalled)
+        {
+            return ExitCodes.Done;
+        }
+
+        var setup = new ReminderTimerSetup(dataDirectory, installed);
+        string said = string.Empty;
+        bool ok = off ? setup.Remove(out said) : setup.IsPlaced || setup.Place(out said);
+        return ok ? ExitCodes.Done : Fail(ExitCodes.Failed, said);
+    }
+
+    // The game, on this data folder, apart from the reminder's round: its output goes to its own log, and the shell
+    // only sets up the streams before it becomes the game (the command's words are passed as they are, never parsed).
+    private void OpenGame()
+    {
+        var info = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        foreach (var word in new[] { "-c", "exec \"$@\" </dev/null >/dev/null 2>&1", "sh" })
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        foreach (var word in ReminderTimerSetup.OwnCommand())
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDirectory);
+        try
+        {
+            using var game = Process.Start(info);
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_CLICKED_OPENING));
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine(texts.Format(StringTable.REMINDERS_CLICKED_NOT_STARTED, e.Message));
+        }
     }
 
     private bool AreOff()
@@ -199,22 +208,15 @@ internal sealed class ReminderCommands
         return values.TryGetValue(ReminderPreferences.OffKey, out int v) && v == 1;
     }
 
-    // The program as the timer's service must start it: the executable itself, or "dotnet" and the game's assembly
-    // when it was started that way.
-    private static IReadOnlyList<string> OwnCommand()
-    {
-        var process = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is not known.");
-        if (Path.GetFileNameWithoutExtension(process) == "dotnet")
-        {
-            return new[] { process, Assembly.GetExecutingAssembly().Location };
-        }
-
-        return new[] { process };
-    }
-
     private static string AssetDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 
     private static string When(DateTimeOffset time) => time.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture);
+
+    private static int Done(string message)
+    {
+        Console.WriteLine(message);
+        return ExitCodes.Done;
+    }
 
     private static int Fail(int code, string message)
     {

@@ -23,26 +23,34 @@ internal sealed class StatsCommand
 
     public int Run()
     {
+        var prefs = Path.Combine(dataDirectory, "prefs.json");
+        var analytics = Path.Combine(dataDirectory, JsonLinesAnalyticsSink.FileName);
+        if (!File.Exists(prefs) && !File.Exists(analytics))
+        {
+            Console.Error.WriteLine(texts.Format(StringTable.STATS_NO_GAME_PLAYED, dataDirectory));
+            return ExitCodes.Failed;
+        }
+
         var preferences = PreferenceSnapshot.Read(Path.Combine(dataDirectory, "prefs.json"), out var prefsProblem);
         if (prefsProblem is not null)
         {
             Console.Error.WriteLine(texts.Format(StringTable.STATS_PREFS_UNREADABLE, Path.Combine(dataDirectory, "prefs.json"), prefsProblem));
         }
 
-        var analytics = Path.Combine(dataDirectory, JsonLinesAnalyticsSink.FileName);
-        System.Collections.Generic.IReadOnlyList<AnalyticsLine> reports;
+        // Streamed: the file can be far larger than memory, and only its counts are kept.
+        PlaySummary summary;
         try
         {
-            reports = AnalyticsFile.Read(analytics);
+            summary = PlaySummary.From(preferences, AnalyticsFile.Stream(analytics));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(texts.Format(StringTable.STATS_ANALYTICS_UNREADABLE, analytics, e.Message));
-            reports = Array.Empty<AnalyticsLine>();
+            summary = PlaySummary.From(preferences, Array.Empty<AnalyticsLine>());
         }
 
         Console.WriteLine(texts.Format(StringTable.STATS_HEADING, dataDirectory));
-        Console.Write(PlaySummaryTable.Format(PlaySummary.From(preferences, reports), TimeZoneInfo.Local, texts));
+        Console.Write(PlaySummaryTable.Format(summary, TimeZoneInfo.Local, texts));
         return ExitCodes.Done;
     }
 }

@@ -1,10 +1,11 @@
+using System;
 using CritterPairs.Engine.Ui;
 
 namespace CritterPairs.Game.Modals;
 
 /// <summary>
 /// The congratulation once every golden paw is won, on the home screen. Its two buttons answer the same question as
-/// the rate-us prompt, with the same effects; it closes only through them.
+/// the rate-us prompt, with the same effects (the yes through the grown-ups' gate); it closes only through them.
 /// </summary>
 public sealed class CongratulationsModal : Modal
 {
@@ -15,13 +16,22 @@ public sealed class CongratulationsModal : Modal
     /// <summary>What the two answers do; set in the scene.</summary>
     public RatingChoice? rating;
 
+    /// <summary>The grown-ups' gate in front of the store page: a yes counts once the gate is passed. Set in the scene.</summary>
+    public GrownUpGate? gate;
+
+    private readonly Action rate;
+
+    public CongratulationsModal() => rate = Rate;
+
     protected override void AddHandlers()
     {
         yes?.AddListener(Yes);
         no?.AddListener(No);
     }
 
-    private void Yes()
+    private void Yes() => GrownUpGate.Through(gate, rate);
+
+    private void Rate()
     {
         rating?.Rate();
         Hide();

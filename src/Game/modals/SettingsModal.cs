@@ -92,5 +92,10 @@ public sealed class SettingsModal : Modal
         music.Show(settings.MusicOn, texts);
         sounds.Show(settings.SoundsOn, texts);
         reminders.Show(settings.RemindersOn, texts);
+        if (settings.RemindersNeedInstall && reminders.line is not null)
+        {
+            // Nothing would show them: the switch is kept for the installed game, but the line does not claim they are on.
+            reminders.line.Content = texts.Get(StringTable.SETTINGS_REMINDERS_NEED_INSTALL);
+        }
     }
 }

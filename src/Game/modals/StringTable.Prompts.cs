@@ -19,7 +19,7 @@ public static partial class StringTable
     public const string BUTTON_LETS_PLAY = "Let's play!";
     public const string BUTTON_RESET = "Reset";
     public const string BUTTON_CREDITS = "Credits";
-    public const string BUTTON_RESET_YES = "Yes, reset";
+    public const string BUTTON_RESET_YES = "Erase all";
     public const string BUTTON_RESET_NO = "No, keep";
     public const string BUTTON_RATE_YES = "Rate it";
     public const string BUTTON_RATE_NO = "Not now";
@@ -48,5 +48,5 @@ public static partial class StringTable
         "CritterPairs was made with the help of these pictures, sounds, fonts and tools. Thank you to everyone who shared them!";
 
     public const string MODAL_CREDITS_MISSING =
-        "The full list of who made the pictures, sounds and music is in LICENSES.md, in the game's assets folder.";
+        "The full list of who made the pictures, sounds and music is in LICENSES.md, and of the libraries the game is built with in THIRD-PARTY-NOTICES.md, in the game's assets folder.";
 }

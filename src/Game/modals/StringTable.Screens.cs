@@ -4,7 +4,7 @@ namespace CritterPairs.Game.Modals;
 public static partial class StringTable
 {
     /// <summary>The game's name on the home screen of a wide window.</summary>
-    public const string GAME_TITLE = "Critter Pairs";
+    public const string GAME_TITLE = "CritterPairs";
 
     /// <summary>The board's score line; "{0}" is the score as <see cref="NUMBER_PERCENT"/> writes it.</summary>
     public const string BOARD_SCORE = "score: {0}";

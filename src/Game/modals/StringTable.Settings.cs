@@ -12,6 +12,7 @@ public static partial class StringTable
     public const string SETTINGS_SOUNDS_OFF = "Sound effects are off";
     public const string SETTINGS_REMINDERS_ON = "Play reminders are on";
     public const string SETTINGS_REMINDERS_OFF = "Play reminders are off";
+    public const string SETTINGS_REMINDERS_NEED_INSTALL = "Play reminders need the installed game";
 
     public const string BUTTON_SETTINGS = "Settings";
 

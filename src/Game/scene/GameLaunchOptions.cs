@@ -22,6 +22,9 @@ public sealed class GameLaunchOptions
     /// <summary>The desktop's notification display, through which a launch takes shown reminders off the screen; none: they stay.</summary>
     public INotificationTray? NotificationTray { get; init; }
 
+    /// <summary>What shows the reminders while the game is closed; none: the settings keep only the switch.</summary>
+    public IReminderTimer? ReminderTimer { get; init; }
+
     /// <summary>The clock and time zone the reminders count from; the system's when not set.</summary>
     public TimeProvider? Clock { get; init; }
 

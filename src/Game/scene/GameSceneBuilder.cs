@@ -35,6 +35,8 @@ public static class GameSceneBuilder
         EscapeKeyBuilder.Build(ctx);
         BuildShownScreen(ctx);
         FocusLayerBuilder.Build(ctx);
+        SaveNoticeBuilder.Build(ctx);
+        StoreNoticeBuilder.Build(ctx);
         RemindersBuilder.Build(ctx);
         return ctx;
     }

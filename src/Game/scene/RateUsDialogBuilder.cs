@@ -36,5 +36,5 @@ public static class RateUsDialogBuilder
 
     /// <summary>The answers of the rating prompts, reported through the scene's analytics and opening the store page.</summary>
     public static RatingChoice Choice(SceneContext ctx) =>
-        new(new StorePage(ctx.Options.AddressOpener, ctx.Scene.Log), ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>());
+        new(ctx.StorePage, ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>());
 }

@@ -51,6 +51,12 @@ public static class PlaySummaryTable
             text.Append(texts.Get(StringTable.STATS_NO_GAMES)).Append('\n');
         }
 
+        if (summary.LastReset is { } reset)
+        {
+            var local = TimeZoneInfo.ConvertTime(reset, zone);
+            text.Append(texts.Format(StringTable.STATS_RESET_ON, local.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture))).Append('\n');
+        }
+
         return text.ToString();
     }
 

@@ -96,7 +96,7 @@ public sealed class DialogFitTests
     {
         var host = Host(width, height);
         var ctx = GameSceneBuilder.Build(host.Scene, In(language));
-        var dialogs = new List<SceneObject> { ctx.HelpModal!, ctx.TutorialModal!, ctx.ResetGameModal!, ctx.RateUsModal!, ctx.CongratulationsModal!, ctx.SettingsModal! };
+        var dialogs = new List<SceneObject> { ctx.HelpModal!, ctx.TutorialModal!, ctx.ResetGameModal!, ctx.RateUsModal!, ctx.CongratulationsModal!, ctx.SettingsModal!, ctx.GrownUpGate! };
         foreach (var o in dialogs)
         {
             o.GetComponent<Modal>()!.Show();
@@ -178,6 +178,11 @@ public sealed class DialogFitTests
                 AssertFits(sw.line!, $"\"{sw.line!.Content}\"");
             }
         }
+
+        // What the reminders line says when only the installed game can show them.
+        d.reminders.line!.Content = texts.Get(StringTable.SETTINGS_REMINDERS_NEED_INSTALL);
+        host.Step();
+        AssertFits(d.reminders.line, $"\"{d.reminders.line.Content}\"");
 
         foreach (var shown in SpokenLanguages.All)
         {

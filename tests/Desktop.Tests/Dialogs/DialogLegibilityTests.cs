@@ -39,7 +39,7 @@ public sealed class DialogLegibilityTests
         var dialogs = new[]
         {
             ctx.HelpModal!, ctx.TutorialModal!, ctx.ResetGameModal!, ctx.RateUsModal!, ctx.CongratulationsModal!,
-            ctx.CreditsModal!, ctx.FactModal!, ctx.SettingsModal!, ctx.WinDialog!,
+            ctx.CreditsModal!, ctx.FactModal!, ctx.SettingsModal!, ctx.WinDialog!, ctx.GrownUpGate!,
         };
         foreach (var dialog in dialogs)
         {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using CritterPairs.CommandLine;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
@@ -42,8 +43,8 @@ public sealed class LanguageCommandLineTests
 
         Assert.Equal(0, code);
         var texts = Texts.For(SpokenLanguages.Find(expected)!, null);
-        Assert.Contains(texts.Format(StringTable.LAUNCH_HELP, SpokenLanguages.Codes), output, StringComparison.Ordinal);
-        Assert.Contains(texts.Get(StringTable.PARENTS_HELP), output, StringComparison.Ordinal);
+        Assert.Contains(new CommandLineParser(texts).HelpText, output, StringComparison.Ordinal);
+        Assert.Contains(texts.Get(StringTable.PARENTS_HEADING), output, StringComparison.Ordinal);
     }
 
     [Fact]

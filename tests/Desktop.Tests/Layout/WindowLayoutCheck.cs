@@ -96,13 +96,16 @@ public abstract class WindowLayoutCheck
 
             game.ClickTarget(HomeScreenBuilder.ScreenName + "/" + HomeScreenBuilder.HelpName);
             report.Check("help", WaitForDialog(game, HelpDialogBuilder.ObjectName));
-            Open(game, HelpDialogBuilder.ObjectName + "/" + DialogKit.PanelName + "/" + SettingsDialogBuilder.WayInName, SettingsDialogBuilder.ObjectName);
+            Open(game, HelpDialogBuilder.ObjectName + "/" + DialogKit.PanelName + "/" + SettingsDialogBuilder.WayInName, GrownUpGateBuilder.ObjectName);
+            report.Check("grown-ups' gate", WaitForDialog(game, GrownUpGateBuilder.ObjectName));
+            GateWindow.Pass(game);
             report.Check("settings", WaitForDialog(game, SettingsDialogBuilder.ObjectName));
             Close(game, SettingsDialogBuilder.ObjectName, SettingsDialogBuilder.OkName);
             Open(game, ButtonPath(HelpDialogBuilder.ObjectName, HelpDialogBuilder.CreditsName), CreditsDialogBuilder.ObjectName);
             report.Check("credits", WaitForDialog(game, CreditsDialogBuilder.ObjectName));
             Close(game, CreditsDialogBuilder.ObjectName, CreditsDialogBuilder.OkName);
-            Open(game, ButtonPath(HelpDialogBuilder.ObjectName, HelpDialogBuilder.ResetName), ResetDialogBuilder.ObjectName);
+            Open(game, ButtonPath(HelpDialogBuilder.ObjectName, HelpDialogBuilder.ResetName), GrownUpGateBuilder.ObjectName);
+            GateWindow.Pass(game);
             report.Check("reset", WaitForDialog(game, ResetDialogBuilder.ObjectName));
             Close(game, ResetDialogBuilder.ObjectName, ResetDialogBuilder.NoName);
             Close(game, HelpDialogBuilder.ObjectName, HelpDialogBuilder.OkName);

@@ -9,6 +9,7 @@ using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Tests.Assets;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Language;

@@ -8,6 +8,7 @@ using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Assets;
 using CritterPairs.Game.Tests.Flow;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Language;
@@ -53,10 +54,14 @@ public sealed class LanguageChoiceTests
         s.Manager.HelpButtonPressed();
         s.Host.Step(31);
         s.Host.Tap(s.Context.HelpModal!.Find(DialogKit.PanelName + "/" + SettingsDialogBuilder.WayInName)!);
+        var french = Texts.For(SpokenLanguages.French, null);
+        // The grown-ups' gate in front of the settings speaks the game's language too.
+        Assert.Equal(french.Get(StringTable.MODAL_GATE_TITLE), s.Gate.title!.Content);
+        Assert.Equal(french.Get(StringTable.MODAL_GATE_BODY_COPY), s.Gate.bodyCopy!.Content);
+        s.PassGate();
         s.Host.Step(31);
         var settings = s.Context.SettingsModal!.GetComponent<SettingsModal>()!;
         var help = s.Context.HelpModal.GetComponent<HelpModal>()!;
-        var french = Texts.For(SpokenLanguages.French, null);
         Assert.Equal(french.Format(StringTable.SETTINGS_LANGUAGE_DESKTOP, "Français"), settings.languageSwitch.line!.Content);
 
         // The computer's language, then English, Spanish, French, German, and round again.

@@ -3,7 +3,7 @@ using System.IO;
 
 namespace CritterPairs.AssetForge.Forge;
 
-/// <summary>Runs one of the Debian tools the forge relies on (fluidsynth, sox, oggenc, apt-get, dpkg-deb) and fails with a helpful message.</summary>
+/// <summary>Runs one of the Debian tools the forge relies on (fluidsynth, sox, oggenc, ffmpeg, apt-get, dpkg-deb) and fails with a helpful message.</summary>
 internal static class ExternalTool
 {
     public static void Run(string program, params string[] args) => RunIn(null, program, args);
@@ -13,6 +13,13 @@ internal static class ExternalTool
     {
         using var process = Start(program, args, folder, redirectInput: false);
         Finish(process, program, args);
+    }
+
+    /// <summary>Runs <paramref name="program"/> and returns what it wrote to its error output, where ffmpeg writes its reports.</summary>
+    public static string RunForErrorOutput(string program, params string[] args)
+    {
+        using var process = Start(program, args, null, redirectInput: false);
+        return Finish(process, program, args);
     }
 
     /// <summary>Runs <c>first | second</c> without a shell: the first program's output is copied into the second's input.</summary>
@@ -62,7 +69,7 @@ internal static class ExternalTool
         }
     }
 
-    private static void Finish(Process process, string program, string[] args)
+    private static string Finish(Process process, string program, string[] args)
     {
         var stdoutTask = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEnd();
@@ -72,6 +79,7 @@ internal static class ExternalTool
         {
             throw new ForgeException($"'{program} {string.Join(' ', args)}' failed with exit code {process.ExitCode}: {stderr.Trim()}");
         }
+        return stderr;
     }
 
     public static string RequireFile(string path, string package)
