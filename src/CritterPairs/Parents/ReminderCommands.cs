@@ -112,7 +112,7 @@ internal sealed class ReminderCommands
 
     private int Install()
     {
-        bool placed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy()).Place(out var said);
+        bool placed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy(), texts).Place(out var said);
         return placed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
 
@@ -121,7 +121,7 @@ internal sealed class ReminderCommands
 
     private int Uninstall()
     {
-        bool removed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy()).Remove(out var said);
+        bool removed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy(), texts).Remove(out var said);
         return removed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
 
@@ -168,7 +168,7 @@ internal sealed class ReminderCommands
             return ExitCodes.Done;
         }
 
-        var setup = new ReminderTimerSetup(dataDirectory, installed);
+        var setup = new ReminderTimerSetup(dataDirectory, installed, texts);
         string said = string.Empty;
         bool ok = off ? setup.Remove(out said) : setup.IsPlaced || setup.Place(out said);
         return ok ? ExitCodes.Done : Fail(ExitCodes.Failed, said);

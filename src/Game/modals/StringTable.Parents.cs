@@ -77,8 +77,9 @@ public static partial class StringTable
     public const string REMINDERS_STATUS_WAITING = "waiting";
     public const string REMINDERS_INSTALL_BAD_PATH = "The reminder timer was not installed: {0}. Install the game or choose the data folder under a path without such characters.";
     public const string REMINDERS_INSTALL_WRITE_FAILED = "The reminder timer could not be written to {0} ({1}).";
-    public const string REMINDERS_INSTALL_NOT_ENABLED = "The reminder timer was written to {0}, but systemd did not turn it on ({1}). In a desktop session, run: systemctl --user enable --now {2}";
+    public const string REMINDERS_INSTALL_NOT_ENABLED = "The reminder timer is in place, but systemd did not turn it on ({0}). In a desktop session, run: systemctl --user enable --now {1}";
     public const string REMINDERS_INSTALLED = "Reminders that fall due are now shown within the hour, by {0} in {1}.";
+    public const string REMINDERS_INSTALLED_PACKAGED = "Reminders that fall due are now shown within the hour, by {0}.";
     public const string REMINDERS_REMOVE_FAILED = "The reminder timer could not be removed from {0} ({1}).";
     public const string REMINDERS_REMOVED = "The reminder timer was removed from {0}; reminders are no longer shown when the game is closed.";
     public const string REMINDERS_NOT_INSTALLED = "No reminder timer was installed in {0}.";
