@@ -26,6 +26,14 @@ while (($# > 0)); do
   esac
 done
 
+# Checked before anything is made, so a machine without the SDK is told what is missing and keeps no trace of the try.
+if [[ -z "$build" ]]; then
+  if ! command -v dotnet >/dev/null 2>&1 || ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then
+    echo "Building the game needs the .NET 10 SDK, which is not installed: install it, or install the Debian package, or give --build DIR with a build made by packaging/publish.sh." >&2
+    exit 1
+  fi
+fi
+
 mkdir -p "$prefix"
 prefix="$(cd "$prefix" && pwd)"
 
@@ -48,6 +56,8 @@ share="$prefix/share"
 mkdir -p "$prefix/lib" "$bin" "$share/applications" "$share/metainfo"
 rm -rf "$lib.new"
 cp -a "$build/." "$lib.new/"
+# Says that this is the installed game, which places its own reminder timer (a build folder places none).
+echo user > "$lib.new/installed"
 rm -rf "$lib.old"
 if [[ -e "$lib" ]]; then mv "$lib" "$lib.old"; fi
 mv "$lib.new" "$lib"
@@ -69,6 +79,10 @@ if command -v gtk-update-icon-cache >/dev/null 2>&1 && [[ -f "$share/icons/hicol
   gtk-update-icon-cache -q -t "$share/icons/hicolor" || true
 fi
 
+# The play reminders are on unless a parent switched them off: their timer is placed now, not at the first start.
+if ! "$lib/CritterPairs" reminders keep </dev/null; then
+  echo "(The reminder timer is placed at the game's first start instead.)"
+fi
+
 echo "CritterPairs is installed in $prefix: start it from the menu or with $bin/critterpairs."
-echo "To show its play reminders while it is closed: $bin/critterpairs reminders install"
 case ":$PATH:" in *":$bin:"*) ;; *) echo "($bin is not on PATH, so type the full path, or add it to PATH.)" ;; esac

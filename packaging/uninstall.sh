@@ -35,4 +35,16 @@ find "$share/icons/hicolor" -path "*/apps/$id.png" -delete 2>/dev/null || true
 if command -v update-desktop-database >/dev/null 2>&1 && [[ -d "$share/applications" ]]; then
   update-desktop-database -q "$share/applications" || true
 fi
+
+# No trace is left: a menu or icon cache that describes nothing any more, and the folders install.sh made once they
+# are empty (a folder that holds anything else stays as it is).
+for cached in "$share/applications/mimeinfo.cache" "$share/icons/hicolor/icon-theme.cache"; do
+  if [[ -f "$cached" ]] && [[ -z "$(find "$(dirname "$cached")" -mindepth 1 ! -path "$cached" ! -type d -print -quit)" ]]; then
+    rm -f "$cached"
+  fi
+done
+if [[ -d "$share/icons/hicolor" ]]; then find "$share/icons/hicolor" -depth -type d -empty -delete 2>/dev/null || true; fi
+for dir in "$share/icons" "$share/applications" "$share/metainfo" "$share" "$prefix/lib" "$prefix/bin" "$prefix"; do
+  rmdir "$dir" 2>/dev/null || true
+done
 echo "CritterPairs is removed from $prefix; the child's progress in the data folder is kept."

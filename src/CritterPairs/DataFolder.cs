@@ -19,7 +19,15 @@ public static class DataFolder
     public const string ReadOnlyMessage =
         "The data folder {0} cannot be written ({1}); the progress saved there is played on, but new progress is kept in memory only and is lost when the game closes. Make the folder writable, or start with --data-dir DIR to choose a folder you can write to.";
 
-    public static string DefaultPath()
+    /// <summary>The line when there is no folder to default to: no --data-dir, no $XDG_DATA_HOME and no home folder.</summary>
+    public const string NoHomeMessage =
+        "There is no home folder to keep progress in (HOME is not set to a full path, and neither is XDG_DATA_HOME); start the game with --data-dir DIR to choose the folder.";
+
+    /// <summary>
+    /// The default folder; null when there is none: without a rooted $XDG_DATA_HOME or home folder, a relative path
+    /// would put the child's progress under whatever folder the game happened to start in.
+    /// </summary>
+    public static string? DefaultPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
@@ -28,12 +36,12 @@ public static class DataFolder
         }
 
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home))
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
         {
-            home = Environment.GetEnvironmentVariable("HOME") ?? ".";
+            home = Environment.GetEnvironmentVariable("HOME");
         }
 
-        return Path.Combine(home, ".local", "share", "critterpairs");
+        return string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) ? null : Path.Combine(home, ".local", "share", "critterpairs");
     }
 
     /// <summary>Creates the folder and proves it writable; says what can be done with it, and why not more.</summary>

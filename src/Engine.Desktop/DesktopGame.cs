@@ -56,11 +56,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly WindowState _window = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private FramePacer _pacer = null!;
-    private X11Visibility? _visibility;
     private bool _forceTick = true;
-    private bool _wasVisible = true;
-    private bool _musicPaused;
-    private bool _probeStale;
+    private bool _catchingUp;
     private double _inputSeenAt = double.NaN;
     private readonly LoopStats _stats = new();
     private readonly GpuTextureLedger _targets = new();
@@ -72,54 +69,36 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopContentLoader? _loader;
     private SdlLibrary? _sdl;
     private SdlEventWatch? _watch;
-    private ProbeWriter? _probe;
+    private ProbeReporter _probe = null!;
+    private FramePictureQueue? _framePictures;
     private volatile bool _exitRequested;
     private volatile bool _runningFrames;
     private bool _trimAfterPresent;
-    private ManualResetEventSlim? _raiseRequest;
+    private readonly RaiseRequests _raise = new();
     private bool _firstFrameLogged;
-    private readonly TimedScreenshot[] _screenshots;
-    private int _screenshotsTaken;
-    private bool _screenshotRequested;
+    private readonly FrameScreenshots _screenshots;
+    private readonly VisibilityFollower _visibility;
     private readonly PresentSchedule _schedule = new();
     private SubBufferPresenter? _subBuffer;
+    private DrawableGeometry? _drawable;
     private DamageRegions? _partPresented;
     private bool _handShown;
-    private int _windowedWidth, _windowedHeight;
-    private Point? _windowedPosition;
-    private readonly WindowPlacementFile? _placementFile;
-    private readonly WindowPlacement? _remembered;
+    private readonly WindowModes _modes;
+    private readonly DisplayChange _displayChange = new();
 
     public DesktopGame(DesktopHostOptions options, StartupWork startup)
     {
         _startup = startup;
         _options = options;
-        _screenshots = options.Screenshots.OrderBy(static s => s.After).ToArray();
         _decoder = startup.Decoder;
         _log = new Log(options.LogSink);
-        _windowedWidth = options.WindowWidth;
-        _windowedHeight = options.WindowHeight;
-        if (options.WindowPlacementPath is { } placementPath)
-        {
-            _placementFile = new WindowPlacementFile(placementPath, _log);
-            if (!options.WindowSizeGiven && _placementFile.Load() is { } saved)
-            {
-                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                _remembered = saved.FitTo(mode.Width, mode.Height);
-                _windowedWidth = _remembered.Value.Width;
-                _windowedHeight = _remembered.Value.Height;
-                _windowedPosition = new Point(_remembered.Value.X, _remembered.Value.Y);
-            }
-        }
-
-        // A window larger than the screen cannot be seen whole and only costs memory: it opens at most screen-sized.
-        var screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        (_windowedWidth, _windowedHeight) = CapToScreen(_windowedWidth, _windowedHeight, screen.Width, screen.Height);
-
+        _screenshots = new FrameScreenshots(options.Screenshots.OrderBy(static s => s.After).ToArray(), new ScreenshotFolder(options.ScreenshotDirectory), _log);
+        _visibility = new VisibilityFollower(_window, _log);
+        _modes = new WindowModes(options, _log);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _windowedWidth,
-            PreferredBackBufferHeight = _windowedHeight,
+            PreferredBackBufferWidth = _modes.OpeningWidth,
+            PreferredBackBufferHeight = _modes.OpeningHeight,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
@@ -134,6 +113,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
+        _modes.Attach(_graphics, Window, ApplyWindowSize);
     }
 
     public void RequestExit() => _exitRequested = true;
@@ -147,8 +127,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// </summary>
     public ManualResetEventSlim RequestRaise()
     {
-        var fresh = new ManualResetEventSlim();
-        var pending = Interlocked.CompareExchange(ref _raiseRequest, fresh, null) ?? fresh;
+        var pending = _raise.Request();
         _sdl?.Wake();
         return pending;
     }
@@ -156,14 +135,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         base.LoadContent();
-        if (_remembered is { } placement)
-        {
-            Window.Position = new Point(placement.X, placement.Y);
-            if (placement.FullScreen)
-            {
-                ToggleFullScreen();
-            }
-        }
+        _modes.RestoreBeforeShown();
 
         var audio = _startup.Audio.GetAwaiter().GetResult();
         _audio = audio;
@@ -197,33 +169,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer, _damage, _window);
+            _watch = new SdlEventWatch(_sdl, _scene.Input, _pointer, _damage, _window, _displayChange);
             SetIcon();
-            var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
-            if (screen.Width > 0 && screen.Height > 0)
-            {
-                // Window managers then stop a drag at the screen's size, before the drawable grows past it.
-                _sdl.SetWindowMaximumSize(Window.Handle, screen.Width, screen.Height);
-            }
-            _visibility = X11Visibility.Open(_sdl.X11WindowOf(Window.Handle), out var visibilityError);
-            if (_visibility is null)
+            if (!_visibility.Watch(_sdl.X11WindowOf(Window.Handle), out var visibilityError))
             {
                 _log.Debug($"Whether the window is covered cannot be watched ({visibilityError}); it draws as if uncovered.");
             }
-            else
-            {
-                _window.WaitsForSight = true;
-            }
         }
 
-        _subBuffer = SubBufferPresenter.Open(out var subBufferError);
+        _modes.Open(_sdl);
+
+        _drawable = DrawableGeometry.Open(out var drawableError);
+        string subBufferError = drawableError;
+        _subBuffer = _drawable is null ? null : SubBufferPresenter.Open(_drawable, out subBufferError);
         _log.Debug(_subBuffer is null ? $"Whole frames are swapped onto the window ({subBufferError})." : "Frames put only what changed on the window.");
 
-        Window.ClientSizeChanged += OnClientSizeChanged;
-        Window.KeyDown += OnKeyDown;
-        if (_options.ProbePath is not null)
+        new KeyRouter(_scene.Input, _screenshots, _modes.ToggleFullScreen).Listen(Window, this);
+        _probe = new ProbeReporter(_options.ProbePath, _log, _lag, _stats, _window, _schedule, _targets, _pictures);
+
+        if (_options.FramePictureDirectory is { } pictures)
         {
-            _probe = new ProbeWriter(_options.ProbePath, _log);
+            _framePictures = new FramePictureQueue(pictures, _scene.FramePictures);
         }
 
         _options.BuildScene(_scene);
@@ -257,53 +223,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void OnClientSizeChanged(object? sender, EventArgs e)
-    {
-        var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0)
-        {
-            return;
-        }
-
-        // The drawable never grows past the screen: a window stretched beyond it (a window manager or a tool can) is
-        // sized back, since every buffer of the frame follows the drawable and the graphics driver keeps its largest
-        // buffers for good (an 8192 × 8192 window took 2.1 GB, and 350 MB or more stayed after it shrank).
-        var screen = GraphicsDevice.Adapter.CurrentDisplayMode;
-        var (width, height) = CapToScreen(bounds.Width, bounds.Height, screen.Width, screen.Height);
-        bool capped = width != bounds.Width || height != bounds.Height;
-        bounds = new Rectangle(bounds.X, bounds.Y, width, height);
-
-        // Kept, so that a later ApplyChanges does not snap the window back to the old size. Applied only to size the
-        // window back: ApplyChanges sets the window's size, and a size heard here may already be stale (another
-        // program, or a window manager following a drag, can resize the window again before this event is read), so
-        // applying it would undo the newer size.
-        _graphics.PreferredBackBufferWidth = bounds.Width;
-        _graphics.PreferredBackBufferHeight = bounds.Height;
-        if (capped)
-        {
-            _graphics.ApplyChanges();
-        }
-
-        if (capped && !_graphics.IsFullScreen)
-        {
-            // Sized back about its centre, the window may stand off the screen: it is moved to where it can be seen.
-            var at = Window.Position;
-            Window.Position = new Point(Math.Clamp(at.X, 0, Math.Max(0, screen.Width - width)), Math.Clamp(at.Y, 0, Math.Max(0, screen.Height - height)));
-        }
-
-        if (!_graphics.IsFullScreen)
-        {
-            _windowedWidth = bounds.Width;
-            _windowedHeight = bounds.Height;
-        }
-
-        ApplyWindowSize(bounds.Width, bounds.Height);
-    }
-
-    // A side with no screen size known (0) is left as it is.
-    private static (int Width, int Height) CapToScreen(int width, int height, int screenWidth, int screenHeight) =>
-        (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
-
     private void ApplyWindowSize(int width, int height)
     {
         if (_scene is null || _renderer is null)
@@ -324,71 +243,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void OnKeyDown(object? sender, InputKeyEventArgs e)
-    {
-        switch (e.Key)
-        {
-            case Keys.F11:
-                ToggleFullScreen();
-                break;
-            case Keys.F12:
-                _screenshotRequested = true;
-                break;
-        }
-
-        var key = KeyMap.ToEngine(e.Key);
-        if (key == EngineInput.Key.Tab && (Keyboard.GetState().IsKeyDown(Keys.LeftShift) || Keyboard.GetState().IsKeyDown(Keys.RightShift)))
-        {
-            key = EngineInput.Key.BackTab;
-        }
-
-        if (key != EngineInput.Key.Unknown)
-        {
-            _scene?.Input.Enqueue(EngineInput.InputEvent.KeyPress(key));
-        }
-    }
-
-    private void ToggleFullScreen()
-    {
-        bool full = !_graphics.IsFullScreen;
-        if (full)
-        {
-            _windowedPosition = Window.Position;
-            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-        }
-        else
-        {
-            _graphics.PreferredBackBufferWidth = _windowedWidth;
-            _graphics.PreferredBackBufferHeight = _windowedHeight;
-        }
-
-        _graphics.IsFullScreen = full;
-        _graphics.ApplyChanges();
-        if (!full && _windowedPosition is { } position)
-        {
-            Window.Position = position;
-        }
-
-        var pp = GraphicsDevice.PresentationParameters;
-        ApplyWindowSize(pp.BackBufferWidth, pp.BackBufferHeight);
-
-        // Saved at once too: a game that is killed rather than closed still keeps the choice.
-        SavePlacement();
-    }
-
-    private void SavePlacement()
-    {
-        if (_placementFile is null)
-        {
-            return;
-        }
-
-        var position = _graphics.IsFullScreen ? _windowedPosition ?? Point.Zero : Window.Position;
-        _placementFile.Save(new WindowPlacement(_windowedWidth, _windowedHeight, position.X, position.Y, _graphics.IsFullScreen));
-    }
-
     protected override void Update(GameTime gameTime)
     {
         _runningFrames = true;
@@ -398,11 +252,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
 
-        if (Interlocked.Exchange(ref _raiseRequest, null) is { } raise)
-        {
-            _sdl?.RaiseWindow(Window.Handle);
-            raise.Set();
-        }
+        _raise.Serve(_sdl, Window.Handle);
 
         var scene = _scene!;
         var renderer = _renderer!;
@@ -412,7 +262,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _forceTick = true;
         }
 
-        FollowVisibility();
+        switch (_visibility.Follow(renderer, _audio!))
+        {
+            case VisibilityChange.SeenAgain:
+                // What changed meanwhile is drawn at once, and presented whole; the time owed runs as one frame first.
+                _forceTick = true;
+                _catchingUp = true;
+                _schedule.SeenAgain();
+                break;
+            case VisibilityChange.Lost:
+                _stats.Forget();
+                break;
+        }
+
+        _modes.Follow(_displayChange.Take(), shown: _firstFrameLogged);
+
         double now = _wall.Elapsed.TotalSeconds;
         if (double.IsNaN(_inputSeenAt) && scene.Input.HasPending)
         {
@@ -426,8 +290,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _pacer.Resync(now - FrameSeconds);
         }
 
-        long owed = _pacer.Owed(now);
-        bool ticked = false;
+        bool ticked = RunUnseen(scene, renderer, now);
+        long owed = _window.Visible ? _pacer.Owed(now) : 0;
         int ticks = 0;
         while (owed > 0 && ticks < MostFramesPerDraw)
         {
@@ -436,7 +300,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // is later, as it would have with every frame run, so what follows a tap keeps its timing to the frame.
             bool inputCanWait = _pacer.DueTimeOf(1) <= _inputSeenAt;
             _pacer.Ran();
-            if (!_forceTick && scene.IsIdleFor(FrameSeconds, inputCanWait) && !HostDueAt(scene.Time.Now + FrameSeconds))
+            if (!_forceTick && !renderer.HoldsChanges && scene.IsIdleFor(FrameSeconds, inputCanWait) && !HostDueAt(scene.Time.Now + FrameSeconds))
             {
                 scene.PassIdleFrame(FrameSeconds);
                 continue;
@@ -446,7 +310,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // and sounds stay in step with what is shown; a change in any of them is presented.
             _forceTick = false;
             _inputSeenAt = double.NaN;
-            _lag.Sample(scene.Time.Now);
+            if (_window.Visible)
+            {
+                _lag.Sample(scene.Time.Now); // unseen, frames run late on purpose (see Sleep)
+            }
+
             renderer.BeginFrame();
             scene.Tick(FrameSeconds);
             _stats.Ticked(scene.Time.FrameCount, renderer.ScreenChanged && _window.Visible);
@@ -457,7 +325,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
             ticked = true;
             ticks++;
-            if (ScreenshotDueAt(scene.Time.Now))
+            if (_screenshots.DueAt(scene.Time.Now) || _framePictures is { HasPending: true })
             {
                 break; // the picture is of this frame: the frames still owed run after it is taken
             }
@@ -478,12 +346,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _schedule.WindowChanged();
         }
+        else if (_schedule.AwaitsDrawable && DrawableFits())
+        {
+            _schedule.DrawableFits();
+        }
 
         _audio!.Update();
-        AfterFrames(scene, renderer, ticked);
+        AfterFrames(scene, renderer);
 
         // A frame that changed nothing on the screen is not presented again: the window keeps showing it.
-        _probeStale |= _probe is not null && ticked;
+        if (ticked)
+        {
+            _probe.FramesRan();
+        }
+
         if (_schedule.Due(_window.Visible) || !_firstFrameLogged)
         {
             // What the frame shows reaches the probe once it is on the window (EndDraw), so a test that reads a state
@@ -492,7 +368,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
 
-        WriteProbe(scene, renderer);
+        _probe.Write(scene, renderer);
         SuppressDraw();
         if (!ticked)
         {
@@ -502,24 +378,67 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    /// <summary>Whether the host itself has work at scene time <paramref name="time"/>: a timed screenshot or the end.</summary>
-    private bool HostDueAt(double time) =>
-        ScreenshotDueAt(time) || (_options.ExitAfter is { } end && time + 1e-6 >= end);
-
-    private bool ScreenshotDueAt(double time) =>
-        _screenshotsTaken < _screenshots.Length && time + 1e-6 >= _screenshots[_screenshotsTaken].After;
-
-    private void AfterFrames(Scene scene, GpuRenderBackend renderer, bool ticked)
+    /// <summary>
+    /// While the window cannot be seen, and on its first turn after it can again, the frames owed run as one long
+    /// frame, and only when something needs them: a moment of its own falls due (a wait that ends, a delayed sound, the
+    /// end the host was asked for), input came, music plays on under a covering window (its fades move), or the
+    /// longest sleep has passed, so the clock moves on for whoever reads it. A sway or a wiggle nobody sees runs no
+    /// frames of its own; the game's clock keeps to the wall's, so what is due later comes on time. Returns whether a
+    /// frame ran.
+    /// </summary>
+    private bool RunUnseen(Scene scene, GpuRenderBackend renderer, double now)
     {
-        while (ScreenshotDueAt(scene.Time.Now))
+        if (_window.Visible && !_catchingUp)
         {
-            SaveScreenshot(_screenshots[_screenshotsTaken++].Path);
+            return false;
         }
 
-        if (_screenshotRequested)
+        long owed = _pacer.Owed(now);
+        if (_catchingUp)
         {
-            _screenshotRequested = false;
-            SaveScreenshot(Path.Combine(_options.ScreenshotDirectory, $"critterpairs-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            _catchingUp = false;
+            owed--; // the last frame owed runs as usual, and draws what the window shows now
+        }
+        else if (owed > 0 && !scene.Input.HasPending && _window.Hidden && owed * FrameSeconds * 1000 < LongestSleepMilliseconds)
+        {
+            double until = scene.Time.Now + owed * FrameSeconds + 1e-6;
+            if (scene.NextMoment() > until && !HostDueAt(until))
+            {
+                return false; // the frames stay owed: the next that something needs, or the longest sleep, runs them
+            }
+        }
+
+        if (owed <= 0)
+        {
+            return false;
+        }
+
+        _pacer.Ran(owed);
+        _inputSeenAt = double.NaN;
+        renderer.BeginFrame();
+        scene.Tick((float)(owed * FrameSeconds));
+        _stats.Ticked(scene.Time.FrameCount, false);
+        return true;
+    }
+
+    /// <summary>Whether the host itself has work at scene time <paramref name="time"/>: a timed screenshot or the end.</summary>
+    private bool HostDueAt(double time) =>
+        _screenshots.DueAt(time) || (_options.ExitAfter is { } end && time + 1e-6 >= end);
+
+    private void AfterFrames(Scene scene, GpuRenderBackend renderer)
+    {
+        _screenshots.TakeDue(scene.Time.Now, renderer);
+        while (_framePictures is not null && _framePictures.TryTake(out string picture))
+        {
+            if (renderer.Suspended)
+            {
+                // The frame was not drawn (the window cannot be seen): a picture now would show an older one.
+                _log.Error($"No picture of the frame was written to {picture}: the window could not be seen, so that frame was not drawn.");
+            }
+            else
+            {
+                _screenshots.Save(picture, renderer);
+            }
         }
 
         if (_options.ExitAfter is { } end && scene.Time.Now + 1e-6 >= end)
@@ -529,41 +448,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void WriteProbe(Scene scene, GpuRenderBackend renderer)
-    {
-        if (_probe is null)
-        {
-            return;
-        }
-
-        _probe.LagSpread = _lag.Spread;
-        if (_probe.MaybeWrite(scene, renderer.WindowWidth, renderer.WindowHeight, Report(), Memory()))
-        {
-            _probeStale = false;
-        }
-    }
-
-    private ProbeMemoryReport Memory()
-    {
-        var (targets, targetBytes) = _targets.Live();
-        var (pictures, pictureBytes) = _pictures.Live();
-        return new ProbeMemoryReport(GC.GetGCMemoryInfo().HeapSizeBytes, targets, targetBytes, pictures, pictureBytes);
-    }
-
-    private ProbeLoopReport Report() =>
-        new(_stats.Ticks, _scene!.Time.IdleFrames, _stats.Presents, _stats.PartPresents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden,
-            _window.Visible && _schedule.Settled);
-
     /// <summary>
     /// Sleeps on the window system's event wait until the next frame that has work (the scene's next due time, the
     /// host's own), until music needs topping up, or until an event arrives, whichever is first.
     /// </summary>
     private void Sleep(Scene scene, double now)
     {
-        long ahead = _forceTick ? 1 : _pacer.FramesUntil(scene.Time.Now, scene.NextDue());
-        if (_screenshotsTaken < _screenshots.Length)
+        // Unseen, frames of motion (a sway, a wiggle, a tween) wait and run back to back at the next wake; only what
+        // happens at a moment of its own (a wait that ends, a delayed sound) wakes the loop on time. A drawable awaited
+        // is looked at again each frame.
+        double due = _window.Visible ? scene.NextDue() : scene.NextMoment();
+        long ahead = _forceTick || _schedule.AwaitsDrawable || _renderer!.HoldsChanges ? 1 : _pacer.FramesUntil(scene.Time.Now, due);
+        if (_screenshots.NextDue is { } shot)
         {
-            ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, _screenshots[_screenshotsTaken].After));
+            ahead = Math.Min(ahead, _pacer.FramesUntil(scene.Time.Now, shot));
         }
 
         if (_options.ExitAfter is { } end)
@@ -573,7 +471,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         double wake = ahead == long.MaxValue ? double.PositiveInfinity : _pacer.DueTimeOf(ahead);
         double seconds = Math.Min(wake - now, _audio!.UpdateWithin);
-        if (_probeStale)
+        if (_probe.Stale)
         {
             seconds = Math.Min(seconds, ProbeWriter.Interval.TotalSeconds); // what the last frame changed reaches the file
         }
@@ -594,52 +492,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>
-    /// Draws nothing while the window cannot be seen, pauses music while it is hidden or minimised, and on its return
-    /// runs a frame at once (so what changed meanwhile is drawn) and presents it.
-    /// </summary>
-    private void FollowVisibility()
-    {
-        if (_visibility is not null)
-        {
-            if (_visibility.Poll())
-            {
-                // The latest word from the X server, even when it repeats the last: an expose in between may have
-                // marked the window uncovered.
-                _window.Sighted(_visibility.Covered);
-            }
-            else if (_window.Unsighted && !_window.Hidden && _visibility.IsViewable())
-            {
-                // Back from hidden or minimised without a word yet: the X server says whether it can be seen.
-                _window.Sighted(_visibility.Covered);
-            }
-        }
-
-        bool visible = _window.Visible;
-        if (visible != _wasVisible)
-        {
-            _wasVisible = visible;
-            _renderer!.Suspended = !visible;
-            _log.Debug(visible ? "The window can be seen again: drawing resumes." : "The window cannot be seen: nothing is drawn until it can.");
-            if (visible)
-            {
-                _forceTick = true;
-                _schedule.SeenAgain();
-            }
-            else
-            {
-                _stats.Forget();
-            }
-        }
-
-        bool pause = _window.Hidden;
-        if (pause != _musicPaused)
-        {
-            _musicPaused = pause;
-            _audio!.PauseMusic(pause);
-        }
-    }
-
     private void ShowPointer(bool hand)
     {
         if (hand != _handShown)
@@ -652,8 +504,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _partPresented = _renderer!.Present(partAllowed: _subBuffer is not null && _schedule.PartAllowed);
-        _schedule.Presenting(whole: _partPresented is null);
+        bool whole = _partPresented is null;
+        _schedule.Presenting(whole, drawableFits: !whole || DrawableFits());
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Whether a whole present now puts the frame on the window as drawn: the back buffer (and so the viewport the frame
+    /// is copied into) and the window's drawable on the X server both have the frame's size.
+    /// </summary>
+    private bool DrawableFits()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int width = _renderer!.WindowWidth, height = _renderer.WindowHeight;
+        return pp.BackBufferWidth == width && pp.BackBufferHeight == height && (_drawable is null || _drawable.Is(width, height));
     }
 
     protected override void EndDraw()
@@ -667,7 +531,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Once the window has the frame whole (a second whole present may still be owed after a change of the window).
         if (_schedule.Settled)
         {
-            WriteProbe(_scene!, _renderer!);
+            _probe.Write(_scene!, _renderer!);
         }
 
         if (_trimAfterPresent)
@@ -682,12 +546,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameMessage, since.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)));
 
-            // Placed again now that the window is mapped: a position set while it was still hidden can be replaced by
-            // the centred one it was created with.
-            if (_remembered is { FullScreen: false } placement && !_graphics.IsFullScreen)
+            // MonoGame turns the screen saver off as it starts, whatever SDL's hint says; a children's game left alone
+            // lets the screen dim, lock and sleep.
+            if (SdlHints.ScreenSaverAllowed)
             {
-                Window.Position = new Point(placement.X, placement.Y);
+                _sdl?.EnableScreenSaver(Window.Handle);
             }
+
+            _modes.PlaceOnceMapped();
         }
     }
 
@@ -726,27 +592,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return true;
     }
 
-    private void SaveScreenshot(string path)
-    {
-        try
-        {
-            var pixels = _renderer!.ReadFrame(out int width, out int height);
-            PngWriter.Write(path, pixels, width, height);
-            _log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The screenshot could not be saved to {path} ({e.Message}); choose a folder you can write to.");
-        }
-    }
-
     /// <summary>Ends what the window's loop started: the event watch, sounds, the probe's last state.</summary>
     public void Shutdown()
     {
-        SavePlacement();
-        if (_scene is not null && _probe is not null && _renderer is not null)
+        // Progress a full disk kept in memory gets one more try, so room made before closing is not wasted.
+        if (_scene?.Preferences is { HasUnsavedChanges: true } preferences && !preferences.RetrySave())
         {
-            _probe.MaybeWrite(_scene, _renderer.WindowWidth, _renderer.WindowHeight, Report(), Memory(), force: true);
+            _log.Error($"Progress could not be saved to {preferences.FilePath} before the game closed; what was played since the disk filled is lost.");
+        }
+
+        _modes.SavePlacement();
+        if (_scene is not null && _renderer is not null)
+        {
+            _probe?.Write(_scene, _renderer, force: true);
         }
 
         _watch?.Dispose();

@@ -62,6 +62,7 @@ public sealed class DesktopHost
         string? iconPath = manifest?.Find(IconAsset) is { } icon ? Path.Combine(_options.AssetDirectory, icon.File) : null;
         var iconReading = Task.Run(() => (WindowIcon.Read(iconPath, out var error), error));
         var warmUp = _options.WarmUp is { } work ? Task.Run(() => WarmUp(work)) : Task.CompletedTask;
+        SdlHints.BeforeSdlStarts(_options.Title);
         using var game = new DesktopGame(_options, new StartupWork(decoder, audio, iconReading));
         _game = game;
         if (_exitRequested)

@@ -67,4 +67,10 @@ public sealed class DesktopHostOptions
 
     /// <summary>The probe file for end-to-end tests; null: none.</summary>
     public string? ProbePath { get; init; }
+
+    /// <summary>
+    /// For end-to-end tests: the folder where each frame the scene asks a picture of (such as a flip's first and last)
+    /// is written as a PNG under the name it gave; null: none are.
+    /// </summary>
+    public string? FramePictureDirectory { get; init; }
 }

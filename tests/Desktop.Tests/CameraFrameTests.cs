@@ -63,6 +63,43 @@ public sealed class CameraFrameTests
         Assert.Equal(same, frame.Matches(list, clear, target, epoch));
     }
 
+    [Theory]
+    [InlineData(0.1f, false, "NNNP")] // a slow sway waits its most frames, then draws where it has got to
+    [InlineData(0.2f, false, "NNP")] // drawn in the frame it has gone half a pixel
+    [InlineData(1f, false, "PPP")] // anything faster draws every frame
+    [InlineData(0.1f, true, "PPP")] // and so does any change but a shift
+    public void A_shape_that_moved_less_than_half_a_pixel_waits_a_few_frames_to_be_drawn(float step, bool fades, string expected)
+    {
+        var picture = new Texture("picture", 4, 4, TextureFormat.Rgba32) { Native = new object() };
+        var label = new SceneObject("Label").AddComponent(new Text { Content = "1" });
+        var list = new DrawList();
+        Fill(list, picture, label);
+        var frame = new CameraFrame();
+        frame.Update(list, Color.Black, Target, 0, true, 200, 100, Vector2.One, null, out _);
+
+        var seen = new System.Text.StringBuilder();
+        for (int f = 1; f <= expected.Length; f++)
+        {
+            list.Clear();
+            Fill(list, picture, label);
+            var shift = new Vector2(step * f, 0f);
+            list[0].TopLeft += shift;
+            list[0].TopRight += shift;
+            list[0].BottomRight += shift;
+            list[0].BottomLeft += shift;
+            if (fades)
+            {
+                list[0].Color = list[0].Color with { A = 1f - 0.01f * f };
+            }
+
+            var change = frame.Update(list, Color.Black, Target, 0, true, 200, 100, Vector2.One, null, out _);
+            seen.Append(change switch { FrameChange.None => 'N', FrameChange.Part => 'P', _ => 'W' });
+            Assert.Equal(change == FrameChange.None, frame.Holding);
+        }
+
+        Assert.Equal(expected, seen.ToString());
+    }
+
     private static void Fill(DrawList list, Texture picture, Text label)
     {
         ref var quad = ref list.Add();

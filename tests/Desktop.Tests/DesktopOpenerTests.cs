@@ -6,6 +6,7 @@ using System.Runtime.Versioning;
 using System.Threading;
 using CritterPairs.Desktop;
 using CritterPairs.Engine.Logging;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests;
@@ -14,9 +15,11 @@ namespace CritterPairs.Desktop.Tests;
 [SupportedOSPlatform("linux")]
 public sealed class DesktopOpenerTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("critterpairs-opener-").FullName;
+    private readonly TempFolder temp = new("opener");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     [Theory]
     [InlineData("appstream://org.critterpairs.CritterPairs")]
@@ -28,12 +31,15 @@ public sealed class DesktopOpenerTests : IDisposable
         string record = Path.Combine(folder, "args");
         var opener = new DesktopOpener(log, StandIn($"printf '%s\\n' \"$#\" \"$1\" > '{record}.tmp' && mv '{record}.tmp' '{record}'"));
 
-        Assert.True(opener.Open(address));
+        var opening = opener.Open(address);
+        Assert.False(opening.Failed);
 
         var lines = WaitForFile(record).Split('\n');
         Assert.Equal("1", lines[0]);
         Assert.Equal(address, lines[1]);
         Assert.Empty(Directory.GetFiles(folder, "PWNED*"));
+        WaitFor(() => opening.IsSettled, "the opening settled");
+        Assert.False(opening.Failed);
         Assert.Empty(log.Lines);
     }
 
@@ -43,7 +49,7 @@ public sealed class DesktopOpenerTests : IDisposable
         var log = new LockedLogSink();
         var opener = new DesktopOpener(log, Path.Combine(folder, "no-such-opener"));
 
-        Assert.False(opener.Open("appstream://org.critterpairs.CritterPairs"));
+        Assert.True(opener.Open("appstream://org.critterpairs.CritterPairs").Failed);
         Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
     }
 
@@ -55,16 +61,14 @@ public sealed class DesktopOpenerTests : IDisposable
         // The stand-in waits for the test's go-ahead, so Open has surely returned before it fails.
         var opener = new DesktopOpener(log, StandIn($"while [ ! -e '{gate}' ]; do sleep 0.05; done; echo 'no handler for appstream' >&2; exit 4"));
 
-        Assert.True(opener.Open("appstream://org.critterpairs.CritterPairs"));
+        var opening = opener.Open("appstream://org.critterpairs.CritterPairs");
+        Assert.False(opening.IsSettled);
         Assert.Empty(log.Lines);
         File.WriteAllText(gate, string.Empty);
 
-        var watch = Stopwatch.StartNew();
-        while (log.Lines.Count == 0 && watch.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            Thread.Sleep(20);
-        }
-
+        // Settled once the line is written: the game tells the grown-up only what the log says too.
+        WaitFor(() => opening.IsSettled, "the opening settled");
+        Assert.True(opening.Failed);
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.DoesNotContain('\n', line.Message);
@@ -80,7 +84,7 @@ public sealed class DesktopOpenerTests : IDisposable
         string record = Path.Combine(folder, "ran");
         var opener = new DesktopOpener(log, StandIn($"touch '{record}'"));
 
-        Assert.False(opener.Open(address));
+        Assert.True(opener.Open(address).Failed);
         Assert.Single(log.Lines);
         Assert.False(File.Exists(record));
     }
@@ -91,6 +95,16 @@ public sealed class DesktopOpenerTests : IDisposable
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return path;
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"never {what}");
+            Thread.Sleep(20);
+        }
     }
 
     private static string WaitForFile(string path)

@@ -5,6 +5,8 @@ using System.Text.Json;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Scene;
+using CritterPairs.Game.Shell;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests;
@@ -25,7 +27,8 @@ public sealed class FullDiskRunTests
 
         // The first start's values could not be written: they are in memory only.
         Assert.False(File.Exists(prefs));
-        Assert.Empty(Directory.GetFiles(mount.Path, "prefs.json*"));
+        // A retry may be writing its temporary file at this moment (and removes it when the disk refuses it).
+        Assert.Empty(Array.FindAll(Directory.GetFiles(mount.Path, "prefs.json*"), f => !f.EndsWith(".tmp", StringComparison.Ordinal)));
 
         File.Delete(filler);
         BoardPlayer.PlayLevelZero(game);
@@ -50,6 +53,31 @@ public sealed class FullDiskRunTests
 
             Assert.EndsWith("\n", File.ReadAllText(analytics), StringComparison.Ordinal);
         }
+    }
+
+    [ScratchMountFact]
+    public void ALevelFinishedOnAFullDiskIsSavedOnceThereIsRoomWithNothingElseDoneAndAQuietLineSaysSoMeanwhile()
+    {
+        using var mount = ScratchMount.Mount(1024);
+        string filler = mount.Fill();
+        string prefs = Path.Combine(mount.Path, "prefs.json");
+
+        using var game = GameProcess.Start(new GameProcessOptions { DataDirectory = mount.Path, Arguments = new[] { "--level", "0" } });
+        BoardWindow.WaitUntilReady(game, p => p.BoardLevel == 0, "level 0");
+        BoardPlayer.PlayLevelZero(game);
+        game.WaitForProbe(p => p.Flag("progress.unsaved") && p.Text("progress.notice") == SaveNotice.UnsavedLine
+            && p.FindText(SaveNoticeBuilder.LineName)?.Content == SaveNotice.UnsavedLine, TimeSpan.FromSeconds(20), "the line that progress waits to be saved");
+        Assert.False(File.Exists(prefs));
+
+        // Room again, and nobody touches the game: the level's paw still reaches the disk.
+        File.Delete(filler);
+        game.WaitFor(() => File.Exists(prefs) && Read(prefs).TryGetProperty("numgamesplayed", out var n) && n.GetInt32() == 1,
+            TimeSpan.FromSeconds(30), "the level's end saved by a retry");
+        game.WaitForProbe(p => !p.Flag("progress.unsaved") && p.Text("progress.notice") == SaveNotice.SavedAgainLine, TimeSpan.FromSeconds(20), "the line that progress is saved again");
+
+        Assert.Equal(3, Read(prefs).GetProperty("level0").GetInt32());
+        Assert.Equal(0, game.Stop());
+        Assert.Single(game.LinesOf(PreferenceStore.SavedAgainMessage, prefs));
     }
 
     private static JsonElement Read(string path)

@@ -40,6 +40,33 @@ public sealed class FullDiskTests
         Assert.StartsWith("before the disk fills\n", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ALinkInPlaceOfTheLogFileIsNeverAppendedThroughAndTheLogIsGivenUpWithOneLine()
+    {
+        string dir = GameProcess.NewTempDirectory("logs");
+        string outside = GameProcess.NewTempDirectory("outside");
+        try
+        {
+            string target = Path.Combine(outside, "precious.txt");
+            File.WriteAllText(target, "keep me");
+            File.CreateSymbolicLink(Path.Combine(dir, "critterpairs.log"), target);
+            var said = new List<string>();
+
+            using var file = new RollingLogFile(dir, said.Add);
+            file.WriteLine("a line");
+
+            Assert.Equal("keep me", File.ReadAllText(target));
+            var line = Assert.Single(said);
+            Assert.True(LogMessage.Matches(line, RollingLogFile.GivenUpMessage, file.FilePath, null), line);
+            Assert.Contains("symbolic link", line);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     [ScratchMountFact]
     public void ALogFileThatCannotEvenBeMadeIsSaidOnce()
     {

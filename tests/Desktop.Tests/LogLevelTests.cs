@@ -3,6 +3,7 @@ using System.IO;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Logging;
 using Microsoft.Extensions.Logging;
+using CritterPairs.Tests.Shared;
 using Xunit;
 using LogLevel = CritterPairs.Engine.Logging.LogLevel;
 
@@ -16,41 +17,32 @@ public sealed class LogLevelTests
     [InlineData(true, new[] { "debug inner step", "info start", "error broken" })]
     public void DebugLinesAreWrittenOnlyWhenVerbose(bool verbose, string[] expected)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "critterpairs-log-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempFolder("log");
+        string dir = temp.PathOf("logs");
+        var minimum = verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information;
+        var file = new RollingLogFile(dir);
+        var sink = new DeferredLogSink(verbose ? LogLevel.Debug : LogLevel.Info);
+        var log = new Log(sink);
+
+        // Lines held before the logger exists keep their levels too.
+        log.Debug("inner step");
+        using (var factory = LoggerFactory.Create(b => b.SetMinimumLevel(minimum).AddProvider(new FileLoggerProvider(file, minimum))))
         {
-            var minimum = verbose ? Microsoft.Extensions.Logging.LogLevel.Debug : Microsoft.Extensions.Logging.LogLevel.Information;
-            var file = new RollingLogFile(dir);
-            var sink = new DeferredLogSink(verbose ? LogLevel.Debug : LogLevel.Info);
-            var log = new Log(sink);
-
-            // Lines held before the logger exists keep their levels too.
-            log.Debug("inner step");
-            using (var factory = LoggerFactory.Create(b => b.SetMinimumLevel(minimum).AddProvider(new FileLoggerProvider(file, minimum))))
-            {
-                sink.Attach(new LoggerLogSink(factory.CreateLogger("CritterPairs")));
-                Assert.Equal(verbose, log.IsDebugEnabled);
-                log.Info("start");
-                log.Error("broken");
-            }
-
-            var lines = File.ReadAllLines(Path.Combine(dir, "critterpairs.log"));
-            Assert.Equal(expected.Length, lines.Length);
-            for (int i = 0; i < expected.Length; i++)
-            {
-                // "yyyy-MM-dd HH:mm:ss.fff level category: text"
-                var parts = lines[i].Split(' ', 4);
-                var level = parts[2];
-                var text = parts[3][(parts[3].IndexOf(": ", StringComparison.Ordinal) + 2)..];
-                Assert.Equal(expected[i], level + " " + text);
-            }
+            sink.Attach(new LoggerLogSink(factory.CreateLogger("CritterPairs")));
+            Assert.Equal(verbose, log.IsDebugEnabled);
+            log.Info("start");
+            log.Error("broken");
         }
-        finally
+
+        var lines = File.ReadAllLines(Path.Combine(dir, "critterpairs.log"));
+        Assert.Equal(expected.Length, lines.Length);
+        for (int i = 0; i < expected.Length; i++)
         {
-            if (Directory.Exists(dir))
-            {
-                Directory.Delete(dir, recursive: true);
-            }
+            // "yyyy-MM-dd HH:mm:ss.fff level category: text"
+            var parts = lines[i].Split(' ', 4);
+            var level = parts[2];
+            var text = parts[3][(parts[3].IndexOf(": ", StringComparison.Ordinal) + 2)..];
+            Assert.Equal(expected[i], level + " " + text);
         }
     }
 }

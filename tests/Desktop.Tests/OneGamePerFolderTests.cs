@@ -1,7 +1,9 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
+using System.Net.Sockets;
 using System.Text.Json;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
@@ -104,7 +106,7 @@ public sealed class OneGamePerFolderTests
                 first.WaitForExit(Long);
             }
 
-            Assert.True(File.Exists(Path.Combine(data, "critterpairs.sock")), "the killed copy left its socket behind");
+            // Its socket, a name rather than a file, went with it; its lock and owner files stay.
             using var next = GameProcess.Start(new GameProcessOptions { DataDirectory = data });
 
             Assert.Equal(Pid(next), OwnerPid(data));
@@ -120,6 +122,78 @@ public sealed class OneGamePerFolderTests
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    [Fact]
+    public void ALaunchOnADataPathOfAnyLengthWithoutARuntimeFolderBringsTheFirstToTheFront()
+    {
+        string data = Path.Combine(GameProcess.NewTempDirectory("long"), new string('p', 90), new string('q', 90));
+        try
+        {
+            var environment = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = string.Empty };
+            using var first = GameProcess.Start(new GameProcessOptions { DataDirectory = data, Environment = environment, Arguments = new[] { "--level", "0" } });
+            using var second = GameProcess.Start(new GameProcessOptions
+            {
+                Display = first.Display,
+                DataDirectory = data,
+                Environment = environment,
+                WaitForFirstFrame = false,
+                Probe = false,
+            });
+
+            Assert.Equal(0, second.WaitForExit(Long));
+            Assert.Single(second.LinesOf(FolderClaim.AlreadyRunningMessage, data));
+            Assert.False(first.HasExited);
+            Assert.Equal(Pid(first), OwnerPid(data));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(data))!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void NeitherTextInTheOwnerFileNorCallersThatSayNothingCloseTheGameOrLetALaunchTakeItOver()
+    {
+        using var first = GameProcess.Start(new GameProcessOptions { Arguments = new[] { "--level", "0" } });
+        string data = first.DataDirectory;
+
+        // Idle callers on its socket hold up nobody: a launch is answered, and the game is brought to the front.
+        var idle = new List<Socket>();
+        try
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                s.Connect(new UnixDomainSocketEndPoint(RaiseSocket.NameFor(data, first.Pid)));
+                idle.Add(s);
+            }
+
+            using var asked = GameProcess.Start(new GameProcessOptions { Display = first.Display, DataDirectory = data, WaitForFirstFrame = false, Probe = false });
+            Assert.Equal(0, asked.WaitForExit(Long));
+            Assert.Single(asked.LinesOf(FolderClaim.AlreadyRunningMessage, data));
+        }
+        finally
+        {
+            foreach (var s in idle)
+            {
+                s.Dispose();
+            }
+        }
+
+        // Someone writes over the owner file: the game holds its lock and plays on, and a launch that can no longer
+        // find whom to ask says so and leaves it alone.
+        File.WriteAllText(Path.Combine(data, DataFolderLock.OwnerFileName), "someone else\n");
+        using var blind = GameProcess.Start(new GameProcessOptions { Display = first.Display, DataDirectory = data, WaitForFirstFrame = false, Probe = false });
+        Assert.Equal(0, blind.WaitForExit(Long));
+        Assert.Single(blind.LinesOf(FolderClaim.CannotAskMessage, data, null));
+        Assert.Empty(blind.LinesOf(FolderClaim.TookOverMessage, data, null));
+
+        string prefs = Path.Combine(data, "prefs.json");
+        BoardWindow.WaitUntilReady(first, p => p.BoardLevel == 0, "level 0");
+        BoardPlayer.PlayLevelZero(first);
+        first.WaitFor(() => Read(prefs).TryGetProperty("numgamesplayed", out var n) && n.GetInt32() == 1, Long, "the level's end saved");
+        Assert.False(first.HasExited);
     }
 
     private static int Pid(GameProcess game) => game.Pid;

@@ -57,6 +57,36 @@ public sealed class PresentScheduleTests
         Assert.True(schedule.Due(visible: true));
     }
 
+    // A window manager can carry out a size the game already took (full screen) a while later: presents made meanwhile
+    // go to a drawable of the old size, and count for nothing until the drawable has the frame's size.
+    [Fact]
+    public void Whole_presents_to_a_drawable_of_another_size_stay_owed_until_it_has_the_frames_size()
+    {
+        var schedule = Settled();
+        schedule.WindowChanged();
+        Assert.True(schedule.Due(visible: true));
+        for (int i = 0; i < 3; i++)
+        {
+            schedule.Presenting(whole: true, drawableFits: false);
+            Assert.True(schedule.AwaitsDrawable);
+            Assert.False(schedule.Settled);
+            Assert.False(schedule.PartAllowed);
+            schedule.Drew(changed: true); // a frame that changed meanwhile still goes up whole
+        }
+
+        schedule.DrawableFits();
+        Assert.False(schedule.AwaitsDrawable);
+        for (int i = 0; i < PresentSchedule.WholePresentsAfterWindowChange; i++)
+        {
+            Assert.True(schedule.Due(visible: true));
+            Assert.False(schedule.PartAllowed);
+            schedule.Presenting(whole: true);
+        }
+
+        Assert.True(schedule.Settled);
+        Assert.True(schedule.PartAllowed);
+    }
+
     // The first frame's whole presents made: nothing owed.
     private static PresentSchedule Settled()
     {

@@ -87,6 +87,28 @@ public sealed class RunTests
     }
 
     [Fact]
+    public void HoldingTheScreenshotKeySavesOnePictureForThePressAndNoneForItsRepeats()
+    {
+        using var game = GameProcess.Start("--showcase");
+        var folder = Path.Combine(game.DataDirectory, "screenshots");
+        int Pictures() => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
+
+        game.RunTool(Tools.Xdotool, "windowfocus", "--sync", game.WindowId);
+        game.RunTool(Tools.Xdotool, "keydown", "--window", game.WindowId, "F12");
+        game.WaitFor(() => Pictures() > 0, TimeSpan.FromSeconds(10), "the press's picture");
+
+        // The length of the press itself, not a wait for the game: the X server repeats a held key after 660 ms, 25
+        // times a second, so two seconds held send dozens of repeats.
+        System.Threading.Thread.Sleep(TimeSpan.FromSeconds(2));
+        game.RunTool(Tools.Xdotool, "keyup", "--window", game.WindowId, "F12");
+        game.Key("F12");
+
+        // The repeats came before the second press, so once its picture is there every repeat has been seen.
+        game.WaitFor(() => Pictures() >= 2, TimeSpan.FromSeconds(10), "the second press's picture");
+        Assert.Equal(2, Pictures());
+    }
+
+    [Fact]
     public void WithoutASoundDeviceTheGameSaysSoOnceAndPlaysSilently()
     {
         using var game = GameProcess.Start(new GameProcessOptions

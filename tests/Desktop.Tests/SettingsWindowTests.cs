@@ -5,6 +5,7 @@ using System.Linq;
 using System.Text.Json;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Game.Scene;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests;
@@ -104,7 +105,9 @@ public sealed class SettingsWindowTests
             {
                 BoardWindow.WaitUntilReady(first);
                 OpenBy(first, HelpButton, "HelpModal");
-                OpenBy(first, Gear, "SettingsModal");
+                OpenBy(first, Gear, GrownUpGateBuilder.ObjectName);
+                GateWindow.Pass(first);
+                WaitForDialog(first, "SettingsModal");
                 Switch(first, MusicSwitch, "musicOff", 1);
                 Switch(first, SoundsSwitch, "soundsOff", 1);
                 WaitForLine(first, "SoundsSwitch", "Sound effects are off");
@@ -128,7 +131,9 @@ public sealed class SettingsWindowTests
                 WaitForDialog(game, null);
 
                 OpenBy(game, HomeHelpButton, "HelpModal");
-                OpenBy(game, Gear, "SettingsModal");
+                OpenBy(game, Gear, GrownUpGateBuilder.ObjectName);
+                GateWindow.Pass(game);
+                WaitForDialog(game, "SettingsModal");
                 WaitForLine(game, "MusicSwitch", "Music is off");
                 WaitForLine(game, "SoundsSwitch", "Sound effects are off");
 
@@ -163,6 +168,19 @@ public sealed class SettingsWindowTests
         WaitForDialog(game, "HelpModal");
         FocusByTab(game, Gear);
         game.Key("space");
+
+        // The grown-ups' gate, passed by keys alone: the space bar held down until it lets through.
+        GateWindow.WaitOpen(game);
+        game.HoldKey("space");
+        try
+        {
+            game.WaitForProbe(p => !GateWindow.Asks(p), Wait, "the grown-ups' gate passed by the held space bar");
+        }
+        finally
+        {
+            game.ReleaseKey("space");
+        }
+
         WaitForDialog(game, "SettingsModal");
         FocusByTab(game, MusicSwitch);
         game.Key("Return");

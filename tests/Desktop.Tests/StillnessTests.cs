@@ -32,6 +32,28 @@ public sealed class StillnessTests
         Assert.True(later.Loop.Presented - ready.Loop.Presented <= drawn, "presented more frames than were drawn");
     }
 
+    // The home screen sways and wiggles in every frame; minimised, none of that runs, and its clock moves on in a few
+    // long frames (one at least every quarter of a second, so the time stays readable) rather than sixty a second.
+    [Fact]
+    public void A_minimised_home_screen_runs_no_frames_of_its_sway_and_its_clock_moves_on()
+    {
+        using var game = GameProcess.Start(new GameProcessOptions { WindowManager = true });
+        new Home.HomeWindow(game).WaitRevealed();
+        game.RunTool(Tools.Xdotool, "windowminimize", "--sync", game.WindowId);
+        var hidden = game.WaitForProbe(p => p.Loop is { Hidden: true }, Timeout, "the window reported minimised");
+        var later = game.WaitForProbe(p => p.Time >= hidden.Time + 2, Timeout, "two seconds of the game's clock minimised");
+
+        Assert.True(later.Loop!.Hidden, "the window came back by itself");
+        long frames = later.Frame - hidden.Frame;
+        double seconds = later.Time - hidden.Time;
+        Assert.True(frames < seconds * 60 / 4, $"{frames} frames ran in {seconds:0.00} s of the game's clock while minimised");
+        Assert.Equal(hidden.Loop!.Presented, later.Loop.Presented);
+
+        game.RunTool(Tools.Xdotool, "windowactivate", "--sync", game.WindowId);
+        var back = game.WaitForProbe(p => p.Loop is { Visible: true, UpToDate: true } && p.Frame > later.Frame, Timeout, "the home screen drawn again");
+        Assert.True(back.Loop!.Presented > later.Loop.Presented, "nothing was presented on the return");
+    }
+
     // While hidden the peek of the hint runs out and the cards turn back; the window shows them face down on its return,
     // and the whole board again after each later round out of sight. Every picture is taken with the game stopped at a
     // probe that reports the window showing its latest frame, so it shows what the game had put up by then: the first

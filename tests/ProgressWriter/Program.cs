@@ -7,18 +7,20 @@ using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
+using CritterPairs.Game.Services;
 
 namespace CritterPairs.Tests.ProgressWriter;
 
 /// <summary>
 /// Plays the player's progress into a preference file through the game's shell, as fast as it can, until it is killed
-/// or its time is up. On standard output, one whole line each: "op N KIND ARGS..." before operation N starts and
+/// or its time is up; its analytics reports go to analytics.jsonl beside the file, as the game's do. On standard output, one whole line each: "op N KIND ARGS..." before operation N starts and
 /// "ack N key=value ... ." after it returned, listing the values it changed (a deleted key reads "key=-"; operation 0
 /// is the start-up, which lists every value in the store).
 /// The moment played over and over:
 ///   mixed  one call of the progress store an operation: raise, count, nag, flag, reset
 ///   start  the first start: "clear" deletes the file, "start" builds the shell, which writes the first-run values
-///   level  the end of a level as the board saves it: "level L S" (the result, the next level's unlock, a game counted)
+///   level  the end of a level as the board saves it: "level L S" (the result, the next level's unlock, its
+///          "level_complete" report and a game counted, in one batch)
 ///   reset  a level, then "reset"
 /// </summary>
 internal static class Program
@@ -87,7 +89,8 @@ internal static class Program
     private static (HeadlessHost Host, PlayerState Store) Start(string path)
     {
         var host = new HeadlessHost(new HeadlessOptions { PreferencesPath = path });
-        ShellBuilder.Build(new SceneContext(host.Scene, new GameLaunchOptions()), null);
+        var sink = JsonLinesAnalyticsSink.InDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!, host.Scene.Log);
+        ShellBuilder.Build(new SceneContext(host.Scene, new GameLaunchOptions()), sink);
         return (host, PlayerState.Instance ?? throw new InvalidOperationException("The shell made no progress store."));
     }
 
@@ -101,13 +104,16 @@ internal static class Program
             return false;
         }
 
-        // A hollow paw or a golden one; a golden paw straight from UNLOCKED earns its reward animation at once.
+        // A hollow paw or a golden one; a golden paw straight from UNLOCKED earns its reward animation at once. The
+        // report is made where the board makes it, inside the batch.
         int result = random.Next(2) == 0 ? (int)LevelState.COMPLETE : (int)LevelState.STAR;
+        var analytics = store.analytics;
         Do(++n, $"level {level} {result}", prefs, () =>
         {
             using var batch = store.BeginBatch();
             store.SaveLevelState(level, result);
             store.SaveLevelState(level + 1, (int)LevelState.UNLOCKED);
+            analytics?.LevelComplete("Main", 0, new Dictionary<string, object> { [AnalyticsEvents.ScoreParameter] = 0.9f });
             store.IncrementNumGamesPlayed();
         });
         return true;

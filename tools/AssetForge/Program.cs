@@ -37,10 +37,12 @@ internal static class Program
         else
         {
             var credits = new[] { Sources.Project, Sources.Emoji, font, Sources.FluidSoundFont, Sources.TuxPaint, Sources.WidelandsSounds, Sources.SuperTuxKartSplash, voice };
-            CreditsFile.Write(repo, manifest, credits);
+            var libraries = Libraries.All(new NuGetCache());
+            CreditsFile.Write(repo, manifest, credits, libraries);
             manifest.Write(repo.Asset("manifest.json"));
             Licences.Write(repo, credits, font, new DebianFiles(repo), voice);
-            StaleFiles.Sweep(repo, manifest, [.. Licences.Files, Speech.VoiceCredit.Notice]);
+            NoticesFile.Write(repo, libraries);
+            StaleFiles.Sweep(repo, manifest, [.. Licences.Files, Libraries.NoticeFile, Speech.VoiceCredit.Notice]);
         }
         using var sheet = ContactSheet.Build(shelf, fonts);
         PngOut.Save(sheet, Path.Combine(repo.Docs, "assets.png"));

@@ -1,188 +1,149 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
+using CritterPairs.Parents;
 
 namespace CritterPairs.CommandLine;
 
-/// <summary>Reads the game's options, "--name value" or "--name=value". A bad value is a one-line message naming the option and what it expects.</summary>
-public static class CommandLineParser
+/// <summary>
+/// Reads the command line: the game's options ("--name value" or "--name=value"), or one of the parents' commands.
+/// Everything it accepts, and the help it prints, come from the one set of declarations in <see cref="GameOptions"/>
+/// and <see cref="ParentCommandLine"/>. A command line it refuses is a <see cref="CommandLineException"/> whose
+/// message is one line naming the option and what it expects. Its help and its messages are in the language of the
+/// texts it is made with.
+/// </summary>
+internal sealed class CommandLineParser
 {
-    public const string HelpText =
-        """
-        CritterPairs: a memory card game for young children.
+    private readonly Texts texts;
 
-        Usage: CritterPairs [options]
+    // The game reads its words as they are: no "@file" response files, no bundling of one-letter options.
+    private readonly ParserConfiguration configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
 
-          --help                     Show this help and exit.
-          --data-dir DIR             Keep progress, analytics, reminders and logs in DIR
-                                     (default: $XDG_DATA_HOME/critterpairs or ~/.local/share/critterpairs).
-          --seed N                   Seed the random source for a repeatable game (a 32-bit whole
-                                     number, -2147483648 to 2147483647).
-          --window WxH               Open the window at W×H pixels (default: as it was last, else 540x960).
-          --level N                  Open level N, 0 to 9, locked or not, instead of the home screen.
-          --screenshot PATH          Save a PNG of the frame to PATH ...
-          --screenshot-after SECONDS ... after this many seconds of play, 0 to 86400 (default 1).
-                                     Several times, comma-separated (0.5,2), save one PNG each,
-                                     named by its time (PATH shot.png: shot-0.5.png, shot-2.png).
-          --exit-after SECONDS       End the game after this many seconds of play, more than 0 and
-                                     at most 86400 (one day).
-          --showcase                 Show the engine's showcase scene instead of the game.
-          --probe-file PATH          Write what is on screen to PATH as JSON, ten times a second (for tests).
-          --verbose                  Also log the game's inner steps (debug lines), for maintainers.
+    // A plain command, not the library's RootCommand: that one brings its own --help, --version and [directives],
+    // which would answer in its words and layout, and costs about 15 ms of every start to build.
+    private readonly Command root;
 
-        Keys: F11 full screen, F12 screenshot (saved in the data folder's screenshots/).
-        """;
-
-    public static LaunchOptions Parse(string[] args)
+    public CommandLineParser(Texts? texts = null)
     {
-        var options = new LaunchOptions();
-        for (int i = 0; i < args.Length; i++)
+        this.texts = texts ?? Texts.English;
+        root = new Command("CritterPairs", this.texts.Get(StringTable.LAUNCH_DESCRIPTION));
+        Game = new GameOptions(this.texts);
+        Parents = new ParentCommandLine(this.texts);
+        foreach (var option in Game.All)
         {
-            string arg = args[i];
-            string name = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            root.Options.Add(option);
+        }
+
+        foreach (var command in Parents.All)
+        {
+            root.Subcommands.Add(command);
+        }
+
+        // Without an action of its own the root would ask for a command; with none named, the game starts.
+        root.SetAction(_ => { });
+    }
+
+    public GameOptions Game { get; }
+
+    public ParentCommandLine Parents { get; }
+
+    /// <summary>What --help prints: the options, the keys, the parents' commands.</summary>
+    public string HelpText => HelpPage.For(
+        root, texts.Get(StringTable.LAUNCH_USAGE), texts.Get(StringTable.LAUNCH_KEYS), Parents.All, texts.Get(StringTable.PARENTS_HEADING), texts.Get(StringTable.PARENTS_FOOTER));
+
+    /// <summary>Reads <paramref name="args"/>; a command line that cannot run is a <see cref="CommandLineException"/>.</summary>
+    public LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        if (SwitchGivenAValue(args) is { } given)
+        {
+            throw new CommandLineException(given);
+        }
+
+        var result = root.Parse(args, configuration);
+        if (Problem(result) is { } problem)
+        {
+            throw new CommandLineException(problem);
+        }
+
+        return Game.Read(result) with { ParentCommand = Parents.Request(result) };
+    }
+
+    // The parser splits "--verbose=1" into the switch and a stray word, and takes "--verbose=" as the switch alone: a
+    // value given to a switch is refused here, so it never looks like a choice that was heard.
+    private string? SwitchGivenAValue(IReadOnlyList<string> args)
+    {
+        foreach (string arg in args)
+        {
+            if (arg == "--")
             {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
+                break;
             }
 
-            string Value(string expected)
+            int split = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOfAny(['=', ':']) : -1;
+            if (split > 2 && IsSwitch(arg[..split]))
             {
-                if (inline is not null)
-                {
-                    return inline;
-                }
-
-                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new CommandLineException($"{name}: expected {expected} (got nothing).");
-                }
-
-                return args[++i];
+                string name = arg[..split];
+                return texts.Format(StringTable.LAUNCH_SWITCH_VALUE, name, arg[(split + 1)..]);
             }
+        }
 
-            switch (name)
+        return null;
+    }
+
+    private bool IsSwitch(string name)
+    {
+        foreach (var option in Game.All)
+        {
+            if (option.Arity.MaximumNumberOfValues == 0 && (option.Name == name || option.Aliases.Contains(name)))
             {
-                case "--help":
-                case "-h":
-                    options = options with { Help = true };
-                    break;
-                case "--showcase":
-                    options = options with { Showcase = true };
-                    break;
-                case "--verbose":
-                    options = options with { Verbose = true };
-                    break;
-                case "--data-dir":
-                    options = options with { DataDirectory = NonEmpty(name, Value("a directory"), "a directory") };
-                    break;
-                case "--probe-file":
-                    options = options with { ProbeFile = NonEmpty(name, Value("a file path"), "a file path") };
-                    break;
-                case "--screenshot":
-                    options = options with { ScreenshotPath = NonEmpty(name, Value("a PNG file path"), "a PNG file path") };
-                    break;
-                case "--seed":
-                {
-                    const string expected = "a 32-bit whole number, -2147483648 to 2147483647, e.g. --seed 42";
-                    string v = Value(expected);
-                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                    {
-                        throw Bad(name, expected, v);
-                    }
+                return true;
+            }
+        }
 
-                    options = options with { Seed = seed };
-                    break;
-                }
+        return false;
+    }
 
-                case "--level":
-                {
-                    const string expected = "a level number from 0 to 9";
-                    string v = Value(expected);
-                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level > 9)
-                    {
-                        throw Bad(name, expected, v);
-                    }
+    private string? Problem(ParseResult result)
+    {
+        // "--" and "[name]" mean something to the library but nothing to the game.
+        foreach (var token in result.Tokens)
+        {
+            if (token.Type is TokenType.DoubleDash or TokenType.Directive)
+            {
+                return UnknownOption(token.Value);
+            }
+        }
 
-                    options = options with { Level = level };
-                    break;
-                }
+        if (Parents.Problem(result, GameOnly()) is { } parents)
+        {
+            return parents;
+        }
 
-                case "--window":
-                {
-                    const string expected = "WIDTHxHEIGHT in pixels, each 100 to 8192, e.g. --window 540x960";
-                    string v = Value(expected);
-                    var parts = v.Split('x', 'X');
-                    if (parts.Length != 2
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-                        || w is < 100 or > 8192 || h is < 100 or > 8192)
-                    {
-                        throw Bad(name, expected, v);
-                    }
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            return UnknownOption(result.UnmatchedTokens[0]);
+        }
 
-                    options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
-                    break;
-                }
+        // What is left are the options' own lines (ValueOption): a missing or refused value.
+        return result.Errors.Count > 0 ? result.Errors[0].Message : null;
+    }
 
-                case "--screenshot-after":
-                    options = options with { ScreenshotAfter = ScreenshotTimes(name, Value(ScreenshotTimesExpected(name))) };
-                    break;
-                case "--exit-after":
-                    options = options with { ExitAfter = Seconds(name, allowZero: false, Value(SecondsExpected(name, allowZero: false))) };
-                    break;
-                default:
-                    throw new CommandLineException($"Unknown option '{arg}'. Run CritterPairs --help to see the options.");
+    private List<Option> GameOnly()
+    {
+        var options = new List<Option>();
+        foreach (var option in Game.All)
+        {
+            if (!option.Recursive)
+            {
+                options.Add(option);
             }
         }
 
         return options;
     }
 
-    // A day of play is far more than any run needs, and keeps the frame count well inside the clock's range.
-    private const double MaxSeconds = 86400;
-
-    private static string SecondsExpected(string name, bool allowZero) => allowZero
-        ? $"seconds from 0 to {MaxSeconds} (one day), e.g. {name} 1.5"
-        : $"seconds, more than 0 and at most {MaxSeconds} (one day), e.g. {name} 5";
-
-    private static double Seconds(string name, bool allowZero, string value, string? expected = null, string? whole = null)
-    {
-        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds)
-            || double.IsNaN(seconds) || double.IsInfinity(seconds) || seconds > MaxSeconds || (!allowZero && seconds <= 0))
-        {
-            throw Bad(name, expected ?? SecondsExpected(name, allowZero), whole ?? value);
-        }
-
-        return seconds;
-    }
-
-    private static string ScreenshotTimesExpected(string name) =>
-        $"seconds from 0 to {MaxSeconds} (one day), e.g. {name} 1.5, or several, comma-separated and each once, e.g. {name} 0.5,2";
-
-    private static double[] ScreenshotTimes(string name, string value)
-    {
-        var parts = value.Split(',');
-        var times = new double[parts.Length];
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < parts.Length; i++)
-        {
-            times[i] = Seconds(name, allowZero: true, parts[i], ScreenshotTimesExpected(name), value);
-            // Each picture is named by its time: a time given twice would overwrite the other's picture.
-            if (!names.Add(ScreenshotSchedule.Name(times[i])))
-            {
-                throw Bad(name, ScreenshotTimesExpected(name), value);
-            }
-        }
-
-        return times;
-    }
-
-    private static string NonEmpty(string name, string value, string expected) =>
-        string.IsNullOrWhiteSpace(value) ? throw Bad(name, expected, value) : value;
-
-    private static CommandLineException Bad(string name, string expected, string value) =>
-        new($"{name}: expected {expected} (got '{value}').");
+    private string UnknownOption(string arg) => texts.Format(StringTable.LAUNCH_UNKNOWN_OPTION, arg);
 }

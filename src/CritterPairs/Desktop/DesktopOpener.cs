@@ -11,8 +11,8 @@ namespace CritterPairs.Desktop;
 /// <summary>
 /// Opens addresses with the desktop's opener, <c>xdg-open</c>, which hands them to the browser or the software centre.
 /// The address is passed as the one argument of the program, never through a shell, so no character in it can start
-/// another command. The game does not wait: the opener's outcome is watched on a worker thread and a failure is
-/// logged there in one line, so <paramref name="log"/> must take lines from any thread.
+/// another command. The game does not wait: the opener's outcome is watched on a worker thread, a failure is logged
+/// there in one line (so <paramref name="log"/> must take lines from any thread) and the opening settled.
 /// </summary>
 public sealed class DesktopOpener : IAddressOpener
 {
@@ -27,13 +27,13 @@ public sealed class DesktopOpener : IAddressOpener
         this.program = program;
     }
 
-    public bool Open(string address)
+    public AddressOpening Open(string address)
     {
         // An address that is not absolute, or that starts like an option, would be read as something else.
         if (!Uri.TryCreate(address, UriKind.Absolute, out _) || address.StartsWith('-'))
         {
             log.Write(LogLevel.Error, $"Not opening '{address}': it is not a full address.");
-            return false;
+            return AddressOpening.NotStarted();
         }
 
         var start = new ProcessStartInfo(program)
@@ -52,21 +52,22 @@ public sealed class DesktopOpener : IAddressOpener
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log.Write(LogLevel.Error, $"Could not open {address}: {program} did not start ({e.Message}). Install xdg-utils, or open the address yourself.");
-            return false;
+            return AddressOpening.NotStarted();
         }
 
         if (process is null)
         {
             log.Write(LogLevel.Error, $"Could not open {address}: {program} did not start. Install xdg-utils, or open the address yourself.");
-            return false;
+            return AddressOpening.NotStarted();
         }
 
         process.StandardInput.Close();
-        _ = Task.Run(() => Watch(process, address));
-        return true;
+        var opening = AddressOpening.Started();
+        _ = Task.Run(() => Watch(process, address, opening));
+        return opening;
     }
 
-    private async Task Watch(Process process, string address)
+    private async Task Watch(Process process, string address, AddressOpening opening)
     {
         using (process)
         {
@@ -81,10 +82,16 @@ public sealed class DesktopOpener : IAddressOpener
                 {
                     log.Write(LogLevel.Error,
                         $"Could not open {address}: {program} ended with code {process.ExitCode}{(why.Length > 0 ? $" ({why})" : string.Empty)}. Open the address in your software centre or browser yourself.");
+                    opening.Fail();
+                }
+                else
+                {
+                    opening.Succeed();
                 }
             }
             catch (Exception e) when (e is IOException or InvalidOperationException)
             {
+                // Not known either way: the game does not claim it failed.
                 log.Write(LogLevel.Error, $"Could not tell whether {address} opened: {e.Message}");
             }
         }

@@ -3,32 +3,37 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Threading;
+using CritterPairs.Engine.Storage;
 
 namespace CritterPairs.Instance;
 
 /// <summary>
 /// The one-game-per-data-folder lock: critterpairs.lock in the data folder, held open with an exclusive lock for as long
 /// as the game runs, so a second copy cannot rewrite the same progress from its own memory. The system drops the lock
-/// when the process ends, however it ends, so a copy that is gone never blocks the next. Beside it, critterpairs.owner
-/// names the holder (process id and a token of its own); it is a separate file because the locked one cannot be read by
-/// anyone else. A copy that takes over from one that stopped answering renames a fresh lock file into place and writes
-/// itself in as owner; the old holder, if it ever wakes, finds another owner named and stops saving.
+/// when the process ends, however it ends, so a copy that is gone never blocks the next. Ownership is the lock itself:
+/// this copy owns the folder while the file it holds locked is the one at the lock's name, or while no one else holds
+/// the one there. A copy that takes over from one that stopped answering renames a fresh lock file of its own into
+/// place; the old holder, if it ever wakes, finds its file gone from the name and another copy holding the new one, and
+/// stops saving. Beside it, critterpairs.owner names the holder's process (the locked file cannot be read by anyone
+/// else), so a second launch knows whom to ask to come to the front; what that file says never decides who owns the
+/// folder. A symbolic link in place of either file is never written through.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "critterpairs.lock";
     public const string OwnerFileName = "critterpairs.owner";
 
-    private readonly FileStream _held;
-    private readonly string _token;
+    private readonly object _gate = new();
+    private FileStream _held;
+    private string? _heldAt;
     private FileSystemWatcher? _watcher;
     private int _displaced;
 
-    private DataFolderLock(string folder, FileStream held, string token)
+    private DataFolderLock(string folder, FileStream held)
     {
         Folder = folder;
         _held = held;
-        _token = token;
+        _heldAt = WhereIs(held);
     }
 
     /// <summary>Raised once, on whichever thread found out, when another copy has taken the folder over.</summary>
@@ -38,8 +43,6 @@ public sealed class DataFolderLock : IDisposable
 
     public string FilePath => Path.Combine(Folder, FileName);
 
-    private string OwnerPath => Path.Combine(Folder, OwnerFileName);
-
     /// <summary>Claims <paramref name="folder"/> unless another running copy holds it.</summary>
     public static LockAttempt Acquire(string folder)
     {
@@ -47,10 +50,20 @@ public sealed class DataFolderLock : IDisposable
         FileStream? stream = null;
         try
         {
-            // An exclusive share takes the system's advisory lock on the open file; a second open fails at once.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
-            string token = WriteToken(folder, stream);
-            return new LockAttempt(new DataFolderLock(folder, stream, token), false, null);
+            // A lock on a file whose name was removed meanwhile (its holder closed) guards nothing: opened again.
+            for (int attempt = 0; ; attempt++)
+            {
+                stream = OpenLocked(path);
+                if (attempt >= 10 || !IsUnlinked(stream))
+                {
+                    break;
+                }
+
+                stream.Dispose();
+            }
+
+            WriteOwner(folder, stream);
+            return new LockAttempt(new DataFolderLock(folder, stream), false, null);
         }
         catch (IOException e) when (IsHeld(e))
         {
@@ -75,10 +88,13 @@ public sealed class DataFolderLock : IDisposable
         FileStream? stream = null;
         try
         {
-            stream = new FileStream(temp, FileMode.Create, FileAccess.ReadWrite, FileShare.None, 1);
+            DurableFile.RefuseLink(path);
+            TryDelete(temp);
+            // CreateNew: a link planted at the temporary name is never opened through.
+            stream = new FileStream(temp, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 1);
             File.Move(temp, path, overwrite: true);
-            string token = WriteToken(folder, stream);
-            return new LockAttempt(new DataFolderLock(folder, stream, token), false, null);
+            WriteOwner(folder, stream);
+            return new LockAttempt(new DataFolderLock(folder, stream), false, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -93,10 +109,9 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
-            using var stream = new FileStream(Path.Combine(folder, OwnerFileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream, Encoding.UTF8);
-            string? first = reader.ReadLine()?.Split(' ')[0];
-            return int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) ? pid : null;
+            var bytes = DurableFile.ReadBounded(Path.Combine(folder, OwnerFileName), 64, out _);
+            string? first = Encoding.UTF8.GetString(bytes).Split('\n')[0].Split(' ')[0];
+            return int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && pid > 0 ? pid : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -105,8 +120,9 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// False once another copy is named as the owner. A file that cannot be read, or that someone removed, is not taken
-    /// for another copy: only a different holder's token is.
+    /// False once another copy holds the lock at the folder's lock name. While the file this copy holds is still the one
+    /// there, it owns the folder whatever anyone writes anywhere; when the name has lost it (removed, or replaced by a
+    /// file nobody holds), this copy locks what is there now and owns the folder still.
     /// </summary>
     public bool StillOwned()
     {
@@ -115,40 +131,55 @@ public sealed class DataFolderLock : IDisposable
             return false;
         }
 
-        try
+        lock (_gate)
         {
-            using var stream = new FileStream(OwnerPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream, Encoding.UTF8);
-            string text = reader.ReadToEnd();
-            if (text.Length == 0 || text == _token)
+            if (_displaced != 0)
+            {
+                return false;
+            }
+
+            if (HeldFileIsInPlace())
             {
                 return true;
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true;
+
+            try
+            {
+                var relocked = OpenLocked(FilePath);
+                var old = _held;
+                _held = relocked;
+                _heldAt = WhereIs(relocked);
+                old.Dispose();
+                WriteOwner(Folder, relocked);
+                return true;
+            }
+            catch (IOException e) when (IsHeld(e))
+            {
+                // Another copy holds the file at the name: it took the folder over.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true; // nobody else can hold what cannot be opened either
+            }
+
+            Interlocked.Exchange(ref _displaced, 1);
         }
 
-        if (Interlocked.Exchange(ref _displaced, 1) == 0)
-        {
-            Displaced?.Invoke();
-        }
-
+        Displaced?.Invoke();
         return false;
     }
 
     /// <summary>
-    /// Starts watching the lock file, so a copy that was stopped and wakes after a takeover hears of it at once rather
+    /// Starts watching the lock's name, so a copy that was stopped and wakes after a takeover hears of it at once rather
     /// than at its next save. Where the system has no watch left to give, the check before each save still holds.
     /// </summary>
     public void WatchForTakeOver()
     {
         try
         {
-            var watcher = new FileSystemWatcher(Folder, OwnerFileName) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
+            var watcher = new FileSystemWatcher(Folder, FileName) { NotifyFilter = NotifyFilters.FileName };
             watcher.Created += (_, _) => StillOwned();
-            watcher.Changed += (_, _) => StillOwned();
+            watcher.Deleted += (_, _) => StillOwned();
             watcher.Renamed += (_, _) => StillOwned();
             watcher.EnableRaisingEvents = true;
             _watcher = watcher;
@@ -159,34 +190,64 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    // The holder's process id goes into the lock file for whoever looks, and with a token into the owner file, written
-    // whole under a temporary name and renamed, so a reader never sees half of it. On a full disk the lock holds all the
-    // same; a stale owner file is removed then, so no earlier copy's name is left to be mistaken for a takeover.
-    private static string WriteToken(string folder, FileStream held)
+    // Whether the name still leads to the file this copy holds. Linux says where an open file is through /proc: the
+    // path it was opened at with every link resolved, which changes when the file is renamed, and gains " (deleted)"
+    // once another file is renamed over it. Where that cannot be asked, yes.
+    private bool HeldFileIsInPlace() => _heldAt is null || WhereIs(_held) is not { } now || now == _heldAt;
+
+    private static string? WhereIs(FileStream file)
     {
-        string token = string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessId} {Guid.NewGuid():N}\n");
-        string owner = Path.Combine(folder, OwnerFileName);
-        string temp = $"{owner}.{Environment.ProcessId}.tmp";
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
         try
         {
-            held.SetLength(0);
-            held.Write(Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessId}\n")));
-            held.Flush(flushToDisk: true);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(token));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, owner, overwrite: true);
+            long fd = file.SafeFileHandle.DangerousGetHandle().ToInt64();
+            return new FileInfo(string.Create(CultureInfo.InvariantCulture, $"/proc/self/fd/{fd}")).LinkTarget;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
+            return null;
+        }
+    }
+
+    // An exclusive share takes the system's advisory lock on the open file; a second open fails at once.
+    private static FileStream OpenLocked(string path) => DurableFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+    // The holder's process id goes into the lock file for whoever looks, and into the owner file, replaced whole so a
+    // reader never sees half of it. On a full disk the lock holds all the same; a stale owner file is removed then, so
+    // a launch does not ask an earlier copy.
+    private static void WriteOwner(string folder, FileStream held)
+    {
+        byte[] pid = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessId}\n"));
+        string owner = Path.Combine(folder, OwnerFileName);
+        try
+        {
+            held.SetLength(0);
+            held.Write(pid);
+            held.Flush(flushToDisk: true);
+            DurableFile.Replace(owner, pid);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             TryDelete(owner);
         }
+    }
 
-        return token;
+    // Linux names an open file whose last name is gone "... (deleted)" among the process's descriptors.
+    private static bool IsUnlinked(FileStream stream)
+    {
+        try
+        {
+            var target = new FileInfo($"/proc/self/fd/{stream.SafeFileHandle.DangerousGetHandle()}").LinkTarget;
+            return target is not null && target.EndsWith(" (deleted)", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // EWOULDBLOCK from the advisory lock on Linux; a sharing violation on Windows.
@@ -203,11 +264,27 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>Lets the lock go; the file stays (a removed name could race a copy that is just opening it).</summary>
+    /// <summary>
+    /// Lets the lock go and removes the lock and owner files, so a closed game leaves only the child's files. A copy
+    /// that opened the lock file just before its name was removed finds its file unlinked once it holds it, and opens
+    /// the new one instead (see <see cref="Acquire"/>).
+    /// </summary>
     public void Dispose()
     {
         _watcher?.Dispose();
         _watcher = null;
-        _held.Dispose();
+        lock (_gate)
+        {
+            // Gone at close, so the folder keeps only the child's files: the owner file and the lock file while the
+            // lock's name still leads to the file this copy holds, unlinked while still held so that no other copy
+            // can be holding that one.
+            if (_displaced == 0 && HeldFileIsInPlace())
+            {
+                TryDelete(Path.Combine(Folder, OwnerFileName));
+                TryDelete(FilePath);
+            }
+
+            _held.Dispose();
+        }
     }
 }

@@ -5,8 +5,9 @@ namespace CritterPairs.Instance;
 
 /// <summary>
 /// One game per data folder. The first copy locks the folder; a second launch asks it to come to the front and ends.
-/// When the holder does not answer (stopped, or its game loop hung) the launch takes the folder over, so a hung copy
-/// never keeps the child from playing; a holder that is gone left no lock behind at all.
+/// When the holder took the question and did not answer it (stopped, or its game loop hung) the launch takes the folder
+/// over, so a hung copy never keeps the child from playing; a holder that is gone left no lock behind at all. A launch
+/// that cannot ask at all (nobody listens, or the call is turned away) never takes over: the holder may be playing.
 /// </summary>
 public static class FolderClaim
 {
@@ -26,6 +27,9 @@ public static class FolderClaim
     /// The note of a launch that took the folder over from a copy that did not answer: {0} the folder, {1} " (process N)"
     /// when the holder's id is known, else nothing.
     /// </summary>
+    public const string CannotAskMessage =
+        "CritterPairs is already running with the data folder {0}{1}, and this launch cannot ask it to come to the front; switch to its window, or close it first. To play a second game at once, start it with --data-dir DIR.";
+
     public const string TookOverMessage =
         "The copy of the game holding the data folder {0}{1} did not answer; this copy takes the folder over, and that one stops saving if it wakes.";
 
@@ -44,16 +48,22 @@ public static class FolderClaim
                 true);
         }
 
-        switch (RaiseClient.Ask(RaiseSocket.PathFor(folder), AnswerTimeout))
+        // The holder's name for its socket comes from the process id it wrote down; a missing or altered note only
+        // means it cannot be asked, never that it may be taken over.
+        var answer = RaiseClient.Ask(
+            () => DataFolderLock.HolderOf(folder) is { } id ? RaiseSocket.NameFor(folder, id) : null, AnswerTimeout, null);
+        int? holder = DataFolderLock.HolderOf(folder);
+        string who = holder is { } pid ? string.Create(CultureInfo.InvariantCulture, $" (process {pid})") : string.Empty;
+        switch (answer)
         {
             case RaiseAnswer.Raised:
                 return new ClaimResult(null, string.Format(CultureInfo.InvariantCulture, AlreadyRunningMessage, folder), null, false);
             case RaiseAnswer.Starting:
                 return new ClaimResult(null, string.Format(CultureInfo.InvariantCulture, AlreadyStartingMessage, folder), null, false);
+            case RaiseAnswer.Unreachable:
+                return new ClaimResult(null, string.Format(CultureInfo.InvariantCulture, CannotAskMessage, folder, who), null, false);
         }
 
-        int? holder = DataFolderLock.HolderOf(folder);
-        string who = holder is { } pid ? string.Create(CultureInfo.InvariantCulture, $" (process {pid})") : string.Empty;
         var taken = DataFolderLock.TakeOver(folder);
         if (taken.Lock is null)
         {

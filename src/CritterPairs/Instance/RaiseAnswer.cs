@@ -12,6 +12,12 @@ public enum RaiseAnswer
     /// <summary>It took the request but its game loop did not get to it in time: it is hung.</summary>
     Busy,
 
-    /// <summary>Nothing answered: no socket, a refused connection, or silence (a stopped process).</summary>
+    /// <summary>It took the connection and then said nothing until the deadline: a stopped process.</summary>
     NoAnswer,
+
+    /// <summary>
+    /// It could not be asked at all: nobody listens under its name, the connection was closed unanswered, or another
+    /// user answered. The holder may be alive and well, so this never justifies taking the folder over.
+    /// </summary>
+    Unreachable,
 }

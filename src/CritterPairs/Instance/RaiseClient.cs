@@ -8,23 +8,28 @@ namespace CritterPairs.Instance;
 /// <summary>A second launch's side of "come to the front": one request, one answer, with a deadline.</summary>
 public static class RaiseClient
 {
-    public static RaiseAnswer Ask(string socketPath, TimeSpan timeout) => Ask(socketPath, timeout, null);
+    public static RaiseAnswer Ask(string address, TimeSpan timeout) => Ask(() => address, timeout, null);
 
-    /// <summary>As <see cref="Ask(string, TimeSpan)"/>; <paramref name="nobodyListening"/> hears each try that found no holder listening.</summary>
-    internal static RaiseAnswer Ask(string socketPath, TimeSpan timeout, Action? nobodyListening)
+    /// <summary>
+    /// As <see cref="Ask(string, TimeSpan)"/>, looking the address up again at each try (null: not known yet), since
+    /// a holder that has just started may not have written down its name; <paramref name="nobodyListening"/> hears each
+    /// try that found no holder listening.
+    /// </summary>
+    internal static RaiseAnswer Ask(Func<string?> address, TimeSpan timeout, Action? nobodyListening)
     {
-        if (!RaiseSocket.Fits(socketPath))
-        {
-            return RaiseAnswer.NoAnswer;
-        }
-
         var deadline = DateTime.UtcNow + timeout;
         try
         {
-            using var socket = Connect(socketPath, deadline, nobodyListening);
+            using var socket = Connect(address, deadline, nobodyListening);
             if (socket is null)
             {
-                return RaiseAnswer.NoAnswer;
+                return RaiseAnswer.Unreachable;
+            }
+
+            // Anyone can take an abstract name; an answer from another user's process is no answer of the game's.
+            if (!PeerCredentials.IsSameUser(socket))
+            {
+                return RaiseAnswer.Unreachable;
             }
 
             int left = Math.Max(1, (int)(deadline - DateTime.UtcNow).TotalMilliseconds);
@@ -53,26 +58,30 @@ public static class RaiseClient
                 RaiseServer.RaisedReply => RaiseAnswer.Raised,
                 RaiseServer.StartingReply => RaiseAnswer.Starting,
                 RaiseServer.BusyReply => RaiseAnswer.Busy,
-                _ => RaiseAnswer.NoAnswer,
+                _ => RaiseAnswer.Unreachable, // closed unanswered: the holder turned the call away, it is not stopped
             };
+        }
+        catch (SocketException e) when (e.SocketErrorCode is SocketError.TimedOut or SocketError.WouldBlock)
+        {
+            // Taken and never answered: the holder is stopped.
+            return RaiseAnswer.NoAnswer;
         }
         catch (SocketException)
         {
-            // Silence past the deadline, or the holder went away mid-answer.
-            return RaiseAnswer.NoAnswer;
+            return RaiseAnswer.Unreachable;
         }
     }
 
     // The holder opens its socket a moment after it takes the lock, so a launch in that moment finds no socket yet:
-    // it tries again until the deadline rather than take over a copy that is only starting.
-    private static Socket? Connect(string socketPath, DateTime deadline, Action? nobodyListening)
+    // it tries again until the deadline rather than give up on a copy that is only starting.
+    private static Socket? Connect(Func<string?> address, DateTime deadline, Action? nobodyListening)
     {
         while (true)
         {
             var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             try
             {
-                socket.Connect(new UnixDomainSocketEndPoint(socketPath));
+                socket.Connect(new UnixDomainSocketEndPoint(address() ?? throw new SocketException((int)SocketError.AddressNotAvailable)));
                 return socket;
             }
             catch (SocketException)

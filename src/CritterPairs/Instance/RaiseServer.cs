@@ -3,13 +3,16 @@ using System.IO;
 using System.Net.Sockets;
 using System.Text;
 using System.Threading;
+using System.Threading.Tasks;
 
 namespace CritterPairs.Instance;
 
 /// <summary>
-/// The holding copy's side of "come to the front": a Unix socket served by one background thread that sleeps in
-/// accept, so a running game pays nothing for it. Each request is answered after the window was raised by the game
-/// loop, or with "busy" when the loop did not get to it in time (a hung game, which a second launch then replaces).
+/// The holding copy's side of "come to the front": a Unix socket whose one background thread sleeps in accept, so a
+/// running game pays nothing for it. Each caller is served on its own, so one that connects and says nothing holds up
+/// nobody: it is dropped after <see cref="RequestTimeout"/>. Callers of another user are turned away unanswered. Each
+/// request is answered once the game loop raised the window, or with "busy" when the loop did not get to it in time (a
+/// hung game, which a second launch then replaces); callers that ask at the same moment share one raise.
 /// </summary>
 public sealed class RaiseServer : IDisposable
 {
@@ -18,56 +21,60 @@ public sealed class RaiseServer : IDisposable
     public const string StartingReply = "starting";
     public const string BusyReply = "busy";
 
+    /// <summary>How long a caller has to send its request once connected.</summary>
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(1);
+
+    /// <summary>Callers served at once; more are closed unanswered (which a launch never takes for a stopped game).</summary>
+    public const int MostCallers = 64;
+
     private readonly Socket _socket;
     private readonly Func<RaiseAnswer> _raise;
-    private readonly Func<bool> _mayRemove;
+    private readonly int _user;
     private readonly Thread _thread;
+    private readonly object _gate = new();
+    private Task<RaiseAnswer>? _raising;
+    private int _callers;
     private volatile bool _stopping;
 
-    private RaiseServer(string path, Socket socket, Func<RaiseAnswer> raise, Func<bool> mayRemove)
+    private RaiseServer(string address, Socket socket, Func<RaiseAnswer> raise, int user)
     {
-        Path = path;
+        Address = address;
         _socket = socket;
         _raise = raise;
-        _mayRemove = mayRemove;
+        _user = user;
         _thread = new Thread(Serve) { IsBackground = true, Name = "raise requests" };
         _thread.Start();
     }
 
-    public string Path { get; }
+    public string Address { get; }
 
     /// <summary>
-    /// Listens at <paramref name="path"/>, replacing whatever socket a copy that is gone left there. <paramref name="raise"/>
-    /// brings the window to the front and says how that went; <paramref name="mayRemove"/> says whether the path is
-    /// still this copy's to remove when it ends. Null, with the reason, when the socket cannot be made.
+    /// Listens at <paramref name="address"/> (see <see cref="RaiseSocket"/>). <paramref name="raise"/> brings the window
+    /// to the front and says how that went. Null, with the reason, when the socket cannot be made.
     /// </summary>
-    public static RaiseServer? Start(string path, Func<RaiseAnswer> raise, Func<bool> mayRemove, out string? problem)
+    public static RaiseServer? Start(string address, Func<RaiseAnswer> raise, out string? problem) =>
+        Start(address, raise, PeerCredentials.OwnUserId, out problem);
+
+    /// <summary>As <see cref="Start(string, Func{RaiseAnswer}, out string?)"/>, answering only the user <paramref name="user"/>.</summary>
+    internal static RaiseServer? Start(string address, Func<RaiseAnswer> raise, int user, out string? problem)
     {
         problem = null;
-        if (!RaiseSocket.Fits(path) || !RaiseSocket.Fits(path + ".12345678"))
-        {
-            problem = $"the path {path} is too long for a socket";
-            return null;
-        }
-
-        // Bound under a name of this process's own and renamed into place: the runtime removes a socket's bound name
-        // when it closes, and the name in place may by then be the socket of a copy that took over from this one.
-        string bound = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, $".critterpairs-{Environment.ProcessId}.sock");
         var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
-            File.Delete(bound);
-            socket.Bind(new UnixDomainSocketEndPoint(bound));
-            socket.Listen(4);
+            if (!RaiseSocket.IsAbstract(address))
+            {
+                // Only the lock holder gets here, so a socket file already there is a leftover.
+                File.Delete(address);
+            }
 
-            // Only the lock holder gets here, so a socket already at the path is a leftover (or a hung copy's).
-            File.Move(bound, path, overwrite: true);
-            return new RaiseServer(path, socket, raise, mayRemove);
+            socket.Bind(new UnixDomainSocketEndPoint(address));
+            socket.Listen(MostCallers);
+            return new RaiseServer(address, socket, raise, user);
         }
-        catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             socket.Dispose();
-            TryDelete(bound);
             problem = e.Message;
             return null;
         }
@@ -87,31 +94,73 @@ public sealed class RaiseServer : IDisposable
                 return;
             }
 
-            using (client)
+            if (Interlocked.Increment(ref _callers) > MostCallers || !PeerCredentials.IsUser(client, _user))
             {
-                try
+                Interlocked.Decrement(ref _callers);
+                client.Dispose();
+                continue;
+            }
+
+            _ = ServeAsync(client);
+        }
+    }
+
+    private async Task ServeAsync(Socket client)
+    {
+        try
+        {
+            using (client)
+            using (var timeout = new CancellationTokenSource(RequestTimeout))
+            {
+                var buffer = new byte[Request.Length];
+                int total = 0;
+                while (total < buffer.Length)
                 {
-                    client.ReceiveTimeout = 2000;
-                    var buffer = new byte[16];
-                    int n = client.Receive(buffer);
-                    if (Encoding.ASCII.GetString(buffer, 0, n) != Request)
+                    int n = await client.ReceiveAsync(buffer.AsMemory(total), SocketFlags.None, timeout.Token).ConfigureAwait(false);
+                    if (n == 0)
                     {
-                        continue;
+                        return;
                     }
 
-                    string reply = _raise() switch
-                    {
-                        RaiseAnswer.Raised => RaisedReply,
-                        RaiseAnswer.Starting => StartingReply,
-                        _ => BusyReply,
-                    };
-                    client.Send(Encoding.ASCII.GetBytes(reply + "\n"));
+                    total += n;
                 }
-                catch (SocketException)
+
+                if (Encoding.ASCII.GetString(buffer) != Request)
                 {
-                    // The asker gave up; nothing to answer.
+                    return;
                 }
+
+                string reply = await Raise().ConfigureAwait(false) switch
+                {
+                    RaiseAnswer.Raised => RaisedReply,
+                    RaiseAnswer.Starting => StartingReply,
+                    _ => BusyReply,
+                };
+                using var sending = new CancellationTokenSource(RequestTimeout);
+                await client.SendAsync(Encoding.ASCII.GetBytes(reply + "\n"), SocketFlags.None, sending.Token).ConfigureAwait(false);
             }
+        }
+        catch (Exception e) when (e is SocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The caller gave up, or said nothing in time; nothing to answer.
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _callers);
+        }
+    }
+
+    // Callers at the same moment wait for the same raise rather than queue one each behind the game loop.
+    private Task<RaiseAnswer> Raise()
+    {
+        lock (_gate)
+        {
+            if (_raising is null || _raising.IsCompleted)
+            {
+                _raising = Task.Run(_raise);
+            }
+
+            return _raising;
         }
     }
 
@@ -119,20 +168,15 @@ public sealed class RaiseServer : IDisposable
     {
         _stopping = true;
         _socket.Dispose();
-        if (_mayRemove())
+        if (!RaiseSocket.IsAbstract(Address))
         {
-            TryDelete(Path);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            try
+            {
+                File.Delete(Address);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
         }
     }
 }

@@ -6,32 +6,27 @@ using System.Text;
 namespace CritterPairs.Instance;
 
 /// <summary>
-/// Where the copy holding a data folder listens for "come to the front": a Unix socket in $XDG_RUNTIME_DIR (private to
-/// the user) named after the folder, or in the data folder itself when there is no runtime folder or its path would be
-/// too long for a socket address.
+/// Where the copy holding a data folder listens for "come to the front". On Linux an abstract socket: a name, not a
+/// file, so it fits for any data path, needs no runtime folder and is gone when the process is; it is named after the
+/// folder and the holder's process id, so a copy that took over from a hung one never has to wrest the name from it.
+/// Abstract names are open to every user, so both ends check the other's user (<see cref="PeerCredentials"/>).
+/// Elsewhere a socket file in the data folder, under a short name.
 /// </summary>
 public static class RaiseSocket
 {
-    // sun_path holds 108 bytes with its terminating zero.
-    private const int MaxPathBytes = 107;
-
-    public static string PathFor(string dataFolder)
+    /// <summary>The address the holder with process id <paramref name="holderPid"/> listens on for <paramref name="dataFolder"/>.</summary>
+    public static string NameFor(string dataFolder, int holderPid)
     {
-        string full = System.IO.Path.GetFullPath(dataFolder);
-        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-        if (!string.IsNullOrEmpty(runtime) && System.IO.Path.IsPathRooted(runtime) && Directory.Exists(runtime))
+        string full = Path.GetFullPath(dataFolder);
+        if (!OperatingSystem.IsLinux())
         {
-            var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(full)))[..16].ToLowerInvariant();
-            string inRuntime = System.IO.Path.Combine(runtime, $"critterpairs-{hash}.sock");
-            if (Encoding.UTF8.GetByteCount(inRuntime) <= MaxPathBytes)
-            {
-                return inRuntime;
-            }
+            return Path.Combine(full, "critterpairs.sock");
         }
 
-        return System.IO.Path.Combine(full, "critterpairs.sock");
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(full)))[..32].ToLowerInvariant();
+        return $"\0critterpairs-{hash}-{holderPid}";
     }
 
-    /// <summary>Whether <paramref name="path"/> fits in a socket address.</summary>
-    public static bool Fits(string path) => Encoding.UTF8.GetByteCount(path) <= MaxPathBytes;
+    /// <summary>Whether <paramref name="address"/> names an abstract socket (no file behind it).</summary>
+    public static bool IsAbstract(string address) => address.Length > 0 && address[0] == '\0';
 }

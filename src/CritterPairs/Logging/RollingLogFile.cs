@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using System.IO;
 using System.Text;
+using CritterPairs.Engine.Storage;
 
 namespace CritterPairs.Logging;
 
@@ -134,7 +135,8 @@ public sealed class RollingLogFile : IDisposable
 
     private string Numbered(int n) => Path.Combine(Path.GetDirectoryName(_path)!, $"critterpairs.{n}.log");
 
-    private FileStream Open() => new(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+    // A link in place of the log is refused, never appended through: the log is given up with one line saying so.
+    private FileStream Open() => DurableFile.Open(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
 
     public void Dispose()
     {

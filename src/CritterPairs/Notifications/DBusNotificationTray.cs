@@ -16,9 +16,19 @@ internal sealed class DBusNotificationTray : INotificationTray, IDisposable
     private const string ObjectPath = "/org/freedesktop/Notifications";
     private const string AppName = "CritterPairs";
 
+    /// <summary>The action a click on the notification's body invokes.</summary>
+    public const string DefaultAction = "default";
+
     // A bus that takes longer than this is as good as absent: the reminders wait for the next round, and a launch that
     // takes a shown reminder off the screen must not hold its first frame for long.
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(3);
+
+    // A notification service that starts on demand (D-Bus activation) is started by the bus at the first Notify; the bus
+    // itself gives up on a starting service after 25 s.
+    private static readonly TimeSpan ShowTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly object _answers = new();
+    private readonly System.Collections.Generic.Dictionary<uint, bool> _answered = new();
 
     private readonly string? address;
     private readonly NotificationIcons icons;
@@ -44,7 +54,9 @@ internal sealed class DBusNotificationTray : INotificationTray, IDisposable
             writer.WriteString(icons.UriOf(notification.SmallIcon) ?? ApplicationId);
             writer.WriteString(notification.Title);
             writer.WriteString(notification.Text);
-            writer.WriteArray(Array.Empty<string>());
+            // A click on the reminder opens the game (see WaitForClick); "desktop-entry" lets a server that knows the
+            // menu entry do that itself.
+            writer.WriteArray(new[] { DefaultAction, "Play" });
             var hints = writer.WriteDictionaryStart();
             writer.WriteDictionaryEntryStart();
             writer.WriteString("desktop-entry");
@@ -64,7 +76,56 @@ internal sealed class DBusNotificationTray : INotificationTray, IDisposable
             message = writer.CreateMessage();
         }
 
-        return Call(bus.CallMethodAsync(message, static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null));
+        return Call(bus.CallMethodAsync(message, static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null), ShowTimeout);
+    }
+
+    /// <summary>Whether the display offers actions, so that a click on a reminder reaches whoever shows it.</summary>
+    public bool TakesClicks()
+    {
+        var bus = Connect();
+        MessageBuffer message;
+        using (var writer = bus.GetMessageWriter())
+        {
+            writer.WriteMethodCallHeader(ServiceName, ObjectPath, ServiceName, "GetCapabilities", null);
+            message = writer.CreateMessage();
+        }
+
+        try
+        {
+            var capabilities = Call(bus.CallMethodAsync(message, static (Message m, object? _) => m.GetBodyReader().ReadArrayOfString(), null));
+            return Array.IndexOf(capabilities, "actions") >= 0;
+        }
+        catch (NotificationTrayUnavailableException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Waits at most <paramref name="within"/> for the reminder the display knows as <paramref name="displayId"/> to be
+    /// clicked (true) or closed, dismissed or expired (false).
+    /// </summary>
+    public bool WaitForClick(uint displayId, TimeSpan within)
+    {
+        var deadline = DateTime.UtcNow + within;
+        lock (_answers)
+        {
+            while (true)
+            {
+                if (_answered.TryGetValue(displayId, out bool clicked))
+                {
+                    return clicked;
+                }
+
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || connection is null)
+                {
+                    return false;
+                }
+
+                System.Threading.Monitor.Wait(_answers, left);
+            }
+        }
     }
 
     public void Close(uint displayId)
@@ -89,7 +150,17 @@ internal sealed class DBusNotificationTray : INotificationTray, IDisposable
     {
         var bus = Connect();
         string id = Call(bus.CallMethodAsync(BusCall(bus, "GetId", null), static (Message m, object? _) => m.GetBodyReader().ReadString(), null));
-        string owner = Call(bus.CallMethodAsync(BusCall(bus, "GetNameOwner", ServiceName), static (Message m, object? _) => m.GetBodyReader().ReadString(), null));
+        string owner;
+        try
+        {
+            owner = Call(bus.CallMethodAsync(BusCall(bus, "GetNameOwner", ServiceName), static (Message m, object? _) => m.GetBodyReader().ReadString(), null));
+        }
+        catch (NotificationTrayUnavailableException e) when (e.InnerException is DBusErrorReplyException { ErrorName: "org.freedesktop.DBus.Error.NameHasNoOwner" })
+        {
+            // A service started on demand that has ended since: no display runs, and none that showed a reminder.
+            owner = "-";
+        }
+
         return $"{id}/{owner}";
     }
 
@@ -140,17 +211,66 @@ internal sealed class DBusNotificationTray : INotificationTray, IDisposable
         }
 
         connection = bus;
+        Listen(bus);
         return bus;
     }
 
-    private T Call<T>(Task<T> call)
+    // Heard from the first call on, so that a click that comes at once is not missed. A bus that refuses the match
+    // only means no click is heard.
+    private void Listen(DBusConnection bus)
+    {
+        foreach (var member in new[] { "ActionInvoked", "NotificationClosed" })
+        {
+            var rule = new MatchRule { Type = MessageType.Signal, Interface = ServiceName, Member = member, Path = ObjectPath };
+            try
+            {
+                bus.AddMatchAsync(rule, static (Message m, object? _) => Answer(m), (Notification<(uint Id, bool Clicked)> n) =>
+                {
+                    if (n.HasValue)
+                    {
+                        Answered(n.Value.Id, n.Value.Clicked);
+                    }
+                }, false, ObserverFlags.None, null).AsTask().WaitAsync(CallTimeout).GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is DBusErrorReplyException or TimeoutException or DBusConnectionClosedException or DBusConnectionException)
+            {
+                return;
+            }
+        }
+    }
+
+    private static (uint Id, bool Clicked) Answer(Message m)
+    {
+        var reader = m.GetBodyReader();
+        uint id = reader.ReadUInt32();
+        return m.MemberAsString == "ActionInvoked" ? (id, reader.ReadString() == DefaultAction) : (id, false);
+    }
+
+    private void Answered(uint id, bool clicked)
+    {
+        lock (_answers)
+        {
+            // A click is followed by the closing of the notification: the first word counts.
+            _answered.TryAdd(id, clicked);
+            System.Threading.Monitor.PulseAll(_answers);
+        }
+    }
+
+    private T Call<T>(Task<T> call) => Call(call, CallTimeout);
+
+    private T Call<T>(Task<T> call, TimeSpan timeout)
     {
         try
         {
-            return call.WaitAsync(CallTimeout).GetAwaiter().GetResult();
+            return call.WaitAsync(timeout).GetAwaiter().GetResult();
         }
-        catch (DBusErrorReplyException e) when (e.ErrorName is "org.freedesktop.DBus.Error.ServiceUnknown" or "org.freedesktop.DBus.Error.NameHasNoOwner" or "org.freedesktop.DBus.Error.NoReply" or "org.freedesktop.DBus.Error.UnknownObject" or "org.freedesktop.DBus.Error.UnknownMethod")
+        catch (DBusErrorReplyException e) when (e.ErrorName.StartsWith("org.freedesktop.DBus.Error.Spawn.", StringComparison.Ordinal))
         {
+            throw new NotificationTrayUnavailableException($"the session bus could not start the notification service ({e.ErrorName}: {e.Message})", e);
+        }
+        catch (DBusErrorReplyException e)
+        {
+            // Whatever the bus or the service answered, nothing was shown: the reminders wait for the next round.
             throw new NotificationTrayUnavailableException($"no notification service answers on the session bus ({e.ErrorName})", e);
         }
         catch (Exception e) when (e is TimeoutException or DBusConnectionClosedException or DBusConnectionException)

@@ -1,56 +1,131 @@
-using System;
 using System.Collections.Generic;
-using CritterPairs.CommandLine;
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Parents;
 
 /// <summary>
-/// The words after a parents' command ("reminders list", "stats") and its one option, --data-dir, as
-/// "--data-dir DIR" or "--data-dir=DIR", anywhere among them.
+/// The parents' commands as the command line knows them, "reminders ACTION" and "stats", each taking the game's
+/// --data-dir and --lang anywhere after the program's name, with the descriptions --help prints, in the language of
+/// the texts given. None opens a window.
 /// </summary>
 internal sealed class ParentCommandLine
 {
-    private ParentCommandLine(IReadOnlyList<string> words, string? dataDirectory)
+    public const string RemindersName = "reminders";
+
+    public const string StatsName = "stats";
+
+    private readonly Texts texts;
+
+    public ParentCommandLine(Texts texts)
     {
-        Words = words;
-        DataDirectory = dataDirectory;
+        this.texts = texts;
+        Reminders = new Command(RemindersName);
+        Add(Reminders, "list", texts.Get(StringTable.COMMAND_REMINDERS_LIST));
+        Add(Reminders, "off", texts.Get(StringTable.COMMAND_REMINDERS_OFF));
+        Add(Reminders, "on", texts.Get(StringTable.COMMAND_REMINDERS_ON));
+        Add(Reminders, "install", texts.Get(StringTable.COMMAND_REMINDERS_INSTALL));
+        Add(Reminders, "uninstall", texts.Get(StringTable.COMMAND_REMINDERS_UNINSTALL));
+        Add(Reminders, "keep", texts.Get(StringTable.COMMAND_REMINDERS_KEEP));
+        Add(Reminders, "deliver", texts.Get(StringTable.COMMAND_REMINDERS_DELIVER));
+        Stats = new Command(StatsName, texts.Get(StringTable.COMMAND_STATS));
     }
 
-    /// <summary>The words that are not options, in order.</summary>
-    public IReadOnlyList<string> Words { get; }
+    public Command Reminders { get; }
 
-    /// <summary>The data folder given with --data-dir; null for the default one.</summary>
-    public string? DataDirectory { get; }
+    public Command Stats { get; }
 
-    /// <summary>Reads <paramref name="args"/>; an unknown option or a --data-dir without a folder is a <see cref="CommandLineException"/>.</summary>
-    public static ParentCommandLine Parse(IReadOnlyList<string> args)
+    /// <summary>The commands, in the order --help lists them.</summary>
+    public IReadOnlyList<Command> All => new[] { Reminders, Stats };
+
+    /// <summary>"Usage: CritterPairs reminders list|off|... [--data-dir DIR]", from the actions the command has.</summary>
+    private string RemindersUsage
     {
-        var words = new List<string>();
-        string? dataDirectory = null;
-        for (int i = 0; i < args.Count; i++)
+        get
         {
-            string arg = args[i];
-            if (arg.StartsWith("--data-dir=", StringComparison.Ordinal))
+            var actions = new List<string>();
+            foreach (var action in Reminders.Subcommands)
             {
-                dataDirectory = Folder(arg["--data-dir=".Length..]);
+                actions.Add(action.Name);
             }
-            else if (arg == "--data-dir")
+
+            return texts.Format(StringTable.REMINDERS_USAGE, string.Join('|', actions));
+        }
+    }
+
+    private string StatsUsage => texts.Get(StringTable.PARENTS_STATS_USAGE);
+
+    /// <summary>The command <paramref name="result"/> names; null when it names none, and the game starts.</summary>
+    public ParentRequest? Request(ParseResult result)
+    {
+        var command = result.CommandResult.Command;
+        if (command == Stats)
+        {
+            return new ParentRequest(StatsName, null);
+        }
+
+        return Contains(command.Parents, Reminders) ? new ParentRequest(RemindersName, command.Name) : null;
+    }
+
+    /// <summary>
+    /// The one line that says what is wrong with a parents' command line, as the commands have always said it: an
+    /// option the command does not take, a reminders action it does not know, a missing or extra word.
+    /// </summary>
+    public string? Problem(ParseResult result, IEnumerable<Option> gameOnly)
+    {
+        var command = result.CommandResult.Command;
+        bool reminders = command == Reminders || Contains(command.Parents, Reminders);
+        if (!reminders && command != Stats)
+        {
+            return null;
+        }
+
+        // The game's options parse before the command's name ("--seed 3 stats"); the command takes none of them.
+        foreach (var option in gameOnly)
+        {
+            if (result.GetResult(option) is { Implicit: false } given)
             {
-                dataDirectory = Folder(i + 1 < args.Count ? args[++i] : string.Empty);
-            }
-            else if (arg.StartsWith('-'))
-            {
-                throw new CommandLineException($"Unknown option '{arg}'. Run CritterPairs --help to see the commands.");
-            }
-            else
-            {
-                words.Add(arg);
+                return UnknownOption(given.IdentifierToken?.Value ?? option.Name);
             }
         }
 
-        return new ParentCommandLine(words, dataDirectory);
+        foreach (var token in result.UnmatchedTokens)
+        {
+            if (token.StartsWith('-'))
+            {
+                return UnknownOption(token);
+            }
+        }
+
+        if (result.UnmatchedTokens.Count > 0 && command == Reminders)
+        {
+            return texts.Format(StringTable.REMINDERS_UNKNOWN_COMMAND, result.UnmatchedTokens[0], RemindersUsage);
+        }
+
+        if (result.UnmatchedTokens.Count > 0 || command == Reminders)
+        {
+            return reminders ? RemindersUsage : StatsUsage;
+        }
+
+        return null;
     }
 
-    private static string Folder(string value) =>
-        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException("--data-dir: expected a directory (got nothing).") : value;
+    private string UnknownOption(string option) => texts.Format(StringTable.PARENTS_UNKNOWN_OPTION, option);
+
+    private static bool Contains(IEnumerable<Symbol> symbols, Symbol wanted)
+    {
+        foreach (var symbol in symbols)
+        {
+            if (symbol == wanted)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Add(Command parent, string name, string description) => parent.Subcommands.Add(new Command(name, description));
 }

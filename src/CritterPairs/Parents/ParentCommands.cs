@@ -1,62 +1,36 @@
 using System;
-using CritterPairs.CommandLine;
+using System.IO;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Services;
 
 namespace CritterPairs.Parents;
 
 /// <summary>
 /// The commands for parents and for the reminder timer, which run without a window and end at once:
-/// "CritterPairs reminders ..." and "CritterPairs stats". Anything else on the command line starts the game.
+/// "CritterPairs reminders ..." and "CritterPairs stats". The command line names them (<see cref="ParentCommandLine"/>).
 /// </summary>
 internal static class ParentCommands
 {
-    public const string HelpText =
-        """
-        Commands for parents (no window opens):
-          reminders list             Show the play reminders and whether they are turned on.
-          reminders off | on         Turn the reminders off, or on again.
-          reminders install          Check every hour for reminders that have fallen due (a systemd user timer).
-          reminders uninstall        Remove that timer again.
-          reminders deliver          Show the reminders that have fallen due now (what the timer runs).
-          stats                      Show what the child has played.
-        Each takes --data-dir DIR as the game does.
-        """;
-
-    /// <summary>Runs the command of <paramref name="args"/>, when it names one, into <paramref name="exitCode"/>.</summary>
-    public static bool TryRun(string[] args, out int exitCode)
+    /// <summary>
+    /// Runs <paramref name="request"/> on the data folder given with --data-dir (null: the default one), answering in
+    /// <paramref name="language"/> (--lang), else the language the game speaks with that folder.
+    /// </summary>
+    public static int Run(ParentRequest request, string? dataDirectory, SpokenLanguage? language, SpokenLanguage desktop)
     {
-        exitCode = ExitCodes.Done;
-        if (args.Length == 0 || args[0] is not ("reminders" or "stats"))
+        if ((dataDirectory ?? DataFolder.DefaultPath()) is not { } data)
         {
-            return false;
+            Console.Error.WriteLine(DataFolder.NoHomeMessage);
+            return ExitCodes.Usage;
         }
 
-        ParentCommandLine line;
-        try
+        // The language the game itself would speak with this folder, so a parent reads what the child sees.
+        var chosen = SpokenLanguages.ChosenIn(PreferenceSnapshot.Read(Path.Combine(data, "prefs.json"), out _));
+        var texts = Texts.For(SpokenLanguages.Pick(language, chosen, desktop), null);
+        return request switch
         {
-            line = ParentCommandLine.Parse(args);
-        }
-        catch (CommandLineException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            exitCode = ExitCodes.Usage;
-            return true;
-        }
-
-        string data = line.DataDirectory ?? DataFolder.DefaultPath();
-        var words = line.Words;
-        exitCode = (words[0], words.Count) switch
-        {
-            ("reminders", 2) => new ReminderCommands(data).Run(words[1]),
-            ("reminders", _) => Usage(ReminderCommands.Usage),
-            ("stats", 1) => new StatsCommand(data).Run(),
-            _ => Usage("Usage: CritterPairs stats [--data-dir DIR]"),
+            { Command: ParentCommandLine.RemindersName, Action: { } action } => new ReminderCommands(data, texts).Run(action),
+            { Command: ParentCommandLine.StatsName } => new StatsCommand(data, texts).Run(),
+            _ => throw new ArgumentOutOfRangeException(nameof(request), request, "Not a parents' command."),
         };
-        return true;
-    }
-
-    private static int Usage(string usage)
-    {
-        Console.Error.WriteLine(usage);
-        return ExitCodes.Usage;
     }
 }

@@ -1,10 +1,12 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Globalization;
 using System.IO;
-using System.Reflection;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 using CritterPairs.Game.Services;
 using CritterPairs.Instance;
 using CritterPairs.Notifications;
@@ -18,13 +20,18 @@ namespace CritterPairs.Parents;
 /// </summary>
 internal sealed class ReminderCommands
 {
-    public const string Usage =
-        "Usage: CritterPairs reminders deliver|list|install|uninstall|off|on [--data-dir DIR]";
+    // How long a shown reminder waits for a click that opens the game; the timer's service allows for it.
+    private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(2);
 
     private readonly string dataDirectory;
+    private readonly Texts texts;
     private readonly Log log = new(new ConsoleLogSink());
 
-    public ReminderCommands(string dataDirectory) => this.dataDirectory = Path.GetFullPath(dataDirectory);
+    public ReminderCommands(string dataDirectory, Texts texts)
+    {
+        this.dataDirectory = Path.GetFullPath(dataDirectory);
+        this.texts = texts;
+    }
 
     private string PrefsPath => Path.Combine(dataDirectory, "prefs.json");
 
@@ -34,16 +41,18 @@ internal sealed class ReminderCommands
         "list" => List(),
         "install" => Install(),
         "uninstall" => Uninstall(),
+        "keep" => Keep(),
         "off" => Switch(off: true),
         "on" => Switch(off: false),
-        _ => Fail(ExitCodes.Usage, $"Unknown reminders command '{action}'. {Usage}"),
+        // The command line knows the same actions (ParentCommandLine) and refuses any other before this.
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, "Not a reminders action."),
     };
 
     private int Deliver()
     {
         if (AreOff())
         {
-            Console.WriteLine("Reminders are turned off, so none was shown (\"CritterPairs reminders on\" turns them on again).");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_OFF_NONE_SHOWN));
             return ExitCodes.Done;
         }
 
@@ -52,18 +61,22 @@ internal sealed class ReminderCommands
         var result = new DesktopNotifications(file, tray, log).DeliverDue(DateTimeOffset.Now);
         foreach (var shown in result.Shown)
         {
-            Console.WriteLine($"Shown reminder {shown.Id}, due {When(shown.Notification.FireTime)}.");
+            Console.WriteLine(texts.Format(StringTable.REMINDERS_SHOWN, shown.Id.ToString(CultureInfo.InvariantCulture), When(shown.Notification.FireTime)));
         }
 
         if (result.Problem is not null)
         {
-            Console.WriteLine($"{Count(result.StillDue, "reminder")} could not be shown because {result.Problem}; {(result.StillDue == 1 ? "it stays" : "they stay")} due for the next round.");
+            Console.WriteLine(texts.Plural(StringTable.REMINDERS_NOT_SHOWN_ONE, StringTable.REMINDERS_NOT_SHOWN_OTHER, result.StillDue, result.Problem));
             return ExitCodes.NoNotificationService;
         }
 
         if (result.Shown.Count == 0)
         {
-            Console.WriteLine("No reminder is due.");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_NONE_DUE));
+        }
+        else if (result.Shown[^1].DisplayId is uint shownAs && tray.TakesClicks() && tray.WaitForClick(shownAs, ClickWait))
+        {
+            OpenGame();
         }
 
         // A reminder shown but not marked would be shown again at the next round; the schedule file has said why.
@@ -75,19 +88,22 @@ internal sealed class ReminderCommands
         var file = NotificationScheduleFile.InDirectory(dataDirectory, log);
         var schedule = file.Load();
         var units = SystemdUserUnits.OfThisUser();
-        Console.WriteLine($"Play reminders of {dataDirectory}: turned {(AreOff() ? "off" : "on")}; the hourly timer is {(File.Exists(Path.Combine(units.Folder, SystemdUserUnits.TimerName)) ? "installed" : "not installed (\"CritterPairs reminders install\" places it)")}.");
+        Console.WriteLine(texts.Format(AreOff() ? StringTable.REMINDERS_LIST_OFF : StringTable.REMINDERS_LIST_ON, dataDirectory) + " " +
+            texts.Get(units.IsEnabled() ? StringTable.REMINDERS_TIMER_INSTALLED : StringTable.REMINDERS_TIMER_NOT_INSTALLED));
         if (schedule.Notifications.Count == 0)
         {
-            Console.WriteLine("No reminder is scheduled; the game schedules three each time it starts.");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_NONE_SCHEDULED));
             return ExitCodes.Done;
         }
 
-        Console.WriteLine($"{"Id",-7}{"Falls due",-26}Status");
+        Console.WriteLine($"{texts.Get(StringTable.REMINDERS_COLUMN_ID),-7}{texts.Get(StringTable.REMINDERS_COLUMN_DUE),-26}{texts.Get(StringTable.REMINDERS_COLUMN_STATUS)}");
         var ordered = new List<ScheduledNotification>(schedule.Notifications);
         ordered.Sort((a, b) => a.Notification.FireTime.CompareTo(b.Notification.FireTime));
         foreach (var n in ordered)
         {
-            string status = n.Status == NotificationStatus.Delivered && n.DeliveredAt is { } at ? $"shown {When(at)}" : "waiting";
+            string status = n.Status == NotificationStatus.Delivered && n.DeliveredAt is { } at
+                ? texts.Format(StringTable.REMINDERS_STATUS_SHOWN, When(at))
+                : texts.Get(StringTable.REMINDERS_STATUS_WAITING);
             Console.WriteLine($"{n.Id,-7}{When(n.Notification.FireTime),-26}{status}");
         }
 
@@ -96,56 +112,17 @@ internal sealed class ReminderCommands
 
     private int Install()
     {
-        var units = SystemdUserUnits.OfThisUser();
-        var command = new List<string>(OwnCommand()) { "reminders", "deliver", "--data-dir", dataDirectory };
-        try
-        {
-            units.Write(command);
-        }
-        catch (ArgumentException e)
-        {
-            return Fail(ExitCodes.Failed, $"The reminder timer was not installed: {e.Message}. Install the game or choose the data folder under a path without such characters.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail(ExitCodes.Failed, $"The reminder timer could not be written to {units.Folder} ({e.Message}).");
-        }
-
-        var problem = SystemdUserUnits.Systemctl("daemon-reload") ?? SystemdUserUnits.Systemctl("enable", "--now", SystemdUserUnits.TimerName);
-        if (problem is not null)
-        {
-            return Fail(ExitCodes.Failed, $"The reminder timer was written to {units.Folder}, but systemd did not turn it on ({problem}). In a desktop session, run: systemctl --user enable --now {SystemdUserUnits.TimerName}");
-        }
-
-        Console.WriteLine($"Reminders that fall due are now shown within the hour, by {SystemdUserUnits.TimerName} in {units.Folder}.");
-        return ExitCodes.Done;
+        bool placed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy(), texts).Place(out var said);
+        return placed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
+
+    // What an install runs: the timer is placed while the reminders are on, and removed while a parent has them off.
+    private int Keep() => AreOff() ? Uninstall() : Install();
 
     private int Uninstall()
     {
-        var units = SystemdUserUnits.OfThisUser();
-        // Stopped first, while systemd still knows the units; a systemd that cannot be reached leaves only files to remove.
-        var stopProblem = SystemdUserUnits.Systemctl("disable", "--now", SystemdUserUnits.TimerName);
-        bool removed;
-        try
-        {
-            removed = units.Remove();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail(ExitCodes.Failed, $"The reminder timer could not be removed from {units.Folder} ({e.Message}).");
-        }
-
-        SystemdUserUnits.Systemctl("daemon-reload");
-        Console.WriteLine(removed
-            ? $"The reminder timer was removed from {units.Folder}; reminders are no longer shown when the game is closed."
-            : $"No reminder timer was installed in {units.Folder}.");
-        if (removed && stopProblem is not null)
-        {
-            Console.WriteLine($"systemd was not told ({stopProblem}); it forgets the timer at the next log-in.");
-        }
-
-        return ExitCodes.Done;
+        bool removed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy(), texts).Remove(out var said);
+        return removed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
 
     private int Switch(bool off)
@@ -153,7 +130,7 @@ internal sealed class ReminderCommands
         var access = DataFolder.Prepare(dataDirectory);
         if (!access.Writable)
         {
-            return Fail(ExitCodes.Failed, $"The data folder {dataDirectory} cannot be written ({access.Problem}); the setting was not changed.");
+            return Fail(ExitCodes.Failed, texts.Format(StringTable.PARENTS_FOLDER_NOT_WRITABLE, dataDirectory, access.Problem ?? string.Empty));
         }
 
         // A running game writes its whole store at its next save, which would undo the change: it is made only while
@@ -162,8 +139,8 @@ internal sealed class ReminderCommands
         if (attempt.Lock is null)
         {
             return Fail(ExitCodes.Failed, attempt.HeldElsewhere
-                ? "The game is running with this data folder; close it, then run this again. The setting was not changed."
-                : $"The data folder {dataDirectory} cannot be locked ({attempt.Problem}); the setting was not changed.");
+                ? texts.Get(StringTable.PARENTS_GAME_RUNNING)
+                : texts.Format(StringTable.PARENTS_FOLDER_NOT_LOCKED, dataDirectory, attempt.Problem ?? string.Empty));
         }
 
         using var held = attempt.Lock;
@@ -182,10 +159,47 @@ internal sealed class ReminderCommands
             return ExitCodes.Failed;
         }
 
-        Console.WriteLine(off
-            ? "Reminders are turned off: none is shown until \"CritterPairs reminders on\"."
-            : "Reminders are turned on: the next ones that fall due are shown.");
-        return ExitCodes.Done;
+        Console.WriteLine(texts.Get(off ? StringTable.REMINDERS_TURNED_OFF : StringTable.REMINDERS_TURNED_ON));
+
+        // The timer follows the switch, for the installed game; a build folder places none.
+        var installed = InstalledGame.OfThisCopy();
+        if (!installed.IsInstalled)
+        {
+            return ExitCodes.Done;
+        }
+
+        var setup = new ReminderTimerSetup(dataDirectory, installed, texts);
+        string said = string.Empty;
+        bool ok = off ? setup.Remove(out said) : setup.IsPlaced || setup.Place(out said);
+        return ok ? ExitCodes.Done : Fail(ExitCodes.Failed, said);
+    }
+
+    // The game, on this data folder, apart from the reminder's round: its output goes to its own log, and the shell
+    // only sets up the streams before it becomes the game (the command's words are passed as they are, never parsed).
+    private void OpenGame()
+    {
+        var info = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        foreach (var word in new[] { "-c", "exec \"$@\" </dev/null >/dev/null 2>&1", "sh" })
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        foreach (var word in ReminderTimerSetup.OwnCommand())
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDirectory);
+        try
+        {
+            using var game = Process.Start(info);
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_CLICKED_OPENING));
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine(texts.Format(StringTable.REMINDERS_CLICKED_NOT_STARTED, e.Message));
+        }
     }
 
     private bool AreOff()
@@ -194,24 +208,15 @@ internal sealed class ReminderCommands
         return values.TryGetValue(ReminderPreferences.OffKey, out int v) && v == 1;
     }
 
-    // The program as the timer's service must start it: the executable itself, or "dotnet" and the game's assembly
-    // when it was started that way.
-    private static IReadOnlyList<string> OwnCommand()
-    {
-        var process = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is not known.");
-        if (Path.GetFileNameWithoutExtension(process) == "dotnet")
-        {
-            return new[] { process, Assembly.GetExecutingAssembly().Location };
-        }
-
-        return new[] { process };
-    }
-
     private static string AssetDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 
     private static string When(DateTimeOffset time) => time.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture);
 
-    private static string Count(int n, string thing) => n == 1 ? $"1 {thing}" : $"{n} {thing}s";
+    private static int Done(string message)
+    {
+        Console.WriteLine(message);
+        return ExitCodes.Done;
+    }
 
     private static int Fail(int code, string message)
     {

@@ -63,6 +63,13 @@ internal sealed class SystemdUserUnits
         return written;
     }
 
+    /// <summary>Whether the timer is enabled: systemctl's link to it in timers.target.wants, dangling or not.</summary>
+    public bool IsEnabled()
+    {
+        var link = Path.Combine(Folder, "timers.target.wants", TimerName);
+        return File.Exists(link) || new FileInfo(link).LinkTarget is not null;
+    }
+
     /// <summary>Deletes both units and the timer's enabling link; false when there were none.</summary>
     public bool Remove()
     {

@@ -5,6 +5,8 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 
+using System.Collections.Generic;
+
 namespace CritterPairs.Showcase;
 
 /// <summary>
@@ -17,7 +19,7 @@ public static class ShowcaseBuilder
     public static readonly Color Cream = Color.FromHex("#FFF4DC");
 
     /// <summary>The pictures the showcase loads.</summary>
-    public static readonly string[] Pictures = { "background_home", "card_back", "card_face_03", "card_face_07", "button_base", "app_icon" };
+    public static IReadOnlyList<string> Pictures { get; } = ["background_home", "card_back", "card_face_03", "card_face_07", "button_base", "app_icon"];
 
     public static void Build(Scene scene)
     {

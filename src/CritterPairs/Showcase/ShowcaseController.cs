@@ -6,6 +6,8 @@ using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
 
+using System.Collections.Generic;
+
 namespace CritterPairs.Showcase;
 
 /// <summary>
@@ -15,10 +17,10 @@ namespace CritterPairs.Showcase;
 /// </summary>
 public sealed class ShowcaseController : Component
 {
-    public static readonly Color[] SwatchColors =
-    {
+    public static IReadOnlyList<Color> SwatchColors { get; } =
+    [
         Color.FromHex("#F28C28"), Color.FromHex("#4F8FD9"), Color.FromHex("#6CC56C"), Color.FromHex("#D95F8F"),
-    };
+    ];
 
     private const float HalfTurnSeconds = 0.2f;
 
@@ -49,7 +51,7 @@ public sealed class ShowcaseController : Component
         Sound.PlayOneShot(Click);
         _turns++;
         Counter.Content = $"Turns: {_turns}";
-        Swatch.Color = SwatchColors[_turns % SwatchColors.Length];
+        Swatch.Color = SwatchColors[_turns % SwatchColors.Count];
         if (_turning)
         {
             return;

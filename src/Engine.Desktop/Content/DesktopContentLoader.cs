@@ -167,7 +167,7 @@ public sealed class DesktopContentLoader : IContentLoader
     {
         try
         {
-            var info = OggInfo.Read(path);
+            var info = OggVorbisHeader.Read(path);
             error = null;
             var music = _audible ? new MusicFile(Path.GetFullPath(path), info.SampleRate, info.Channels) : null;
             return new AudioClip(name, info.Seconds, streamed: true, music);

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.IO.Compression;
+using CritterPairs.Engine.Storage;
 
 namespace CritterPairs.Engine.Desktop.Content;
 
@@ -11,20 +12,9 @@ public static class PngWriter
 
     public static void Write(string path, ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
-        string temp = full + ".tmp";
-        using (var file = File.Create(temp))
-        {
-            Write(file, rgba, width, height);
-        }
-
-        File.Move(temp, full, overwrite: true);
+        using var png = new MemoryStream();
+        Write(png, rgba, width, height);
+        DurableFile.Replace(path, png.GetBuffer().AsSpan(0, (int)png.Length));
     }
 
     public static void Write(Stream output, ReadOnlySpan<byte> rgba, int width, int height)

@@ -14,7 +14,8 @@ namespace CritterPairs.Engine.Desktop.Input;
 /// </summary>
 internal sealed unsafe class SdlEventWatch : IDisposable
 {
-    private const uint WindowEvent = 0x200;
+    private const uint DisplayEvent = 0x150, WindowEvent = 0x200;
+    private const byte DisplayChangedEvent = 18; // SDL_WINDOWEVENT_DISPLAY_CHANGED: the window is on another display
     private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
     private const uint FingerDown = 0x700, FingerUp = 0x701, FingerMotion = 0x702;
     private const uint TouchMouseId = 0xFFFFFFFF; // mouse events SDL makes up from touches
@@ -25,10 +26,12 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     private readonly PointerMapper _mapper;
     private readonly WindowDamage _damage;
     private readonly WindowState _window;
+    private readonly DisplayChange _display;
     private GCHandle _self;
 
-    public SdlEventWatch(SdlLibrary sdl, InputSystem input, PointerMapper mapper, WindowDamage damage, WindowState window)
+    public SdlEventWatch(SdlLibrary sdl, InputSystem input, PointerMapper mapper, WindowDamage damage, WindowState window, DisplayChange display)
     {
+        _display = display;
         _window = window;
         _sdl = sdl;
         _input = input;
@@ -70,6 +73,10 @@ internal sealed unsafe class SdlEventWatch : IDisposable
         uint type = *(uint*)e;
         switch (type)
         {
+            case DisplayEvent:
+                _display.Mark();
+                return;
+
             case WindowEvent:
                 // SDL_WindowEvent: the event at 12; shown 1, exposed 3, resized 5, size changed 6, maximized 8, restored 9,
                 // the pointer left 11.
@@ -81,6 +88,10 @@ internal sealed unsafe class SdlEventWatch : IDisposable
                 else if (e[12] == 11)
                 {
                     _input.Enqueue(InputEvent.Leave());
+                }
+                else if (e[12] == DisplayChangedEvent)
+                {
+                    _display.Mark();
                 }
 
                 return;

@@ -26,6 +26,9 @@ internal sealed class FramePacer
     /// <summary>One frame ran.</summary>
     public void Ran() => _run++;
 
+    /// <summary><paramref name="frames"/> frames ran as one long frame.</summary>
+    public void Ran(long frames) => _run += frames;
+
     /// <summary>Forgets what is owed: the next frame is due one frame time after <paramref name="now"/>.</summary>
     public void Resync(double now) => _origin = now - _run * _frameSeconds;
 

@@ -5,7 +5,8 @@ namespace CritterPairs.Engine.Desktop.Platform;
 /// owed to the window while it can be seen. A window that lost what it showed (exposed, resized, a part refused) is
 /// owed whole presents. A window seen again is owed them too, but only of a frame drawn since: while it could not be
 /// seen, screen draws were left out, so the frame as it stood still shows what it showed before it went out of sight
-/// (a card face up that has turned back since).
+/// (a card face up that has turned back since). A whole present counts only when the window's drawable had the frame's
+/// size: until it has, whole presents stay owed and nothing is settled.
 /// </summary>
 internal sealed class PresentSchedule
 {
@@ -19,12 +20,20 @@ internal sealed class PresentSchedule
     private bool _pending = true;
     private int _wholeOwed = WholePresentsAfterWindowChange;
     private bool _drawOwed;
+    private bool _awaitingDrawable;
 
     /// <summary>Whether a present is due now, for a window that can be seen (<paramref name="visible"/>) or not.</summary>
     public bool Due(bool visible) => _pending && visible && !_drawOwed;
 
     /// <summary>Whether nothing is owed to the window: what it was last given is the frame as drawn.</summary>
-    public bool Settled => !_pending && !_drawOwed;
+    public bool Settled => !_pending && !_drawOwed && !_awaitingDrawable;
+
+    /// <summary>
+    /// Whether a whole present went to a drawable of another size than the frame's (see <see cref="Presenting"/>): the
+    /// window is owed whole presents once its drawable has the frame's size, which the loop must look for itself, since
+    /// nothing need tell it (a window manager that carries out full screen late sends no size the game has not heard).
+    /// </summary>
+    public bool AwaitsDrawable => _awaitingDrawable;
 
     /// <summary>Whether the next present may put only the changed part of the frame on the window.</summary>
     public bool PartAllowed => _wholeOwed == 0;
@@ -34,6 +43,16 @@ internal sealed class PresentSchedule
     {
         _pending = true;
         _wholeOwed = WholePresentsAfterWindowChange;
+        _awaitingDrawable = false;
+    }
+
+    /// <summary>The drawable has the frame's size now, after <see cref="AwaitsDrawable"/>: whole presents are owed.</summary>
+    public void DrawableFits()
+    {
+        if (_awaitingDrawable)
+        {
+            WindowChanged();
+        }
     }
 
     /// <summary>The window can be seen again: whole presents are owed, of a frame drawn from now on.</summary>
@@ -50,10 +69,21 @@ internal sealed class PresentSchedule
         _pending |= changed;
     }
 
-    /// <summary>A present is being made, whole or of the changed part.</summary>
-    public void Presenting(bool whole)
+    /// <summary>
+    /// A present is being made, whole or of the changed part; <paramref name="drawableFits"/> false when the window's
+    /// drawable is not the frame's size, so that a whole present cannot put the frame on the window as drawn.
+    /// </summary>
+    public void Presenting(bool whole, bool drawableFits = true)
     {
         _pending = false;
+        if (whole && !drawableFits)
+        {
+            // Owed again in full: the first swap at the drawable's new size may still go up at the old one.
+            _awaitingDrawable = true;
+            _wholeOwed = WholePresentsAfterWindowChange;
+            return;
+        }
+
         if (whole && _wholeOwed > 0 && --_wholeOwed > 0)
         {
             _pending = true;

@@ -22,6 +22,8 @@ internal sealed unsafe class SdlLibrary
     private readonly delegate* unmanaged<IntPtr, void> _raiseWindow;
     private readonly delegate* unmanaged<IntPtr, int> _pushEvent;
     private readonly delegate* unmanaged<IntPtr, int, int, void> _setWindowMaximumSize;
+    private readonly delegate* unmanaged<void> _enableScreenSaver;
+    private readonly delegate* unmanaged<IntPtr, void> _maximizeWindow;
 
     private SdlLibrary(IntPtr handle)
     {
@@ -37,6 +39,8 @@ internal sealed unsafe class SdlLibrary
         _raiseWindow = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_RaiseWindow");
         _pushEvent = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(handle, "SDL_PushEvent");
         _setWindowMaximumSize = (delegate* unmanaged<IntPtr, int, int, void>)NativeLibrary.GetExport(handle, "SDL_SetWindowMaximumSize");
+        _enableScreenSaver = (delegate* unmanaged<void>)NativeLibrary.GetExport(handle, "SDL_EnableScreenSaver");
+        _maximizeWindow = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(handle, "SDL_MaximizeWindow");
     }
 
     /// <summary>Opens the SDL that MonoGame uses; call it once the game window exists. Null (with a reason) when not found.</summary>
@@ -104,7 +108,12 @@ internal sealed unsafe class SdlLibrary
     public void WaitForEvent(int milliseconds) => _waitEventTimeout(IntPtr.Zero, milliseconds);
 
     /// <summary>The X11 window id of an SDL window; 0 when the window is not on X11.</summary>
-    public ulong X11WindowOf(IntPtr window)
+    public ulong X11WindowOf(IntPtr window) => (ulong)WindowInfo(window, 16);
+
+    /// <summary>The X connection (Display*) SDL drives <paramref name="window"/> on; zero when it is not an X11 window.</summary>
+    public IntPtr X11DisplayOf(IntPtr window) => (IntPtr)WindowInfo(window, 8);
+
+    private long WindowInfo(IntPtr window, int offset)
     {
         // SDL_SysWMinfo: the version asked for (3 bytes), the subsystem at 4 (X11 = 2), then Display* at 8, Window at 16.
         byte* info = stackalloc byte[128];
@@ -117,7 +126,7 @@ internal sealed unsafe class SdlLibrary
             return 0;
         }
 
-        return *(ulong*)(info + 16);
+        return *(long*)(info + offset);
     }
 
     /// <summary>Sets the window's icon from RGBA pixels (SDL copies them).</summary>
@@ -150,6 +159,16 @@ internal sealed unsafe class SdlLibrary
         _raiseWindow(window);
     }
 
+    /// <summary>Whether the window is maximised, as SDL last heard from the window manager.</summary>
+    public bool IsMaximised(IntPtr window)
+    {
+        const uint Maximized = 0x80;
+        return (_getWindowFlags(window) & Maximized) != 0;
+    }
+
+    /// <summary>Asks for the window to be maximised (a window manager may not do it).</summary>
+    public void MaximiseWindow(IntPtr window) => _maximizeWindow(window);
+
     /// <summary>Queues an event of no meaning to MonoGame, which wakes a loop waiting for events; safe from any thread.</summary>
     public void Wake()
     {
@@ -162,4 +181,25 @@ internal sealed unsafe class SdlLibrary
 
     /// <summary>Tells the window manager how large the window may be made (a hint: a manager may ignore it).</summary>
     public void SetWindowMaximumSize(IntPtr window, int width, int height) => _setWindowMaximumSize(window, width, height);
+
+    /// <summary>
+    /// Lets the screen saver come on again while <paramref name="window"/> is open, and stops SDL resetting its timer.
+    /// SDL lifts its own suspension of the X screen saver only when it could not reach the session's screensaver
+    /// service over D-Bus either, and forgets to in that case: the suspension, which belongs to SDL's X connection, is
+    /// lifted on that connection too.
+    /// </summary>
+    public void EnableScreenSaver(IntPtr window)
+    {
+        _enableScreenSaver();
+        var display = X11DisplayOf(window);
+        if (display != IntPtr.Zero && NativeLibrary.TryLoad("libXss.so.1", out var xss)
+            && NativeLibrary.TryGetExport(xss, "XScreenSaverSuspend", out var suspend))
+        {
+            ((delegate* unmanaged<IntPtr, int, void>)suspend)(display, 0);
+            if (NativeLibrary.TryLoad("libX11.so.6", out var x11) && NativeLibrary.TryGetExport(x11, "XFlush", out var flush))
+            {
+                ((delegate* unmanaged<IntPtr, int>)flush)(display);
+            }
+        }
+    }
 }

@@ -23,32 +23,25 @@ internal sealed unsafe class SubBufferPresenter
     // X error handlers take no user data; the count is only touched on the thread that draws, during Present.
     private static int s_refused;
 
-    private readonly delegate* unmanaged<IntPtr> _currentDisplay;
-    private readonly delegate* unmanaged<ulong> _currentDrawable;
+    private readonly DrawableGeometry _drawable;
     private readonly delegate* unmanaged<IntPtr, ulong, int, int, int, int, void> _copySubBuffer;
     private readonly X11Calls _x;
 
-    private SubBufferPresenter(delegate* unmanaged<IntPtr> currentDisplay, delegate* unmanaged<ulong> currentDrawable,
-        delegate* unmanaged<IntPtr, ulong, int, int, int, int, void> copySubBuffer, X11Calls x)
+    private SubBufferPresenter(DrawableGeometry drawable, delegate* unmanaged<IntPtr, ulong, int, int, int, int, void> copySubBuffer, X11Calls x)
     {
-        _currentDisplay = currentDisplay;
-        _currentDrawable = currentDrawable;
+        _drawable = drawable;
         _copySubBuffer = copySubBuffer;
         _x = x;
     }
 
-    /// <summary>Finds the extension for the GL context current on this thread; null, with the reason, when there is none.</summary>
-    public static SubBufferPresenter? Open(out string reason)
+    /// <summary>
+    /// Finds the extension for the GL context current on this thread, whose window <paramref name="drawable"/> measures;
+    /// null, with the reason, when there is none.
+    /// </summary>
+    public static SubBufferPresenter? Open(DrawableGeometry drawable, out string reason)
     {
         // The libraries SDL already loaded for the window's context: loading them again returns the same instances.
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
-        {
-            reason = "libGL.so.1 is not loaded";
-            return null;
-        }
-
-        if (!NativeLibrary.TryGetExport(gl, "glXGetCurrentDisplay", out var displayOf)
-            || !NativeLibrary.TryGetExport(gl, "glXGetCurrentDrawable", out var drawableOf)
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)
             || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var extensionsOf)
             || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var procAddress))
         {
@@ -56,17 +49,8 @@ internal sealed unsafe class SubBufferPresenter
             return null;
         }
 
-        var currentDisplay = (delegate* unmanaged<IntPtr>)displayOf;
-        var currentDrawable = (delegate* unmanaged<ulong>)drawableOf;
-        var display = currentDisplay();
-        if (display == IntPtr.Zero || currentDrawable() == 0)
-        {
-            reason = "the window's GL context is not a GLX one";
-            return null;
-        }
-
+        var display = drawable.Display;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
-            || !NativeLibrary.TryGetExport(x11, "XGetGeometry", out var getGeometry)
             || !NativeLibrary.TryGetExport(x11, "XSync", out var sync)
             || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setErrorHandler))
         {
@@ -97,10 +81,9 @@ internal sealed unsafe class SubBufferPresenter
 
         reason = "";
         var x = new X11Calls(
-            (delegate* unmanaged<IntPtr, ulong, ulong*, int*, int*, uint*, uint*, uint*, uint*, int>)getGeometry,
             (delegate* unmanaged<IntPtr, int, int>)sync,
             (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr>)setErrorHandler);
-        return new SubBufferPresenter(currentDisplay, currentDrawable, (delegate* unmanaged<IntPtr, ulong, int, int, int, int, void>)copy, x);
+        return new SubBufferPresenter(drawable, (delegate* unmanaged<IntPtr, ulong, int, int, int, int, void>)copy, x);
     }
 
     /// <summary>Whether <paramref name="name"/> is one of the space-separated names in <paramref name="extensions"/>.</summary>
@@ -123,17 +106,14 @@ internal sealed unsafe class SubBufferPresenter
     /// </summary>
     public PartPresentOutcome Present(DamageRegions boxes, int width, int height)
     {
-        var display = _currentDisplay();
-        ulong drawable = _currentDrawable();
+        var display = _drawable.Display;
+        ulong drawable = _drawable.Drawable;
         if (display == IntPtr.Zero || drawable == 0)
         {
             return PartPresentOutcome.NoContext;
         }
 
-        ulong root;
-        int x, y;
-        uint w, h, border, depth;
-        if (_x.GetGeometry(display, drawable, &root, &x, &y, &w, &h, &border, &depth) == 0 || w != width || h != height)
+        if (!_drawable.Is(width, height))
         {
             return PartPresentOutcome.WindowChanged;
         }
@@ -163,16 +143,13 @@ internal sealed unsafe class SubBufferPresenter
     /// <summary>The X library calls made around each present.</summary>
     private readonly struct X11Calls
     {
-        public readonly delegate* unmanaged<IntPtr, ulong, ulong*, int*, int*, uint*, uint*, uint*, uint*, int> GetGeometry;
         public readonly delegate* unmanaged<IntPtr, int, int> Sync;
         public readonly delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr> SetErrorHandler;
 
         public X11Calls(
-            delegate* unmanaged<IntPtr, ulong, ulong*, int*, int*, uint*, uint*, uint*, uint*, int> getGeometry,
             delegate* unmanaged<IntPtr, int, int> sync,
             delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr> setErrorHandler)
         {
-            GetGeometry = getGeometry;
             Sync = sync;
             SetErrorHandler = setErrorHandler;
         }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.IO;
 using System.Text.Json;
 using CritterPairs.Engine.Logging;
+using CritterPairs.Engine.Storage;
 
 namespace CritterPairs.Engine.Desktop.Platform;
 
@@ -36,14 +37,17 @@ internal sealed class WindowPlacementFile
                 return null;
             }
 
-            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
+            // A placement is a few dozen bytes; a larger file is not one, and is not read whole.
+            using var doc = JsonDocument.Parse(DurableFile.ReadBounded(_path, 4096, out _));
             var root = doc.RootElement;
             return new WindowPlacement(
                 root.GetProperty("width").GetInt32(),
                 root.GetProperty("height").GetInt32(),
                 root.GetProperty("x").GetInt32(),
                 root.GetProperty("y").GetInt32(),
-                root.GetProperty("fullScreen").GetBoolean());
+                root.GetProperty("fullScreen").GetBoolean(),
+                // Written only since maximised windows are remembered: a file from before is an ordinary window.
+                root.TryGetProperty("maximised", out var maximised) && maximised.GetBoolean());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException
                                        or FormatException or System.Collections.Generic.KeyNotFoundException)
@@ -53,32 +57,17 @@ internal sealed class WindowPlacementFile
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the next save writes over it.
-        }
-    }
-
-    /// <summary>Replaces the file in one rename, so a game killed while saving keeps the earlier placement.</summary>
+    /// <summary>Replaces the file in one rename, so a game killed while saving keeps the earlier placement; a link at its name is replaced, never written through.</summary>
     public void Save(WindowPlacement placement)
     {
         string text = string.Create(CultureInfo.InvariantCulture,
-            $"{{\"width\":{placement.Width},\"height\":{placement.Height},\"x\":{placement.X},\"y\":{placement.Y},\"fullScreen\":{(placement.FullScreen ? "true" : "false")}}}\n");
-        string temporary = _path + ".tmp";
+            $"{{\"width\":{placement.Width},\"height\":{placement.Height},\"x\":{placement.X},\"y\":{placement.Y},\"fullScreen\":{Flag(placement.FullScreen)},\"maximised\":{Flag(placement.Maximised)}}}\n");
         try
         {
-            File.WriteAllText(temporary, text);
-            File.Move(temporary, _path, overwrite: true);
+            DurableFile.Replace(_path, System.Text.Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary); // a full disk leaves no empty temporary file behind
             if (!_failureReported)
             {
                 _failureReported = true;
@@ -86,4 +75,6 @@ internal sealed class WindowPlacementFile
             }
         }
     }
+
+    private static string Flag(bool value) => value ? "true" : "false";
 }

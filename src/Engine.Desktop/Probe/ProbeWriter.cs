@@ -47,9 +47,18 @@ public sealed class ProbeWriter
         _log = log;
         _json = new Utf8JsonWriter(_buffer);
         var dir = Path.GetDirectoryName(_path);
-        if (!string.IsNullOrEmpty(dir))
+        try
         {
-            Directory.CreateDirectory(dir);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Each write then fails and says so once; the game itself plays on.
+            _log.Error($"The folder of the probe file {_path} cannot be made ({e.Message}); choose a writable place for --probe-file.");
+            _failureReported = true;
         }
     }
 

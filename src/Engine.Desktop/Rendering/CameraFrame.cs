@@ -8,9 +8,20 @@ namespace CritterPairs.Engine.Desktop.Rendering;
 /// <summary>
 /// What a camera last drew, to tell whether drawing it again would change a pixel, and which: every command's
 /// pixels on the target are remembered with it, so a new list damages the boxes of the commands that differ, old and new.
+/// A list whose only changes are shapes that moved less than <see cref="HeldShift"/> of a pixel from where they were
+/// drawn is held back for up to <see cref="MostHeldFrames"/> frames: slow decorative motion (a leaf's sway, a button's
+/// wiggle, the end of an ease) is then drawn at the rate its pixels need, while anything faster, or any other change,
+/// draws in its own frame.
 /// </summary>
 internal sealed class CameraFrame
 {
+    /// <summary>How far, in target pixels, a shape may stand from where the scene puts it while its redraw waits.</summary>
+    public const float HeldShift = 0.5f;
+
+    /// <summary>The most frames in a row that a slow change waits before it is drawn.</summary>
+    public const int MostHeldFrames = 3;
+
+    private int _heldFrames;
     private CommandSnapshot[] _commands = new CommandSnapshot[64];
     private PixelBox[] _boxes = new PixelBox[64];
     private int _count = -1;
@@ -18,6 +29,9 @@ internal sealed class CameraFrame
     private object? _target;
     private int _epoch = -1;
     private Vector2 _scale;
+
+    /// <summary>Whether <see cref="Update"/> held back a slow change that a later frame must still draw.</summary>
+    public bool Holding => _heldFrames > 0;
 
     /// <summary>The boxes of the damage that <see cref="Update"/> last told of; their bounds are its damage.</summary>
     public DamageRegions Regions { get; } = new();
@@ -64,6 +78,14 @@ internal sealed class CameraFrame
         bool comparable = trusted && _count >= 0 && _epoch == epoch && ReferenceEquals(_target, target) && _clear == clear
             && _scale == scale;
         var items = list.Items;
+        if (comparable && _count == items.Length && _heldFrames < MostHeldFrames && OnlyNearlyMoved(items, scale))
+        {
+            // The target keeps the shapes where they were drawn; what is remembered stays what it shows.
+            _heldFrames++;
+            return FrameChange.None;
+        }
+
+        _heldFrames = 0;
         if (_commands.Length < items.Length)
         {
             int size = Math.Max(items.Length, _commands.Length * 2);
@@ -130,6 +152,28 @@ internal sealed class CameraFrame
         }
 
         return FrameChange.Part;
+    }
+
+    // True when some command differs and each that does only moved, by less than HeldShift of a pixel.
+    private bool OnlyNearlyMoved(ReadOnlySpan<DrawCommand> items, Vector2 scale)
+    {
+        bool moved = false;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (_commands[i].Matches(items[i]))
+            {
+                continue;
+            }
+
+            if (!_commands[i].NearlyMatches(items[i], scale, HeldShift))
+            {
+                return false;
+            }
+
+            moved = true;
+        }
+
+        return moved;
     }
 
     private static PixelBox BoxOf(in DrawCommand c, Vector2 scale, ICommandBounds? texts)

@@ -45,10 +45,28 @@ internal struct CommandSnapshot
         RichText = c.Text?.RichText ?? false;
     }
 
-    public readonly bool Matches(in DrawCommand c)
+    public readonly bool Matches(in DrawCommand c) =>
+        TopLeft == c.TopLeft && TopRight == c.TopRight && BottomRight == c.BottomRight && BottomLeft == c.BottomLeft
+        && MatchesApartFromPlace(c);
+
+    /// <summary>
+    /// True when <paramref name="c"/> draws the same picture in the same colour as this, each of its corners less than
+    /// <paramref name="shift"/> target pixels from where this one put it (<paramref name="scale"/> pixels a unit).
+    /// </summary>
+    public readonly bool NearlyMatches(in DrawCommand c, Vector2 scale, float shift) =>
+        Near(TopLeft, c.TopLeft, scale, shift) && Near(TopRight, c.TopRight, scale, shift)
+        && Near(BottomRight, c.BottomRight, scale, shift) && Near(BottomLeft, c.BottomLeft, scale, shift)
+        && MatchesApartFromPlace(c);
+
+    private static bool Near(Vector2 a, Vector2 b, Vector2 scale, float shift)
     {
-        if (Kind != c.Kind || !ReferenceEquals(Texture, c.Texture) || TopLeft != c.TopLeft || TopRight != c.TopRight
-            || BottomRight != c.BottomRight || BottomLeft != c.BottomLeft || UvTopLeft != c.UvTopLeft
+        var d = (a - b) * scale;
+        return d.X * d.X + d.Y * d.Y < shift * shift;
+    }
+
+    private readonly bool MatchesApartFromPlace(in DrawCommand c)
+    {
+        if (Kind != c.Kind || !ReferenceEquals(Texture, c.Texture) || UvTopLeft != c.UvTopLeft
             || UvBottomRight != c.UvBottomRight || Color != c.Color || !ReferenceEquals(Text, c.Text))
         {
             return false;

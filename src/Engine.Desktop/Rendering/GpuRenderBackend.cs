@@ -84,6 +84,12 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     /// <summary>Whether this frame drew anything into the frame target (since <see cref="BeginFrame"/>).</summary>
     public bool ScreenChanged { get; private set; }
 
+    /// <summary>
+    /// Whether a camera held back a slow change this frame (see <see cref="CameraFrame.HeldShift"/>): a frame soon after
+    /// must run and draw it, even when the scene itself has nothing due.
+    /// </summary>
+    public bool HoldsChanges { get; private set; }
+
     /// <summary>How many camera draws were skipped because they would have changed nothing.</summary>
     public long SkippedDraws { get; private set; }
 
@@ -107,6 +113,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         (_targetUse, _targetUseBefore) = (_targetUseBefore, _targetUse);
         _targetUse.Clear();
         ScreenChanged = false;
+        HoldsChanges = false;
     }
 
     /// <summary>Forgets what every target holds, so every camera draws again (pictures were swapped, say).</summary>
@@ -157,6 +164,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         float pixelsPerUnit = target.Height / logicalHeight;
         var scale = new System.Numerics.Vector2(target.Width / logicalWidth, pixelsPerUnit);
         var change = last.Update(drawList, camera.ClearColor, target, _epoch, alone, target.Width, target.Height, scale, _text, out var damage);
+        HoldsChanges |= last.Holding;
         if (change == FrameChange.None)
         {
             SkippedDraws++;
@@ -198,8 +206,9 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
             for (int r = 0; r < regions.Count; r++)
             {
                 var box = regions[r];
+                int first = OpaqueCover.LastCovering(drawList.Items, box, scale);
                 _device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top);
-                if (camera.ClearColor is { } partClear && !drawList.CoversTarget)
+                if (camera.ClearColor is { } partClear && !drawList.CoversTarget && first == 0)
                 {
                     // GraphicsDevice.Clear ignores the scissor; a quad of the clear colour, written as it is, keeps to it.
                     _batcher.Begin(1f, 1f, CopyAll, _scissored);
@@ -207,7 +216,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
                     _batcher.End();
                 }
 
-                DrawItems(drawList, last, box, logicalWidth, logicalHeight, pixelsPerUnit);
+                DrawItems(drawList, last, box, first, logicalWidth, logicalHeight, pixelsPerUnit);
             }
         }
         else
@@ -217,16 +226,16 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
                 _device.Clear(Premultiply(clear));
             }
 
-            DrawItems(drawList, null, default, logicalWidth, logicalHeight, pixelsPerUnit);
+            DrawItems(drawList, null, default, 0, logicalWidth, logicalHeight, pixelsPerUnit);
         }
     }
 
-    // The list's commands in order; with a frame, only those whose pixels meet the box, behind its scissor.
-    private void DrawItems(DrawList drawList, CameraFrame? part, PixelBox box, float logicalWidth, float logicalHeight, float pixelsPerUnit)
+    // The list's commands in order from `first`; with a frame, only those whose pixels meet the box, behind its scissor.
+    private void DrawItems(DrawList drawList, CameraFrame? part, PixelBox box, int first, float logicalWidth, float logicalHeight, float pixelsPerUnit)
     {
         _batcher.Begin(logicalWidth, logicalHeight, null, part is not null ? _scissored : null);
         var items = drawList.Items;
-        for (int i = 0; i < items.Length; i++)
+        for (int i = first; i < items.Length; i++)
         {
             ref readonly var cmd = ref items[i];
             if ((cmd.Color.A <= 0f) || (part is not null && !part.BoxAt(i).Intersects(box)))
@@ -243,10 +252,13 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
 
             if (cmd.Kind == DrawKind.Text)
             {
+                _batcher.UseBlend(null);
                 _text.Draw(cmd, color, pixelsPerUnit);
             }
             else if (cmd.Texture is null || cmd.Texture.Native is Texture2D)
             {
+                // An opaque picture replaces what is below without reading it: blending costs a software GPU a read a pixel.
+                _batcher.UseBlend(cmd.Opaque ? CopyAll : null);
                 // A texture without pixels yet (a frame copy not made) draws nothing rather than a flash of white.
                 _batcher.Add(cmd.Texture?.Native as Texture2D, cmd.TopLeft, cmd.TopRight, cmd.BottomRight, cmd.BottomLeft, cmd.UvTopLeft, cmd.UvBottomRight, color);
             }

@@ -60,6 +60,17 @@ internal sealed class QuadBatcher : IDisposable
         _quads = 0;
     }
 
+    /// <summary>Blends what follows with <paramref name="blend"/> (null: premultiplied alpha), in a draw call of its own when it differs.</summary>
+    public void UseBlend(BlendState? blend)
+    {
+        blend ??= BlendState.AlphaBlend;
+        if (!ReferenceEquals(blend, _blend))
+        {
+            Flush();
+            _blend = blend;
+        }
+    }
+
     /// <summary>Adds a quad; corners go top-left, top-right, bottom-right, bottom-left; <paramref name="color"/> is premultiplied.</summary>
     public void Add(Texture2D? texture, System.Numerics.Vector2 tl, System.Numerics.Vector2 tr, System.Numerics.Vector2 br, System.Numerics.Vector2 bl,
         System.Numerics.Vector2 uvTopLeft, System.Numerics.Vector2 uvBottomRight, Color color)

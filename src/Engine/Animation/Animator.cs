@@ -13,6 +13,7 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimationClip> _states = new();
     private readonly Dictionary<AnimationClip, SceneObject?[]> _bindings = new();
+    private readonly Dictionary<string, double> _startedAt = new();
     private AnimationClip? _clip;
     // As for routines and tweens: an event or an end at a whole number of frames must land on its frame, so the clip
     // time is summed in double and compared with a small allowance for the rounding of frame times.
@@ -41,6 +42,12 @@ public sealed class Animator : Component
 
     public bool HasState(string name) => _states.ContainsKey(name);
 
+    /// <summary>
+    /// The scene time at which <paramref name="state"/> last started, or -1 if it never has: unlike
+    /// <see cref="CurrentState"/>, it outlasts the state, so a reader that looks late still learns that it played.
+    /// </summary>
+    public double LastStartOf(string state) => _startedAt.TryGetValue(state, out double at) ? at : -1;
+
     /// <summary>Plays a state from its start; an unknown name logs once and changes nothing.</summary>
     public void Play(string state)
     {
@@ -51,6 +58,7 @@ public sealed class Animator : Component
         }
 
         _clip = clip;
+        _startedAt[state] = Owner.Scene?.Time.Now ?? 0;
         _targets = Bind(clip);
         _time = 0;
         _lastEventTime = -1;
@@ -89,6 +97,28 @@ public sealed class Animator : Component
 
         _bindings[clip] = targets;
         return targets;
+    }
+
+    /// <summary>Seconds from now to the clip's next event or its end (a looping clip's next wrap); +∞ when not playing.</summary>
+    internal double UntilNextMoment()
+    {
+        if (!IsPlaying || _clip is null)
+        {
+            return double.PositiveInfinity;
+        }
+
+        double until = Math.Max(0.0, _clip.Length - _time);
+        var events = _clip.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            if (events[i].Time > _lastEventTime)
+            {
+                until = Math.Min(until, Math.Max(0.0, events[i].Time - _time));
+                break; // in time order
+            }
+        }
+
+        return until;
     }
 
     /// <summary>Frame step 6.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace CritterPairs.Engine.Animation;
@@ -19,6 +20,21 @@ public sealed class AnimatorRegistry
     internal void Unregister(Animator animator) => _animators.Remove(animator);
 
     /// <summary>Whether an enabled animator plays a state: its clip moves every frame.</summary>
+    /// <summary>The scene time of the next event or clip end of a playing animator after <paramref name="now"/>; +∞ when none plays.</summary>
+    public double NextMoment(double now)
+    {
+        double until = double.PositiveInfinity;
+        for (int i = 0; i < _animators.Count; i++)
+        {
+            if (_animators[i].IsActiveAndEnabled)
+            {
+                until = Math.Min(until, _animators[i].UntilNextMoment());
+            }
+        }
+
+        return now + until;
+    }
+
     public bool AnyPlaying
     {
         get

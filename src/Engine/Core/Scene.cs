@@ -78,6 +78,9 @@ public sealed class Scene
     public AnimatorRegistry Animators { get; } = new();
     public LayoutRegistry Layouts { get; } = new();
 
+    /// <summary>Frames the scene asks its host to keep pictures of (for tests that look at exact frames).</summary>
+    public FramePictures FramePictures { get; } = new();
+
     /// <summary>The components this scene holds as single instances; see <see cref="Running"/>.</summary>
     public SingleInstances SingleInstances { get; } = new();
 
@@ -256,6 +259,27 @@ public sealed class Scene
         double due = Lifecycle.NextDue();
         due = Math.Min(due, Routines.NextDue());
         return Math.Min(due, Tweens.NextDue(Time.Now));
+    }
+
+    /// <summary>
+    /// The earliest scene time at which something happens at a moment of its own: like <see cref="NextDue"/>, but motion
+    /// that runs every frame (an update with work every frame, a routine waiting a frame, a moving tween, an animator) does
+    /// not count, only the moments at which something starts or ends: a wait that ends, a delayed sound, a tween's start
+    /// and its end (its completion may start what comes next), an animation's events and end. A host whose window cannot be seen may skip the frames
+    /// between, running the time they cover as one long frame at the next moment.
+    /// </summary>
+    public double NextMoment()
+    {
+        if (Input.HasPending || Screen.Version != _screenVersionSeen)
+        {
+            return double.NegativeInfinity;
+        }
+
+        double now = Time.Now;
+        double due = Lifecycle.NextMoment(now);
+        due = Math.Min(due, Routines.NextDue(now));
+        due = Math.Min(due, Animators.NextMoment(now));
+        return Math.Min(due, Tweens.NextDue(now, momentsOnly: true));
     }
 
     /// <summary>

@@ -266,11 +266,27 @@ internal sealed class SceneLifecycle
 
         Refresh();
         double due = double.PositiveInfinity;
-        due = Math.Min(due, NextDueOf(_updaters));
-        return Math.Min(due, NextDueOf(_lateUpdaters));
+        due = Math.Min(due, NextDueOf(_updaters, double.NegativeInfinity));
+        return Math.Min(due, NextDueOf(_lateUpdaters, double.NegativeInfinity));
     }
 
-    private static double NextDueOf(List<Component> list)
+    /// <summary>
+    /// Like <see cref="NextDue"/>, but updates that have work every frame (a due time not after <paramref name="now"/>)
+    /// do not count: the earliest time after it that a component declared.
+    /// </summary>
+    public double NextMoment(double now)
+    {
+        if (_pendingStart.Count > 0 || _pendingDestroy.Count > 0)
+        {
+            return double.NegativeInfinity;
+        }
+
+        Refresh();
+        return Math.Min(NextDueOf(_updaters, now), NextDueOf(_lateUpdaters, now));
+    }
+
+    // Due times not after `motionUpTo` are left out (every-frame work, when only moments are asked for).
+    private static double NextDueOf(List<Component> list, double motionUpTo)
     {
         double due = double.PositiveInfinity;
         for (int i = 0; i < list.Count; i++)
@@ -278,7 +294,11 @@ internal sealed class SceneLifecycle
             var comp = list[i];
             if (comp.IsActiveAndEnabled)
             {
-                due = Math.Min(due, comp.Started ? comp.NextUpdateDue : double.NegativeInfinity);
+                double at = comp.Started ? comp.NextUpdateDue : double.NegativeInfinity;
+                if (at > motionUpTo || double.IsNegativeInfinity(motionUpTo))
+                {
+                    due = Math.Min(due, at);
+                }
             }
         }
 

@@ -177,9 +177,25 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>A key pressed and let go, both within the next frame.</summary>
     public void PressKey(Key key)
     {
         Scene.Input.Enqueue(InputEvent.KeyPress(key));
+        Scene.Input.Enqueue(InputEvent.KeyRelease(key));
+        Step();
+    }
+
+    /// <summary>A key goes down and stays down, in the next frame.</summary>
+    public void HoldKey(Key key)
+    {
+        Scene.Input.Enqueue(InputEvent.KeyPress(key));
+        Step();
+    }
+
+    /// <summary>A key held down is let go, in the next frame.</summary>
+    public void ReleaseKey(Key key)
+    {
+        Scene.Input.Enqueue(InputEvent.KeyRelease(key));
         Step();
     }
 

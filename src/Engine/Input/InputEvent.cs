@@ -18,4 +18,6 @@ public readonly record struct InputEvent(InputEventKind Kind, int PointerId, Vec
     public static InputEvent Leave() => new(InputEventKind.PointerLeave, 0, default, default, Key.Unknown);
 
     public static InputEvent KeyPress(Key key) => new(InputEventKind.KeyDown, 0, default, default, key);
+
+    public static InputEvent KeyRelease(Key key) => new(InputEventKind.KeyUp, 0, default, default, key);
 }

@@ -20,8 +20,22 @@ public sealed class InputSystem
     private readonly Dictionary<int, PointerState> _pointers = new();
     internal readonly List<HitTarget> Hits = new();
 
-    /// <summary>Raised for each key press, in order, during the input step of the frame.</summary>
+    /// <summary>Raised for each key press, in order, during the input step of the frame; also for the repeats of a held key.</summary>
     public event Action<Key>? KeyPressed;
+
+    /// <summary>
+    /// Raised when a key goes down, after <see cref="KeyPressed"/>; not again for its repeats while it is held, so a
+    /// control that counts how long a key is held sees one start.
+    /// </summary>
+    public event Action<Key>? KeyWentDown;
+
+    /// <summary>Raised when a key held down is let go.</summary>
+    public event Action<Key>? KeyWentUp;
+
+    private readonly bool[] _keysDown = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>Whether a key is held down, as the events so far tell.</summary>
+    public bool IsKeyDown(Key key) => _keysDown[(int)key];
 
     /// <summary>The last pointer position seen, logical pixels from the top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -152,6 +166,20 @@ public sealed class InputSystem
                 }
 
                 KeyPressed?.Invoke(e.Key);
+                if (!_keysDown[(int)e.Key])
+                {
+                    _keysDown[(int)e.Key] = true;
+                    KeyWentDown?.Invoke(e.Key);
+                }
+
+                break;
+            case InputEventKind.KeyUp:
+                if (_keysDown[(int)e.Key])
+                {
+                    _keysDown[(int)e.Key] = false;
+                    KeyWentUp?.Invoke(e.Key);
+                }
+
                 break;
             case InputEventKind.PointerLeave:
                 _mouseInside = false;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 
 namespace CritterPairs.Engine.Rendering;
 
@@ -11,10 +12,10 @@ public sealed class SortingLayers
     public IReadOnlyList<string> Names => _names;
 
     /// <summary>Replaces the layer list; "Default" is kept where the caller puts it, or first when left out.</summary>
-    public void Define(params string[] namesBackToFront)
+    public void Define(params IReadOnlyList<string> namesBackToFront)
     {
         _names.Clear();
-        if (Array.IndexOf(namesBackToFront, "Default") < 0)
+        if (!namesBackToFront.Contains("Default"))
         {
             _names.Add("Default");
         }

@@ -80,7 +80,13 @@ public sealed class RoutineRunner
     /// The earliest scene time at which a routine resumes: the end of a wait in seconds, at once for one that waits a
     /// frame or whose awaited routine has ended; +∞ with none.
     /// </summary>
-    public double NextDue()
+    public double NextDue() => NextDue(double.NegativeInfinity);
+
+    /// <summary>
+    /// Like <see cref="NextDue()"/>, but routines that wait for the next frame (resuming not after
+    /// <paramref name="motionUpTo"/>) do not count: the earliest end of a wait after it.
+    /// </summary>
+    public double NextDue(double motionUpTo)
     {
         double due = double.PositiveInfinity;
         for (int i = 0; i < _active.Count; i++)
@@ -98,7 +104,7 @@ public sealed class RoutineRunner
                     return double.NegativeInfinity;
                 }
             }
-            else if (s.ResumeAt < due)
+            else if (s.ResumeAt < due && (s.ResumeAt > motionUpTo || double.IsNegativeInfinity(motionUpTo)))
             {
                 due = s.ResumeAt;
             }

@@ -147,7 +147,14 @@ public sealed class Tweener
     /// The earliest scene time at which a tween changes something, seen from <paramref name="now"/>: at once while one
     /// runs, the end of its delay for one that waits; +∞ with none.
     /// </summary>
-    public double NextDue(double now)
+    public double NextDue(double now) => NextDue(now, momentsOnly: false);
+
+    /// <summary>
+    /// With <paramref name="momentsOnly"/>, the frames in which tweens move do not count, only their moments: the end of
+    /// a delay, when a tween starts, and the end of a tween, when its completion runs. Otherwise as
+    /// <see cref="NextDue(double)"/>.
+    /// </summary>
+    public double NextDue(double now, bool momentsOnly)
     {
         double due = double.PositiveInfinity;
         for (int i = 0; i < _active.Count; i++)
@@ -158,8 +165,19 @@ public sealed class Tweener
                 continue;
             }
 
-            if (t.Started || t.Delay <= 0 || t.Owner is { IsDestroyed: true })
+            if (t.Owner is { IsDestroyed: true })
             {
+                return double.NegativeInfinity;
+            }
+
+            if (t.Started || t.Delay <= 0)
+            {
+                if (momentsOnly)
+                {
+                    due = Math.Min(due, now + Math.Max(0.0, t.Duration - t.Elapsed) + (t.Started ? 0.0 : Math.Max(0.0, t.Delay)));
+                    continue;
+                }
+
                 return double.NegativeInfinity;
             }
 

@@ -164,6 +164,7 @@ public sealed class PathLevelSelectScroll : Component, IStateReporter
             report.Set(key + ".state", buttons[i].GetState());
             var animator = pathButtons[i].GetComponent<Animator>();
             report.Set(key + ".animation", animator is { IsPlaying: true } ? animator.CurrentState : null);
+            report.Set(key + ".rewardedAt", animator?.LastStartOf(CritterPairs.Game.Home.PathButton.RewardState) ?? -1);
         }
     }
 

@@ -273,6 +273,7 @@ public sealed class Title : Component, IStateReporter
             report.Set(key + ".unlocked", b.IsUnlocked);
             var animator = b.Owner.Children.Count > 0 ? b.Owner.Children[0].GetComponent<Animator>() : null;
             report.Set(key + ".animation", animator is { IsPlaying: true } ? animator.CurrentState : null);
+            report.Set(key + ".rewardedAt", animator?.LastStartOf(BadgeAnimationController.RewardState) ?? -1);
         }
     }
 

@@ -1,3 +1,4 @@
+using System;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Speech;
 
@@ -5,7 +6,7 @@ namespace CritterPairs.Game.Modals;
 
 /// <summary>
 /// The congratulation once every golden paw is won, on the home screen. Its two buttons answer the same question as
-/// the rate-us prompt, with the same effects; it closes only through them.
+/// the rate-us prompt, with the same effects (the yes through the grown-ups' gate); it closes only through them.
 /// </summary>
 public sealed class CongratulationsModal : Modal
 {
@@ -21,6 +22,12 @@ public sealed class CongratulationsModal : Modal
 
     /// <summary>The words under the paw.</summary>
     public Text? bodyCopy;
+    /// <summary>The grown-ups' gate in front of the store page: a yes counts once the gate is passed. Set in the scene.</summary>
+    public GrownUpGate? gate;
+
+    private readonly Action rate;
+
+    public CongratulationsModal() => rate = Rate;
 
     protected override void AddHandlers()
     {
@@ -30,7 +37,9 @@ public sealed class CongratulationsModal : Modal
 
     protected override void SayText(SpeechPlayer voice) => voice.Say(this, title?.Content, bodyCopy?.Content);
 
-    private void Yes()
+    private void Yes() => GrownUpGate.Through(gate, rate);
+
+    private void Rate()
     {
         rating?.Rate();
         Hide();

@@ -3,14 +3,16 @@ using System.Collections.Generic;
 using System.Text;
 using System.Text.Json;
 using CritterPairs.Engine.Logging;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.Game.Modals;
 
 /// <summary>
 /// The pages of the credits dialog, made from the credits data that comes with the assets ("credits": a JSON object
-/// whose "sources" each have a "name", what the source "provides", its "copyright" line, its "licence" and "where" it
-/// can be had). The first page thanks everyone; then each source has a page: its name in bold, then those four lines.
-/// The pages follow the data's order, so what the dialog shows and what the licence notices list stay the same list.
+/// whose "sources" and then "libraries" each have a "name", what it "provides", its "copyright" line, its "licence"
+/// and "where" it can be had). The first page thanks everyone; then each source, and each library the game is built
+/// with, has a page: its name in bold, then those four lines. The pages follow the data's order, so what the dialog
+/// shows and what the licence notices list stay the same list.
 /// </summary>
 public static class CreditsCopy
 {
@@ -24,17 +26,18 @@ public static class CreditsCopy
     /// The pages as rich text. Without readable data there is one page, which still says where the notices are, and
     /// the log says what was wrong with the data.
     /// </summary>
-    public static IReadOnlyList<string> Pages(string? creditsJson, Log log)
+    public static IReadOnlyList<string> Pages(string? creditsJson, Log log, Texts? texts = null)
     {
+        texts ??= Texts.English;
         var pages = new List<string>();
         var sources = Read(creditsJson, log);
         if (sources.Count == 0)
         {
-            pages.Add(StringTable.MODAL_CREDITS_INTRO + "\n\n" + StringTable.MODAL_CREDITS_MISSING);
+            pages.Add(texts.Get(StringTable.MODAL_CREDITS_INTRO) + "\n\n" + texts.Get(StringTable.MODAL_CREDITS_MISSING));
             return pages;
         }
 
-        pages.Add(StringTable.MODAL_CREDITS_INTRO);
+        pages.Add(texts.Get(StringTable.MODAL_CREDITS_INTRO));
         var text = new StringBuilder();
         foreach (var source in sources)
         {
@@ -69,16 +72,11 @@ public static class CreditsCopy
                 return sources;
             }
 
-            foreach (var item in list.EnumerateArray())
+            Add(list, sources, log);
+            // Older credits data has no libraries; the sources still show.
+            if (document.RootElement.TryGetProperty("libraries", out var libraries) && libraries.ValueKind == JsonValueKind.Array)
             {
-                string name = Field(item, "name");
-                if (name.Length == 0)
-                {
-                    log.Info("A source in the credits data has no name; it is left out of the credits dialog.");
-                    continue;
-                }
-
-                sources.Add(new Source(name, Field(item, "provides"), Field(item, "copyright"), Field(item, "licence"), Field(item, "where")));
+                Add(libraries, sources, log);
             }
         }
         catch (JsonException e)
@@ -87,6 +85,21 @@ public static class CreditsCopy
         }
 
         return sources;
+    }
+
+    private static void Add(JsonElement list, List<Source> sources, Log log)
+    {
+        foreach (var item in list.EnumerateArray())
+        {
+            string name = Field(item, "name");
+            if (name.Length == 0)
+            {
+                log.Info("A source in the credits data has no name; it is left out of the credits dialog.");
+                continue;
+            }
+
+            sources.Add(new Source(name, Field(item, "provides"), Field(item, "copyright"), Field(item, "licence"), Field(item, "where")));
+        }
     }
 
     private static string Field(JsonElement item, string name) =>

@@ -5,11 +5,12 @@ using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Home;
 using CritterPairs.Game.Speech;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.Game.Modals;
 
 /// <summary>
-/// The facts about one animal, opened from its badge: the animal's picture, "Facts about " and its name, and one fact
+/// The facts about one animal, opened from its badge: the animal's picture, "Facts about" its name, and one fact
 /// at a time, with back and next buttons that cycle through the animal's facts. Each animal keeps its place in its
 /// facts for as long as the game runs, so a child who comes back finds the fact they left. OK plays the animal's
 /// sound and closes; the overlay does not close this dialog.
@@ -74,14 +75,15 @@ public sealed class FactModal : Modal
 
         if (title is not null)
         {
-            title.Content = Heading(f.Title);
+            var texts = GameLanguage.TextsIn(Scene);
+            title.Content = texts.Format(StringTable.MODAL_FACT_TITLE, texts.Get(f.Title));
         }
 
         ShowCurrentFact(f);
     }
 
     /// <summary>The heading over an animal's facts: "Facts about cows:".</summary>
-    public static string Heading(string animal) => StringTable.MODAL_FACT_TITLE_PREFIX + animal + ":";
+    public static string Heading(string animal) => Texts.English.Format(StringTable.MODAL_FACT_TITLE, animal);
 
     /// <summary>The next button: the next fact, read aloud in place of what was being said.</summary>
     public void ShowNextFact()
@@ -135,7 +137,7 @@ public sealed class FactModal : Modal
     {
         if (fact is not null)
         {
-            fact.Content = f.Text;
+            fact.Content = GameLanguage.TextsIn(Scene).Get(f.Text);
         }
 
         ResizeFactRectangleToFit();

@@ -1,11 +1,14 @@
+using System;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Modals;
 
 /// <summary>
 /// The rules of the game, opened by the help button: how scoring works, what each paw needs, and the ways to the reset
-/// confirmation (drawn in front, with this dialog left open behind it) and to the credits. OK or a tap beside the
+/// confirmation (drawn in front, with this dialog left open behind it), to the parents' settings and to the credits.
+/// The reset and the settings are for grown-ups and open only through the grown-ups' gate. OK or a tap beside the
 /// panel closes it.
 /// </summary>
 public sealed class HelpModal : Modal
@@ -24,33 +27,47 @@ public sealed class HelpModal : Modal
 
     public ScreenManager? screenManager;
 
+    /// <summary>The grown-ups' gate in front of the reset question and the settings. Set in the scene.</summary>
+    public GrownUpGate? gate;
+
     public Text? title;
 
     /// <summary>The rules as rich text: "Scoring:" and "Hint:" in bold.</summary>
     public Text? bodyCopy;
 
+    private readonly Action showResetGame;
+    private readonly Action showSettings;
+
+    public HelpModal()
+    {
+        showResetGame = ShowResetGame;
+        showSettings = ShowSettings;
+    }
+
     protected override void Awake()
     {
         base.Awake();
-        if (title is not null)
-        {
-            title.Content = StringTable.MODAL_HELP_TITLE;
-        }
-
+        TranslatedText.Keep(title, StringTable.MODAL_HELP_TITLE);
         if (bodyCopy is not null)
         {
             bodyCopy.RichText = true;
-            bodyCopy.Content = StringTable.MODAL_HELP_BODY_COPY;
         }
+
+        // The help stays open under the settings, where the language can change.
+        TranslatedText.Keep(bodyCopy, StringTable.MODAL_HELP_BODY_COPY);
     }
 
     protected override void AddHandlers()
     {
         ok?.AddListener(Hide);
-        resetGame?.AddListener(ShowResetGame);
+        resetGame?.AddListener(AskResetGame);
         credits?.AddListener(ShowCredits);
-        settings?.AddListener(ShowSettings);
+        settings?.AddListener(AskSettings);
     }
+
+    private void AskResetGame() => GrownUpGate.Through(gate, showResetGame);
+
+    private void AskSettings() => GrownUpGate.Through(gate, showSettings);
 
     private void ShowResetGame() => screenManager?.ShowResetGameModal();
 

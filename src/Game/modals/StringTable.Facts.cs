@@ -28,7 +28,7 @@ public static partial class StringTable
     public const string LEVEL_0_FACT_4 =
         "Many salamanders move onto land when they grow up. Axolotls stay in the water all their lives and keep their frilly baby gills.";
     public const string LEVEL_0_FACT_5 =
-        "Axolotls smell! Each other, that is. Scent is one of the main ways they communicate with one another. ";
+        "Axolotls smell! Each other, that is. Scent is one of the ways they communicate with one another. ";
 
     public const string LEVEL_1_FACT_0 =
         "A cow's stomach has four parts. Each part does its own job to help break down the grass the cow eats.";
@@ -39,7 +39,7 @@ public static partial class StringTable
     public const string LEVEL_1_FACT_3 =
         "A baby cow is called a calf. A calf can stand up on its wobbly legs within about an hour of being born.";
     public const string LEVEL_1_FACT_4 =
-        "Cows can smell up to 6 miles away!";
+        "Cows have a very good sense of smell!";
 
     public const string LEVEL_2_FACT_0 =
         "Coyotes live all over North America, from Alaska all the way down to Central America. They make their homes in deserts, forests, prairies and even big cities.";
@@ -103,7 +103,7 @@ public static partial class StringTable
     public const string LEVEL_7_FACT_0 =
         "Sea turtles have swum in the oceans for more than 100 million years. They were around when dinosaurs lived!";
     public const string LEVEL_7_FACT_1 =
-        "They can hold their breath for five hours under water!";
+        "Resting in cool water, they can hold their breath for hours!";
     public const string LEVEL_7_FACT_2 =
         "Most mother sea turtles crawl up a sandy beach at night to dig a nest and lay their eggs. Then they go back to the sea.";
     public const string LEVEL_7_FACT_3 =

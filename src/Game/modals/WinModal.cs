@@ -1,11 +1,11 @@
 using System;
 using System.Collections;
-using System.Globalization;
 using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
@@ -66,14 +66,16 @@ public sealed class WinModal : Modal
     public void Setup(float level, float normalizedScore)
     {
         float percent = normalizedScore * 100f;
+        var texts = GameLanguage.TextsIn(Scene);
         if (score is not null)
         {
-            score.Content = ScoreText((int)MathF.Floor(percent));
+            score.Content = texts.Percent((int)MathF.Floor(percent));
         }
 
+        // Each language has its own puns, one for each English one: the draw is the same, the joke its own.
         if (title is not null)
         {
-            title.Content = LevelFinishedCopy.GetCopy(normalizedScore, Scene.Rng);
+            title.Content = texts.Get(LevelFinishedCopy.GetCopy(normalizedScore, Scene.Rng));
         }
 
         loseBodyCopy?.Owner.SetActive(normalizedScore < Config.SCORE_GOOD);
@@ -95,7 +97,7 @@ public sealed class WinModal : Modal
     }
 
     /// <summary>The score line for <paramref name="percent"/>: "86%".</summary>
-    public static string ScoreText(int percent) => percent.ToString(CultureInfo.InvariantCulture) + "%";
+    public static string ScoreText(int percent) => Texts.English.Percent(percent);
 
     /// <summary>Makes the best paw shown beat and sparkle; nothing when no paw was earned.</summary>
     public void ShowReward()

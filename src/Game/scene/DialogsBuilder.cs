@@ -3,7 +3,8 @@ namespace CritterPairs.Game.Scene;
 /// <summary>
 /// Builds the dialogs, each inactive, in paint order from back to front within the "Modals" layer: the win dialog, the
 /// facts, the help and the tutorial, the credits, the settings and the reset confirmation over the help, the congratulation and the
-/// rate-us prompt over everything.
+/// rate-us prompt over those, and the grown-ups' gate in front of them all (built last, so that it also reports itself
+/// last as the open dialog).
 /// </summary>
 public static class DialogsBuilder
 {
@@ -12,6 +13,7 @@ public static class DialogsBuilder
     public const int MiddleOrder = 10;
     public const int FrontOrder = 20;
     public const int TopOrder = 30;
+    public const int GateOrder = 40;
 
     public static void Build(SceneContext ctx)
     {
@@ -20,9 +22,11 @@ public static class DialogsBuilder
         ctx.HelpModal = HelpDialogBuilder.Build(ctx);
         ctx.TutorialModal = TutorialDialogBuilder.Build(ctx);
         ctx.CreditsModal = CreditsDialogBuilder.Build(ctx);
-        ctx.SettingsModal = SettingsDialogBuilder.Build(ctx, ctx.Settings);
+        ctx.SettingsModal = SettingsDialogBuilder.Build(ctx, ctx.Settings, ctx.Language);
         ctx.ResetGameModal = ResetDialogBuilder.Build(ctx);
         ctx.CongratulationsModal = CongratulationsDialogBuilder.Build(ctx);
         ctx.RateUsModal = RateUsDialogBuilder.Build(ctx);
+        ctx.GrownUpGate = GrownUpGateBuilder.Build(ctx);
+        GrownUpGateBuilder.Guard(ctx);
     }
 }

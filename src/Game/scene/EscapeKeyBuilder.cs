@@ -24,7 +24,7 @@ public static class EscapeKeyBuilder
         foreach (var o in new[]
         {
             ctx.WinDialog, ctx.FactModal, ctx.HelpModal, ctx.TutorialModal, ctx.CreditsModal, ctx.SettingsModal, ctx.ResetGameModal,
-            ctx.CongratulationsModal, ctx.RateUsModal,
+            ctx.CongratulationsModal, ctx.RateUsModal, ctx.GrownUpGate,
         })
         {
             if (o?.GetComponent<Modal>() is { } modal)

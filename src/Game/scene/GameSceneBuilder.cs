@@ -24,6 +24,7 @@ public static class GameSceneBuilder
         var ctx = new SceneContext(scene, options);
         BuildCameras(ctx);
         ShellBuilder.Build(ctx);
+        LanguageBuilder.Build(ctx);
         SettingsBuilder.Build(ctx);
         SpeechBuilder.Build(ctx);
         PreSplashBuilder.Build(ctx);
@@ -35,6 +36,8 @@ public static class GameSceneBuilder
         EscapeKeyBuilder.Build(ctx);
         BuildShownScreen(ctx);
         FocusLayerBuilder.Build(ctx);
+        SaveNoticeBuilder.Build(ctx);
+        StoreNoticeBuilder.Build(ctx);
         RemindersBuilder.Build(ctx);
         return ctx;
     }

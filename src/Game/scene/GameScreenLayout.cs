@@ -12,7 +12,7 @@ namespace CritterPairs.Game.Scene;
 /// changes shape. Upright, the controls share a band along the top that the board's cell sizes keep free; wider than
 /// tall, they stand in columns left and right of the board, which then has the whole height.
 /// </summary>
-public sealed class GameScreenLayout : Component
+public sealed class GameScreenLayout : ScreenFitLayout
 {
     /// <summary>The band at the top of an upright screen that holds the controls.</summary>
     public const float HeaderHeight = 320f;
@@ -33,37 +33,18 @@ public sealed class GameScreenLayout : Component
     public RectTransform? home;
     public RectTransform? help;
 
-    private int width;
-    private int height;
-
-    protected override void OnEnable() => Apply();
-
-    // A change of the screen's size comes with a frame that runs.
-    protected override double NextUpdateDue => double.PositiveInfinity;
-
-    protected override void Update()
-    {
-        if (Scene.Screen.Width != width || Scene.Screen.Height != height)
-        {
-            Apply();
-        }
-    }
-
     /// <summary>
     /// The width of each column beside the board on a wide screen: as wide as the board leaves free, within limits that
     /// keep the controls whole.
     /// </summary>
     public static float ColumnWidth(float screenWidth) => Math.Clamp((screenWidth - WidestBoard) / 2f, 200f, 320f);
 
-    /// <summary>Lays the screen out for the present logical size.</summary>
-    public void Apply()
+    protected override void Layout(int screenWidth, int screenHeight)
     {
-        width = Scene.Screen.Width;
-        height = Scene.Screen.Height;
-        FitBackground();
-        if (width > height)
+        CoverScreen(background, backgroundSprite, screenWidth, screenHeight);
+        if (screenWidth > screenHeight)
         {
-            LayOutWide();
+            LayOutWide(screenWidth);
         }
         else
         {
@@ -96,7 +77,7 @@ public sealed class GameScreenLayout : Component
         }
     }
 
-    private void LayOutWide()
+    private void LayOutWide(int width)
     {
         float column = ColumnWidth(width);
         if (board is not null)
@@ -121,26 +102,6 @@ public sealed class GameScreenLayout : Component
         {
             scoreText.FontSize = 60f;
         }
-    }
-
-    // Cover: the picture fills the screen keeping its proportions; what overhangs is cut off evenly.
-    private void FitBackground()
-    {
-        if (background is null)
-        {
-            return;
-        }
-
-        background.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        background.AnchoredPosition = Vector2.Zero;
-        var size = new Vector2(width, height);
-        if (backgroundSprite is { PixelWidth: > 0, PixelHeight: > 0 } s)
-        {
-            float scale = MathF.Max(size.X / s.PixelWidth, size.Y / s.PixelHeight);
-            size = new Vector2(s.PixelWidth * scale, s.PixelHeight * scale);
-        }
-
-        background.SizeDelta = size;
     }
 
     private static void Place(RectTransform? rect, Vector2 anchor, Vector2 position, float side)

@@ -6,7 +6,7 @@ namespace CritterPairs.Game.Scene;
 
 /// <summary>
 /// Builds "HelpModal", the rules: the title, the eight paragraphs of the rules and a row of OK, reset and credits
-/// buttons. Its panel is taller than the other dialogs' so the whole of the rules reads at a comfortable size without
+/// buttons (the reset with the reset question's bin on warning red, so it does not pass for the win dialog's retry). Its panel is taller than the other dialogs' so the whole of the rules reads at a comfortable size without
 /// scrolling; on a short window it grows wider instead of shrinking the rules (see <see cref="DialogLayout"/>). A tap on
 /// the overlay closes it.
 /// </summary>
@@ -40,8 +40,8 @@ public static class HelpDialogBuilder
         layout.reflowText = body;
         layout.belowReflow = new[] { row.Transform };
         var ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", StringTable.BUTTON_OK);
-        var reset = DialogKit.AddButton(ctx, row, ResetName, "icon_reset", StringTable.BUTTON_RESET);
-        var credits = DialogKit.AddButton(ctx, row, CreditsName, "icon_next", StringTable.BUTTON_CREDITS);
+        var reset = DialogKit.AddButton(ctx, row, ResetName, "icon_erase", StringTable.BUTTON_RESET);
+        var credits = DialogKit.AddButton(ctx, row, CreditsName, "icon_credits", StringTable.BUTTON_CREDITS);
         frame.Root.AddComponent(new HelpModal
         {
             panel = frame.Panel,

@@ -3,20 +3,19 @@ using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
-using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Scene;
 
 /// <summary>
-/// Lays out the home screen for the window's shape, again each time the window-size watcher reports a new size. The logical screen is always 1920 high, so the path keeps its
-/// height in every window and only shows more of itself in a wide one; the ring keeps its width, so its badges never
+/// Lays out the home screen for the window's shape, again whenever the logical screen changes shape. The logical
+/// screen is always 1920 high, so the path keeps its height in every window and only shows more of itself in a wide one; the ring keeps its width, so its badges never
 /// need placing again. Upright, the ring stands centred above the path; wide, it moves to the left half, where the
 /// path below it still runs the whole width. The help button keeps the top-right corner. A window narrower than the
 /// ring shrinks it to fit between the sides, and where its upper badges would then reach into the help button's
 /// corner the ring hangs below the button instead. The meadow and its sky cover the screen (<see cref="SceneryCover"/>),
 /// mirrored out to the sides of a very wide one.
 /// </summary>
-public sealed class HomeScreenLayout : Component
+public sealed class HomeScreenLayout : ScreenFitLayout
 {
     /// <summary>Width of the ring's rectangle: the hero badge is half of it.</summary>
     public const float RingWidth = 840f;
@@ -51,39 +50,10 @@ public sealed class HomeScreenLayout : Component
     /// <summary>The game's name, shown beside the ring where a wide window leaves room for it.</summary>
     public RectTransform? title;
 
-    private readonly ScreenSizeChangeEventHandler onScreenSizeChange;
     private readonly SceneryCover scenery = new();
-    private WindowManager? watcher;
 
-    public HomeScreenLayout() => onScreenSizeChange = OnScreenSizeChange;
-
-    // The window-size watcher tells of every change of size; the layout needs no frame of its own.
-    protected override void Awake()
+    protected override void Layout(int width, int height)
     {
-        watcher = WindowManager.instance;
-        if (watcher is not null)
-        {
-            watcher.ScreenSizeChangeEvent += onScreenSizeChange;
-        }
-    }
-
-    protected override void OnEnable() => Apply();
-
-    protected override void OnDestroy()
-    {
-        if (watcher is not null)
-        {
-            watcher.ScreenSizeChangeEvent -= onScreenSizeChange;
-        }
-    }
-
-    private void OnScreenSizeChange(int w, int h) => Apply();
-
-    /// <summary>Lays the screen out for the present logical size.</summary>
-    public void Apply()
-    {
-        int width = Scene.Screen.Width;
-        int height = Scene.Screen.Height;
         bool wide = width > height;
         // Covering the screen from its bottom edge, so a wide window keeps the meadow's flowers along the bottom.
         scenery.Cover(background, backgroundSprite, width, height);

@@ -10,6 +10,8 @@ namespace CritterPairs.Game.Scene;
 /// </summary>
 public sealed class SceneContext
 {
+    private Services.StorePage? storePage;
+
     public SceneContext(Engine.Core.Scene scene, GameLaunchOptions options)
     {
         Scene = scene;
@@ -17,6 +19,9 @@ public sealed class SceneContext
     }
 
     public Engine.Core.Scene Scene { get; }
+
+    /// <summary>The store page that both rating dialogs open, and whose failures the store notice tells.</summary>
+    public Services.StorePage StorePage => storePage ??= new Services.StorePage(Options.AddressOpener, Scene.Log);
 
     public GameLaunchOptions Options { get; }
 
@@ -67,9 +72,14 @@ public sealed class SceneContext
     /// <summary>The parents' settings dialog, opened from the help dialog.</summary>
     public SceneObject? SettingsModal { get; set; }
 
+    /// <summary>The grown-ups' gate, in front of the ways out of the game, the settings and the reset.</summary>
+    public SceneObject? GrownUpGate { get; set; }
+
     /// <summary>The parents' switches.</summary>
     public Shell.ParentSettings? Settings { get; set; }
 
     /// <summary>The voice that reads the child's texts aloud.</summary>
     public Speech.SpeechPlayer? Speech { get; set; }
+    /// <summary>The language the game speaks.</summary>
+    public Language.GameLanguage? Language { get; set; }
 }

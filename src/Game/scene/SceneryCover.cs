@@ -14,7 +14,8 @@ namespace CritterPairs.Game.Scene;
 /// one would zoom it so far that only its meadow showed, blurred and without sky: the zoom stops at
 /// <see cref="MaxZoom"/> times the height-filling size instead, and mirrored copies of the picture stand beside it
 /// out to the screen's sides, each meeting its neighbour edge to edge, so the hills and the sky run on across the
-/// window. The copies are made as the screen first needs them and kept.
+/// window. The picture is painted for that: level at its sides (its hills' crests flat there, no sun ray reaching
+/// them), so no join shows a V. The copies are made as the screen first needs them and kept.
 /// </summary>
 public sealed class SceneryCover
 {

@@ -11,7 +11,7 @@ public static class SettingsBuilder
     public static ParentSettings Build(SceneContext ctx)
     {
         var o = new SceneObject(ObjectName);
-        var settings = o.AddComponent(new ParentSettings());
+        var settings = o.AddComponent(new ParentSettings { reminderTimer = ctx.Options.ReminderTimer });
         ctx.Scene.Add(o);
         ctx.Settings = settings;
         return settings;

@@ -32,7 +32,8 @@ public static class ShellBuilder
         // first-run values and reports "first_time_started", so the analytics adapter it refers to must already have
         // its sink, even though its object joins the scene after the store's.
         var analyticsObject = new SceneObject(AnalyticsName);
-        var analytics = analyticsObject.AddComponent(new Analytics { Sink = analyticsSink });
+        var analytics = analyticsObject.AddComponent(new Analytics { Sink = analyticsSink, Store = scene.Preferences });
+        scene.Preferences.IsKnownKey = KnownPreferenceKeys.Contains;
 
         var playerStateObject = new SceneObject(PlayerStateName);
         playerStateObject.AddComponent(new PlayerState { analytics = analytics });

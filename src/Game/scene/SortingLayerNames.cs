@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+
 namespace CritterPairs.Game.Scene;
 
 /// <summary>The scene's sorting layers, back to front.</summary>
@@ -17,5 +19,5 @@ public static class SortingLayerNames
     /// <summary>In front of everything: the flip's tiles while they turn.</summary>
     public const string RttFront = "RttFront";
 
-    public static readonly string[] BackToFront = { RttBack, Default, LevelPath, Modals, RttFront };
+    public static IReadOnlyList<string> BackToFront { get; } = [RttBack, Default, LevelPath, Modals, RttFront];
 }

@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+
 namespace CritterPairs.Game.Services;
 
 /// <summary>
@@ -50,10 +52,10 @@ public static class AnalyticsEvents
     public const string ScoreParameter = "score";
 
     /// <summary>Every event name, custom ones first, in the order of the catalogue.</summary>
-    public static readonly string[] All =
-    {
+    public static IReadOnlyList<string> All { get; } =
+    [
         FirstTimeStarted, GameCompleted, ButtonPressedLevel, ButtonPressedHome, ButtonPressedHelp, ButtonPressedHint,
         ButtonPressedLevelDoneHome, ButtonPressedLevelDoneTryAgain, ButtonPressedRateUsYes, ButtonPressedRateUsNo,
         LevelComplete, LevelFail,
-    };
+    ];
 }

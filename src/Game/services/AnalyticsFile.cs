@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
-using System.Text;
 using System.Text.Json;
 
 namespace CritterPairs.Game.Services;
@@ -10,51 +9,71 @@ namespace CritterPairs.Game.Services;
 /// <summary>
 /// Reads analytics.jsonl back, for the parents' summary and for tests: every whole line that holds a report, in order.
 /// A last line without its line end (a run killed while writing it) is skipped, and so is any line that is not a
-/// report, so a damaged file still gives what it holds. The file is only read, never changed.
+/// report or is longer than any report (<see cref="MaxLineBytes"/>), so a damaged file still gives what it holds. The
+/// file is streamed, a line at a time, so its size costs time but not memory; it is only read, never changed.
 /// </summary>
 public static class AnalyticsFile
 {
-    /// <summary>The reports of <paramref name="path"/>; none when there is no file. Read errors are the file system's exceptions.</summary>
-    public static IReadOnlyList<AnalyticsLine> Read(string path)
+    /// <summary>A line longer than this is not a report the game wrote, and is skipped unread.</summary>
+    public const int MaxLineBytes = 64 * 1024;
+
+    /// <summary>The reports of <paramref name="path"/>, in a list; none when there is no file. Read errors are the file system's exceptions.</summary>
+    public static IReadOnlyList<AnalyticsLine> Read(string path) => new List<AnalyticsLine>(Stream(path));
+
+    /// <summary>The reports of <paramref name="path"/> as they are read; none when there is no file.</summary>
+    public static IEnumerable<AnalyticsLine> Stream(string path)
     {
-        var lines = new List<AnalyticsLine>();
         if (!File.Exists(path))
         {
-            return lines;
+            yield break;
         }
 
-        string text;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
-        using (var reader = new StreamReader(stream, Encoding.UTF8))
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 64 * 1024);
+        var block = new byte[64 * 1024];
+        var line = new byte[MaxLineBytes];
+        int length = 0;
+        bool tooLong = false;
+        int n;
+        while ((n = stream.Read(block, 0, block.Length)) > 0)
         {
-            text = reader.ReadToEnd();
-        }
-
-        int start = 0;
-        while (start < text.Length)
-        {
-            int end = text.IndexOf('\n', start);
-            if (end < 0)
+            int start = 0;
+            while (start < n)
             {
-                break; // torn: the writer has not finished it, or never will
-            }
+                int newline = Array.IndexOf(block, (byte)'\n', start, n - start);
+                int end = newline < 0 ? n : newline;
+                int count = end - start;
+                if (!tooLong && length + count <= line.Length)
+                {
+                    Array.Copy(block, start, line, length, count);
+                    length += count;
+                }
+                else
+                {
+                    tooLong = true;
+                }
 
-            if (Parse(text.AsSpan(start, end - start)) is { } line)
-            {
-                lines.Add(line);
-            }
+                if (newline < 0)
+                {
+                    break; // the line goes on in the next block (or is torn at the end)
+                }
 
-            start = end + 1;
+                if (!tooLong && Parse(line.AsMemory(0, length)) is { } report)
+                {
+                    yield return report;
+                }
+
+                length = 0;
+                tooLong = false;
+                start = newline + 1;
+            }
         }
-
-        return lines;
     }
 
-    private static AnalyticsLine? Parse(ReadOnlySpan<char> text)
+    private static AnalyticsLine? Parse(ReadOnlyMemory<byte> text)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text.ToString());
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("event", out var name) || name.ValueKind != JsonValueKind.String

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using System.Linq;
 using CritterPairs.Engine.Logging;
 
 namespace CritterPairs.Game.Services;
@@ -126,56 +125,73 @@ public sealed class DesktopNotifications : ILocalNotifications
     }
 
     /// <summary>
-    /// Shows every scheduled notification whose fire time is at or before <paramref name="now"/>, oldest first, marks it
-    /// delivered with the display's identifier, and keeps the schedule in one write. When the display cannot be reached
-    /// the rest stay due for the next round.
+    /// Shows what has fallen due at or before <paramref name="now"/> and keeps the schedule in one write. The reminders
+    /// all say the same, so a round that finds several due (a computer that was off for days) shows only the latest
+    /// and marks the older ones delivered with it; it is remembered with the display's identifier. When the display
+    /// cannot be reached, all of them stay due for the next round.
     /// </summary>
     public DeliveryResult DeliverDue(DateTimeOffset now)
     {
-        var due = new List<ScheduledNotification>();
+        ScheduledNotification? latest = null;
+        int dueCount = 0;
+        foreach (var n in Schedule.Notifications)
+        {
+            // The last of equal fire times is the one sent last.
+            if (n.Status == NotificationStatus.Scheduled && n.Notification.FireTime <= now)
+            {
+                dueCount++;
+                if (latest is null || n.Notification.FireTime >= latest.Notification.FireTime)
+                {
+                    latest = n;
+                }
+            }
+        }
+
+        if (latest is null)
+        {
+            return new DeliveryResult(Array.Empty<ScheduledNotification>(), 0, null);
+        }
+
+        if (tray is null)
+        {
+            return new DeliveryResult(Array.Empty<ScheduledNotification>(), dueCount, "there is no notification display");
+        }
+
+        try
+        {
+            latest.DisplayId = tray.Show(latest.Notification, Schedule.FindChannel(latest.ChannelId));
+        }
+        catch (NotificationTrayUnavailableException e)
+        {
+            return new DeliveryResult(Array.Empty<ScheduledNotification>(), dueCount, e.Message);
+        }
+
+        // Asked after the show: a display that the bus starts on demand has no owner to name until the show starts it.
+        latest.ShownBy = DisplayAfterShow();
         foreach (var n in Schedule.Notifications)
         {
             if (n.Status == NotificationStatus.Scheduled && n.Notification.FireTime <= now)
             {
-                due.Add(n);
-            }
-        }
-
-        // OrderBy is stable: reminders due at the same moment go in the order they were sent.
-        var ordered = due.OrderBy(n => n.Notification.FireTime).ToList();
-
-        var shown = new List<ScheduledNotification>();
-        string? problem = null;
-        if (tray is null && ordered.Count > 0)
-        {
-            problem = "there is no notification display";
-        }
-        else if (ordered.Count > 0)
-        {
-            string? display = null;
-            foreach (var n in ordered)
-            {
-                try
-                {
-                    display ??= tray!.CurrentDisplay();
-                    n.DisplayId = tray!.Show(n.Notification, Schedule.FindChannel(n.ChannelId));
-                    n.ShownBy = display;
-                }
-                catch (NotificationTrayUnavailableException e)
-                {
-                    problem = e.Message;
-                    break;
-                }
-
                 n.Status = NotificationStatus.Delivered;
                 n.DeliveredAt = now;
-                shown.Add(n);
-                changed = true;
             }
         }
 
+        changed = true;
         KeepIfNotBatched();
-        return new DeliveryResult(shown, ordered.Count - shown.Count, problem);
+        return new DeliveryResult(new[] { latest }, 0, null);
+    }
+
+    private string? DisplayAfterShow()
+    {
+        try
+        {
+            return tray!.CurrentDisplay();
+        }
+        catch (NotificationTrayUnavailableException)
+        {
+            return null; // shown all the same; a later launch then closes nothing on a guess
+        }
     }
 
     private void Close(ScheduledNotification n)

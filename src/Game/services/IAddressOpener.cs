@@ -7,8 +7,9 @@ namespace CritterPairs.Game.Services;
 public interface IAddressOpener
 {
     /// <summary>
-    /// Hands <paramref name="address"/> to the desktop. Returns false when that could not be done; the opener has then
-    /// logged why, in one line. Never throws: a page that does not open must not stop the game.
+    /// Hands <paramref name="address"/> to the desktop and returns how that goes, settled later from any thread. It
+    /// is failed at once when the desktop could not be asked; the opener has then logged why, in one line, as it does
+    /// when the program fails later. Never throws: a page that does not open must not stop the game.
     /// </summary>
-    bool Open(string address);
+    AddressOpening Open(string address);
 }

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Text.Json;
 using CritterPairs.Engine.Logging;
+using CritterPairs.Engine.Storage;
 
 namespace CritterPairs.Game.Services;
 
@@ -12,8 +13,10 @@ namespace CritterPairs.Game.Services;
 /// backend would drain. <c>{"time": "&lt;ISO 8601 UTC&gt;", "event": "&lt;name&gt;", "parameters": {...}}</c>; the level
 /// events carry "level_name" and "level_index" first among their parameters. A line is in the file whole or not at
 /// all: a write cut short (a full disk) is cut back to where it began, and a torn last line left by an earlier run is
-/// moved into <see cref="TornFileName"/> when the sink opens, so the file always ends on a newline. A write that fails
-/// is logged once and dropped: analytics never stop the game.
+/// moved into <see cref="TornFileName"/> when the sink opens, so the file always ends on a newline. A tail longer than
+/// any report (<see cref="MaxTornBytes"/>) is not a line the game cut short: the whole file is set aside instead and a
+/// new one begun, so its size never has to be read. A write that fails (a symbolic link where the file should be is
+/// refused, never written through) is logged once and dropped: analytics never stop the game.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
@@ -21,6 +24,13 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     /// <summary>Beside the file: the torn last lines found on opening, one a line, kept for whoever wants to look.</summary>
     public const string TornFileName = "analytics.jsonl.torn";
+
+    /// <summary>The most of a torn last line that is looked through or kept: far more than any report.</summary>
+    public const int MaxTornBytes = 64 * 1024;
+
+    /// <summary>Said when a file with no line end near its end is set aside: {0} the file, {1} where it went.</summary>
+    public const string SetAsideMessage =
+        "The end of {0} is not a line the game wrote (no line end in its last 64 KiB); the file was set aside as {1} and a new one begun.";
 
     /// <summary>Said once when an event cannot be written: {0} the file, {1} the system's reason.</summary>
     public const string SaveFailedMessage =
@@ -65,7 +75,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                 Directory.CreateDirectory(folder);
             }
 
-            using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 1);
+            using var stream = DurableFile.Open(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
             stream.Seek(0, SeekOrigin.End);
             if (!tailChecked)
             {
@@ -126,47 +136,68 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     {
         try
         {
-            if (!File.Exists(FilePath))
+            if (!File.Exists(FilePath) && !DurableFile.IsLink(FilePath))
             {
                 return true;
             }
 
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 1);
-            long keep = LengthOfWholeLines(stream);
-            if (keep == stream.Length)
+            DurableFile.RefuseLink(FilePath);
+            long keep;
+            using (var stream = DurableFile.Open(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
             {
-                return true;
+                long length = stream.Length;
+                keep = LengthOfWholeLines(stream);
+                if (keep == length)
+                {
+                    return true;
+                }
+
+                if (keep >= 0)
+                {
+                    var torn = new byte[length - keep];
+                    stream.Position = keep;
+                    stream.ReadExactly(torn);
+                    string side = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(FilePath))!, TornFileName);
+                    using (var aside = DurableFile.Open(side, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                    {
+                        aside.Write(torn);
+                        aside.WriteByte((byte)'\n');
+                        aside.Flush(flushToDisk: true);
+                    }
+
+                    stream.SetLength(keep);
+                    log.Info($"The last line of {FilePath} was cut short by an earlier run; it was moved to {side}, and the file goes on from the last whole line.");
+                    return true;
+                }
             }
 
-            var torn = new byte[stream.Length - keep];
-            stream.Position = keep;
-            stream.ReadExactly(torn);
-            string side = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(FilePath))!, TornFileName);
-            using (var aside = new FileStream(side, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1))
-            {
-                aside.Write(torn);
-                aside.WriteByte((byte)'\n');
-                aside.Flush(flushToDisk: true);
-            }
-
-            stream.SetLength(keep);
-            log.Info($"The last line of {FilePath} was cut short by an earlier run; it was moved to {side}, and the file goes on from the last whole line.");
+            string away = $"{FilePath}.corrupt-{utcNow():yyyyMMddTHHmmssfffZ}";
+            File.Move(FilePath, away, overwrite: false);
+            log.Error(string.Format(CultureInfo.InvariantCulture, SetAsideMessage, FilePath, away));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (e is LinkRefusedException && !failureReported)
+            {
+                failureReported = true;
+                log.Error(string.Format(CultureInfo.InvariantCulture, SaveFailedMessage, FilePath, e.Message));
+            }
+
             return false;
         }
     }
 
-    // The length up to and with the last newline, reading back from the end a block at a time.
+    // The length up to and with the last newline, reading back from the end a block at a time, at most
+    // MaxTornBytes back; -1 when there is no newline that near the end.
     private static long LengthOfWholeLines(FileStream stream)
     {
         var block = new byte[4096];
         long end = stream.Length;
-        while (end > 0)
+        long floor = Math.Max(0, end - MaxTornBytes);
+        while (end > floor)
         {
-            int count = (int)Math.Min(block.Length, end);
+            int count = (int)Math.Min(block.Length, end - floor);
             stream.Position = end - count;
             stream.ReadExactly(block, 0, count);
             int newline = Array.LastIndexOf(block, (byte)'\n', count - 1, count);
@@ -178,7 +209,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             end -= count;
         }
 
-        return 0;
+        return floor == 0 ? 0 : -1;
     }
 
     private byte[] Serialize(string eventName, string? levelName, int levelIndex, IReadOnlyDictionary<string, object>? parameters)

@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using CritterPairs.Engine.Logging;
+using CritterPairs.Engine.Storage;
 
 namespace CritterPairs.Game.Services;
 

@@ -11,8 +11,9 @@ namespace CritterPairs.Game.Services;
 /// </summary>
 public sealed class PlaySummary
 {
-    private PlaySummary(LevelState[] levels, int won, int notPassed, DateTimeOffset? lastPlayed, bool completed)
+    private PlaySummary(LevelState[] levels, int won, int notPassed, DateTimeOffset? lastPlayed, bool completed, DateTimeOffset? lastReset)
     {
+        LastReset = lastReset;
         Levels = levels;
         GamesWon = won;
         GamesNotPassed = notPassed;
@@ -34,6 +35,9 @@ public sealed class PlaySummary
     /// <summary>When the last level was finished; null when none was.</summary>
     public DateTimeOffset? LastPlayed { get; }
 
+    /// <summary>When all progress was last reset; null when it never was.</summary>
+    public DateTimeOffset? LastReset { get; }
+
     /// <summary>Whether every golden paw has been won.</summary>
     public bool Completed { get; }
 
@@ -42,8 +46,8 @@ public sealed class PlaySummary
 
     public int GoldenPaws => Count(LevelState.STAR);
 
-    /// <summary>The summary of stored <paramref name="preferences"/> and the <paramref name="reports"/> read back from analytics.jsonl.</summary>
-    public static PlaySummary From(IReadOnlyDictionary<string, int> preferences, IReadOnlyList<AnalyticsLine> reports)
+    /// <summary>The summary of stored <paramref name="preferences"/> and the <paramref name="reports"/> read back from analytics.jsonl (taken one at a time).</summary>
+    public static PlaySummary From(IReadOnlyDictionary<string, int> preferences, IEnumerable<AnalyticsLine> reports)
     {
         var levels = new LevelState[Config.NUM_LEVELS];
         for (int i = 0; i < levels.Length; i++)
@@ -53,10 +57,21 @@ public sealed class PlaySummary
             levels[i] = (LevelState)Math.Clamp(stored, (int)LevelState.LOCKED, (int)LevelState.STAR);
         }
 
-        int won = 0, notPassed = 0;
-        DateTimeOffset? last = null;
+        int won = 0, notPassed = 0, firstRuns = 0;
+        DateTimeOffset? last = null, lastReset = null;
         foreach (var r in reports)
         {
+            // The first-run values are written at the first start and again at each reset.
+            if (r.Event == AnalyticsEvents.FirstTimeStarted)
+            {
+                if (++firstRuns > 1 && (lastReset is null || r.Time > lastReset))
+                {
+                    lastReset = r.Time;
+                }
+
+                continue;
+            }
+
             if (r.Event == AnalyticsEvents.LevelComplete)
             {
                 won++;
@@ -77,7 +92,7 @@ public sealed class PlaySummary
         }
 
         bool completed = preferences.TryGetValue(PlayerState.HasCompletedGameKey, out int c) && c == 1;
-        return new PlaySummary(levels, won, notPassed, last, completed);
+        return new PlaySummary(levels, won, notPassed, last, completed, lastReset);
     }
 
     private int Count(LevelState state)

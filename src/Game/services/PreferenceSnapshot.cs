@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Text;
 using System.Text.Json;
+using CritterPairs.Engine.Storage;
 
 namespace CritterPairs.Game.Services;
 
@@ -27,7 +27,15 @@ public static class PreferenceSnapshot
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+            // Bounded as the game bounds it: a file past that size is not the game's, and is not taken in whole.
+            var bytes = DurableFile.ReadBounded(path, PreferenceStore.MaxReadBytes, out bool cut);
+            if (cut)
+            {
+                problem = $"it is larger than the {PreferenceStore.MaxReadBytes / (1024 * 1024)} MiB a progress file can be";
+                return values;
+            }
+
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "it does not hold one object of keys";

@@ -1,3 +1,4 @@
+using System;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Modals;
 
@@ -18,18 +19,27 @@ public sealed class StorePage
         this.log = log;
     }
 
+    /// <summary>Raised with each opening asked for, on the thread that asked, so that a failure can be told.</summary>
+    public event Action<AddressOpening>? Opening;
+
     /// <summary>The store address with the application id filled in.</summary>
     public static string Address => StringTable.AndroidRatingURI.Replace("{0}", ApplicationIdentity.Id);
 
-    /// <summary>Asks the desktop to open the store page; false when it could not be asked.</summary>
-    public bool Open()
+    /// <summary>Asks the desktop to open the store page; how it goes settles later.</summary>
+    public AddressOpening Open()
     {
+        AddressOpening opening;
         if (opener is null)
         {
             log.Info($"The store page {Address} was not opened: this game was started without a way to open addresses.");
-            return false;
+            opening = AddressOpening.NotStarted();
+        }
+        else
+        {
+            opening = opener.Open(Address);
         }
 
-        return opener.Open(Address);
+        Opening?.Invoke(opening);
+        return opening;
     }
 }

@@ -26,6 +26,9 @@ public sealed class ParentSettings : Component
     /// <summary>Set to 1, no play reminder is shown.</summary>
     public const string RemindersOffKey = ReminderPreferences.OffKey;
 
+    /// <summary>What shows the reminders while the game is closed; set in the scene. None: only the switch is kept.</summary>
+    public IReminderTimer? reminderTimer;
+
     /// <summary>Raised after any switch has changed, for whatever shows them.</summary>
     public event Action? Changed;
 
@@ -37,11 +40,22 @@ public sealed class ParentSettings : Component
 
     public bool ReadAloudOn => IsOn(ReadAloudOffKey);
 
+    /// <summary>Whether reminders cannot be shown by this copy at all, switched on or not: it is not the installed game.</summary>
+    public bool RemindersNeedInstall => reminderTimer is { Available: false };
+
     // Before any sound of the scene can play: this object is made right after the shell's single instances. Again
     // before the first frame, for values stored after creation (the scene is built before a test prepares its store).
     protected override void Awake() => Apply();
 
-    protected override void Start() => Apply();
+    // The timer follows the switch: one removed by hand, or never placed, comes back at the next start.
+    protected override void Start()
+    {
+        Apply();
+        if (RemindersOn && reminderTimer is { Available: true } timer)
+        {
+            timer.Keep(true);
+        }
+    }
 
     private void Apply()
     {
@@ -74,6 +88,11 @@ public sealed class ParentSettings : Component
     public void SetRemindersOn(bool on)
     {
         Store(RemindersOffKey, on);
+        if (reminderTimer is { Available: true } timer)
+        {
+            timer.Keep(on);
+        }
+
         Changed?.Invoke();
     }
 

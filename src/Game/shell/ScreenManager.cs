@@ -272,10 +272,13 @@ public sealed class ScreenManager : Component, IStateReporter
         congratsMusicPlaying = true;
     }
 
-    /// <summary>Reports "music" (the clip playing) and "music.volume" while the music source plays; nothing while it is silent.</summary>
+    /// <summary>
+    /// Reports "music" (the clip playing) and "music.volume" while the music source plays and can be heard; nothing
+    /// while it is silent, also while a parent has switched music off (it plays on unheard, to pick up where it got to).
+    /// </summary>
     public void ReportState(StateReport report)
     {
-        if (audioSource is { IsPlaying: true })
+        if (audioSource is { IsPlaying: true } && !Scene.Mix.IsMuted(audioSource.Channel))
         {
             report.Set("music", audioSource.Clip?.Name);
             report.Set("music.volume", audioSource.Volume);

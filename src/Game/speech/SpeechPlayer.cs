@@ -5,6 +5,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Timing;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.Game.Speech;
 
@@ -14,7 +15,8 @@ namespace CritterPairs.Game.Speech;
 /// short pause; a new utterance stops the one before, and whoever asked for one can stop it again (a dialog that
 /// closes). The music is lowered while a clip is heard and comes back after the utterance. The key R says the last
 /// utterance again while whoever asked for it is still there. Nothing is said while the mix has speech switched off
-/// (the parents' "Read aloud" switch), and the music then stays where it is.
+/// (the parents' "Read aloud" switch) or while the game speaks a language other than English, the clips' language,
+/// and the music then stays where it is.
 /// </summary>
 public sealed class SpeechPlayer : Component, IStateReporter
 {
@@ -61,7 +63,8 @@ public sealed class SpeechPlayer : Component, IStateReporter
     /// <summary>Whoever asked for the utterance under way or last said; null once it was stopped for them.</summary>
     public Component? Speaker => speaker;
 
-    private bool Muted => Scene.Mix.IsMuted(AudioChannel.Speech);
+    // The clips say the English texts; a child playing in another language reads, and hears no words in a tongue not shown.
+    private bool Muted => Scene.Mix.IsMuted(AudioChannel.Speech) || GameLanguage.TextsIn(Scene).Language != SpokenLanguages.English;
 
     protected override void Awake()
     {

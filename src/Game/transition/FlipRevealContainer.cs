@@ -32,6 +32,10 @@ namespace CritterPairs.Game.Transition;
 /// <see cref="colsFollowScreen"/> the columns are counted again too, so that the tiles stay about square.
 /// The container's canvas is in the "RttFront" layer while the tiles turn and in "RttBack" otherwise, where the tiles
 /// rest behind the screens.
+/// When the host keeps pictures of frames (<see cref="FramePictures"/>), each flip asks for the frame in which it
+/// pictures both screens, which still shows the old one, as "flip-N-before"; for its first frame, the first in which
+/// the tiles stand in for the old screen, as "flip-N-first"; and for its last, the one in which the new screen has
+/// taken over from the landed tiles, as "flip-N-last"; N counts the flips from 1.
 /// </remarks>
 public sealed class FlipRevealContainer : Component, IStateReporter
 {
@@ -90,6 +94,10 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     private SceneObject? _screenToShow;
     private int numFramesCaptured;
     private int numCardsDoneFlip;
+    private int flipsStarted;
+    private string? beforePicture;
+    private string? firstPicture;
+    private string? lastPicture;
 
     // Set from Animate until the last tile has landed. Two transitions at once would share the counters above.
     private bool running;
@@ -245,6 +253,8 @@ public sealed class FlipRevealContainer : Component, IStateReporter
 
         FitToScreen();
         running = true;
+        flipsStarted++;
+        NamePictures();
         _screenToHide = screenToHide;
         _screenToShow = screenToShow;
         capture(screenToHide, mainCam, true);
@@ -288,6 +298,7 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         canvas.SortingLayerName = SortingLayerNames.RttFront;
         Owner.SetActive(true);
         FlipCards();
+        AskPicture(beforePicture); // the main camera, which drew the old screen's picture, has drawn this frame
     }
 
     // The frame after the pictures were taken has work, and every frame of a flip may find the screen changed; the
@@ -321,6 +332,30 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         // One frame after the pictures were taken the tiles take the old screen's place.
         _screenToHide!.SetActive(false);
         SetTileImages(true);
+        AskPicture(firstPicture);
+    }
+
+    // Named as the flip starts, and only when someone keeps the pictures, so the frames of the flip build no strings.
+    private void NamePictures()
+    {
+        if (!Scene.FramePictures.Wanted)
+        {
+            beforePicture = firstPicture = lastPicture = null;
+            return;
+        }
+
+        string flip = "flip-" + flipsStarted.ToString(CultureInfo.InvariantCulture);
+        beforePicture = flip + "-before";
+        firstPicture = flip + "-first";
+        lastPicture = flip + "-last";
+    }
+
+    private void AskPicture(string? name)
+    {
+        if (name is not null)
+        {
+            Scene.FramePictures.Ask(name);
+        }
     }
 
     /// <summary>Schedules the flip sound and starts the turning of every tile, in a wave with a little noise.</summary>
@@ -387,6 +422,7 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         HideFlipCards();
         _screenToHide!.SetActive(false);
         running = false;
+        AskPicture(lastPicture);
     }
 
     internal void ShowScreenToShow()

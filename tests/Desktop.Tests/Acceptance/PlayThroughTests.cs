@@ -322,10 +322,13 @@ public sealed class PlayThroughTests
         Probe arrived;
         if (rewardLevel is int level)
         {
-            arrived = game.WaitForProbe(p => p.Screen == "MainScreen" && p.Text($"home.level{level}.animation") == "PathStarReward", Wait, $"the paw of level {level} on the way home");
+            // The rewards are waited for by when they started, which outlasts them: a starved machine may write no
+            // probe while one plays.
+            double since = game.ReadProbe().Time;
+            arrived = game.WaitForProbe(p => p.Screen == "MainScreen" && p.Number($"home.level{level}.rewardedAt") > since, Wait, $"the paw of level {level} on the way home");
             rewards.Add(new Reward(level, capture.RecordedSeconds(), Congratulation: false));
             Assert.Equal(3, arrived.Number($"home.level{level}.state"));
-            game.WaitForProbe(p => p.Text($"home.badge{level}.animation") == "BadgeReward", Wait, $"the badge of level {level}");
+            game.WaitForProbe(p => p.Number($"home.badge{level}.rewardedAt") > since, Wait, $"the badge of level {level}");
             Assert.Equal(2, Pref("starandbadgeanimationkey" + level));
         }
         else
@@ -349,9 +352,12 @@ public sealed class PlayThroughTests
         BoardWindow.CloseDialog(game, RateUsDialogBuilder.ObjectName, DialogButton(RateUsDialogBuilder.ObjectName, promptAnswer!));
         if (promptAnswer == RateUsDialogBuilder.YesName)
         {
+            // The store page lies behind the grown-ups' gate; the yes is reported once the gate is passed.
+            GateWindow.Pass(game);
             Report(AnalyticsEvents.ButtonPressedRateUsYes);
             rated = true;
             game.WaitFor(() => Pref("hasratedgame") == 1, Wait, "the game marked as rated");
+            game.WaitForProbe(p => p.Dialog is null, Wait, "the prompt gone after the yes");
         }
         else
         {
@@ -366,13 +372,14 @@ public sealed class PlayThroughTests
     // recording's time by which the paw had started.
     private double Congratulate()
     {
-        var started = game.WaitForProbe(p => p.Screen == "MainScreen" && p.Text("home.level9.animation") == "PathStarReward", Wait, "the last paw on the way home");
+        double since = game.ReadProbe().Time;
+        var started = game.WaitForProbe(p => p.Screen == "MainScreen" && p.Number("home.level9.rewardedAt") > since, Wait, "the last paw on the way home");
         double pawBy = capture.RecordedSeconds();
         rewards.Add(new Reward(9, pawBy, Congratulation: true));
         Assert.True(started.Flag("home.congratulations"), "the congratulation did not start with the last paw");
         Assert.NotNull(started.FindTarget(Blocker));
         Assert.Equal(1, Pref("hasseencongratulationskey"));
-        game.WaitForProbe(p => p.Text("home.badge9.animation") == "BadgeReward", Wait, "the last badge");
+        game.WaitForProbe(p => p.Number("home.badge9.rewardedAt") > since, Wait, "the last badge");
         game.WaitForProbe(p => p.Text("music")?.Contains("congrats", StringComparison.Ordinal) == true, Wait, "the congratulation music");
         game.WaitForProbe(p =>
         {
@@ -435,6 +442,7 @@ public sealed class PlayThroughTests
         var help = game.WaitForProbe(p => p.Dialog == HelpDialogBuilder.ObjectName && !p.DialogEasing, Wait, "the help at rest");
         Assert.Equal(StringTable.MODAL_HELP_BODY_COPY, help.FindText("HelpModal/Panel/Body")?.Content);
         game.ClickTarget(DialogButton(HelpDialogBuilder.ObjectName, HelpDialogBuilder.ResetName), Wait);
+        GateWindow.Pass(game);
         game.WaitForProbe(p => p.Dialog == ResetDialogBuilder.ObjectName && !p.DialogEasing, Wait, "the reset question at rest");
         game.ClickTarget(DialogButton(ResetDialogBuilder.ObjectName, ResetDialogBuilder.YesName), Wait);
         Report(AnalyticsEvents.FirstTimeStarted);

@@ -220,7 +220,12 @@ internal sealed class StormPilot
         var target = p.FindTarget($"{HelpDialogBuilder.ObjectName}/{DialogKit.PanelName}/Buttons/{button}/{DialogKit.IconName}")
             ?? FindUnder(p, HelpDialogBuilder.ObjectName, button)
             ?? throw new InvalidOperationException($"The help shows no {button}: {Describe(p)}");
-        ClickUntil(target.Path, q => q.Dialog == dialog, $"the {dialog}");
+        ClickUntil(target.Path, q => q.Dialog == dialog || q.Dialog == GrownUpGateBuilder.ObjectName, $"the {dialog} or the grown-ups' gate before it");
+        if (game.ReadProbe().Dialog == GrownUpGateBuilder.ObjectName)
+        {
+            GateWindow.Pass(game);
+            game.WaitForProbe(q => q.Dialog == dialog, Wait, $"the {dialog} after the grown-ups' gate");
+        }
     }
 
     /// <summary>The facts of an animal whose badge is earned; false when no badge is earned.</summary>

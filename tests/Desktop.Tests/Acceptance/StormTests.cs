@@ -6,6 +6,7 @@ using System.Linq;
 using System.Runtime.Versioning;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Game.Scene;
+using CritterPairs.Tests.Shared;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -50,26 +51,18 @@ public sealed class StormTests
     public void Ten_thousand_random_events_on_every_screen_dialog_and_flip_leave_the_game_alive_and_its_progress_whole()
     {
         int seed = Seed();
-        var dir = GameProcess.NewTempDirectory("storm");
-        try
+        using var dir = new TempFolder("storm");
+        string data = dir.PathOf("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), CompletedButNotCelebrated);
+        using var game = GameProcess.Start(new GameProcessOptions
         {
-            string data = Path.Combine(dir, "data");
-            Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "prefs.json"), CompletedButNotCelebrated);
-            var environment = new Dictionary<string, string> { ["PATH"] = FakeOpener(dir) + ":" + (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin") };
-            using var game = GameProcess.Start(new GameProcessOptions
-            {
-                DataDirectory = data,
-                Seed = seed,
-                Environment = environment,
-                Arguments = new[] { "--verbose" }, // the game's inner steps, for the failure's account
-            });
-            new Storm(game, seed, output).Run();
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+            DataDirectory = data,
+            Seed = seed,
+            Environment = new Dictionary<string, string> { ["PATH"] = new FakeOpener(dir.Path).SearchPath },
+            Arguments = new[] { "--verbose" }, // the game's inner steps, for the failure's account
+        });
+        new Storm(game, seed, output).Run();
     }
 
     private static int Seed() =>
@@ -82,17 +75,6 @@ public sealed class StormTests
         "{\"defaultValues\": 0, \"hasratedgame\": 0, \"hasseentutorialkey\": 0, \"hasseenfactmodalkey\": 0, \"completedgame\": 1, " +
         "\"hasseencongratulationskey\": 0, \"numgamesplayed\": 10, \"numgamesplayedbeforerateusnag\": 5, " +
         string.Join(", ", Enumerable.Range(0, 10).Select(i => $"\"level{i}\": 3, \"starandbadgeanimationkey{i}\": 2")) + "}";
-
-    // The store page opens through the desktop's opener: a stand-in that only writes down the address.
-    private static string FakeOpener(string dir)
-    {
-        string bin = Path.Combine(dir, "bin");
-        Directory.CreateDirectory(bin);
-        string opener = Path.Combine(bin, "xdg-open");
-        File.WriteAllText(opener, $"#!/bin/sh\necho \"$1\" >> '{Path.Combine(dir, "opened.txt")}'\n");
-        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return bin;
-    }
 
     /// <summary>One storm over one game: the phases in order, the checks after every batch and at every checkpoint.</summary>
     private sealed class Storm

@@ -145,10 +145,14 @@ public sealed class PlayLevelTests
                 // on a busy machine the click itself can take a while to reach the game.
                 double expected = board.ClickTimes[k] - fileStart;
                 double answered = board.TakenTimes[k] - fileStart;
+                // The recording can also hold a sound earlier than the wall clock says: a starved wave writer that
+                // fell behind mixes what starts now into the file's past as it catches up. The flips keep their order,
+                // so each is sought from the end of the one before.
+                double from = k == 0 ? expected - 1.0 : flipAt[k - 1] + Math.Max(flips[0].Duration, Math.Max(flips[1].Duration, flips[2].Duration));
                 var best = (At: 0.0, Likeness: -1.0);
                 foreach (var flip in flips)
                 {
-                    var found = ClipLocator.Find(wave, flip, expected - 0.05, answered + 0.25 + lagSpread);
+                    var found = ClipLocator.Find(wave, flip, Math.Min(from, expected - 0.05), answered + 0.25 + lagSpread);
                     if (found.Likeness > best.Likeness)
                     {
                         best = found;

@@ -17,6 +17,7 @@ namespace CritterPairs.Desktop.Tests.Dialogs;
 /// window's shape: on a short window it grows rather than shrinks, and the help, too tall to grow enough, widens and
 /// rewraps its rules. Headless, in the game's real fonts.
 /// </summary>
+[Collection(RealFontCollection.Name)]
 public sealed class DialogLegibilityTests
 {
     private static readonly FontTextMeasurer Measurer = RealFontScene.Measurer;
@@ -38,7 +39,7 @@ public sealed class DialogLegibilityTests
         var dialogs = new[]
         {
             ctx.HelpModal!, ctx.TutorialModal!, ctx.ResetGameModal!, ctx.RateUsModal!, ctx.CongratulationsModal!,
-            ctx.CreditsModal!, ctx.FactModal!, ctx.SettingsModal!, ctx.WinDialog!,
+            ctx.CreditsModal!, ctx.FactModal!, ctx.SettingsModal!, ctx.WinDialog!, ctx.GrownUpGate!,
         };
         foreach (var dialog in dialogs)
         {

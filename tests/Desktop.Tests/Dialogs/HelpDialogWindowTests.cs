@@ -8,7 +8,10 @@ using Xunit;
 
 namespace CritterPairs.Desktop.Tests.Dialogs;
 
-/// <summary>The help dialog, its reset question and the tutorial in the real window, opened and answered with real clicks.</summary>
+/// <summary>
+/// The help dialog, its reset question (behind the grown-ups' gate) and the tutorial in the real window, opened and
+/// answered with real clicks.
+/// </summary>
 [Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class HelpDialogWindowTests
 {
@@ -37,6 +40,7 @@ public sealed class HelpDialogWindowTests
             var helpShot = Shot(game, dir, "help");
 
             game.ClickTarget(ButtonPath(HelpDialogBuilder.ObjectName, HelpDialogBuilder.ResetName));
+            GateWindow.Pass(game);
             WaitForDialog(game, ResetDialogBuilder.ObjectName);
             var resetShot = Shot(game, dir, "reset");
 

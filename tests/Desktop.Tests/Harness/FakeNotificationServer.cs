@@ -8,7 +8,8 @@ namespace CritterPairs.Desktop.Tests.Harness;
 
 /// <summary>
 /// A small freedesktop notification server on a bus: it owns org.freedesktop.Notifications, numbers every Notify from
-/// <see cref="FirstId"/>, and remembers what it was shown and asked to close, for tests to wait on.
+/// <see cref="FirstId"/>, and remembers what it was shown and asked to close, for tests to wait on. One that takes
+/// clicks offers actions and has each notification clicked (its default action) as soon as it is shown.
 /// </summary>
 public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
 {
@@ -19,9 +20,16 @@ public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
     private readonly object _gate = new();
     private readonly List<ShownNotification> _shown = new();
     private readonly List<uint> _closed = new();
+    private readonly bool _clicks;
     private uint _next = FirstId;
 
-    private FakeNotificationServer(DBusConnection connection) => _connection = connection;
+    private FakeNotificationServer(DBusConnection connection, bool clicks)
+    {
+        _connection = connection;
+        _clicks = clicks;
+    }
+
+    private Action<ShownNotification>? _onShown;
 
     public string Path => "/org/freedesktop/Notifications";
 
@@ -50,11 +58,15 @@ public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
     }
 
     /// <summary>Connects to <paramref name="address"/> and takes the notification service's name.</summary>
-    public static FakeNotificationServer Start(string address)
+    /// <param name="address">The bus.</param>
+    /// <param name="clicks">Each notification is clicked as soon as it is shown.</param>
+    /// <param name="onShown">Called with each notification as it is shown, on the bus's thread; set before the name is
+    /// taken, since a bus that started this server hands it the waiting Notify at once.</param>
+    public static FakeNotificationServer Start(string address, bool clicks = false, Action<ShownNotification>? onShown = null)
     {
         var connection = new DBusConnection(address);
         connection.ConnectAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
-        var server = new FakeNotificationServer(connection);
+        var server = new FakeNotificationServer(connection, clicks) { _onShown = onShown };
         connection.AddMethodHandler(server);
         connection.RequestNameAsync(Interface).WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
         return server;
@@ -115,16 +127,28 @@ public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
                 }
 
                 uint id;
+                ShownNotification shown;
                 lock (_gate)
                 {
                     id = _next++;
-                    _shown.Add(new ShownNotification(id, app, replaces, icon, summary, body, texts, timeout));
+                    shown = new ShownNotification(id, app, replaces, icon, summary, body, texts, timeout);
+                    _shown.Add(shown);
                     Monitor.PulseAll(_gate);
                 }
 
-                using var writer = context.CreateReplyWriter("u");
-                writer.WriteUInt32(id);
-                context.Reply(writer.CreateMessage());
+                _onShown?.Invoke(shown);
+                using (var writer = context.CreateReplyWriter("u"))
+                {
+                    writer.WriteUInt32(id);
+                    context.Reply(writer.CreateMessage());
+                }
+
+                if (_clicks)
+                {
+                    Signal("ActionInvoked", "us", id, "default");
+                    Signal("NotificationClosed", "uu", id, 2u); // closed by the click
+                }
+
                 break;
             }
 
@@ -145,7 +169,7 @@ public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
             case "GetCapabilities":
             {
                 using var writer = context.CreateReplyWriter("as");
-                writer.WriteArray(new[] { "body" });
+                writer.WriteArray(_clicks ? new[] { "body", "actions" } : new[] { "body" });
                 context.Reply(writer.CreateMessage());
                 break;
             }
@@ -159,4 +183,21 @@ public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
     }
 
     public void Dispose() => _connection.Dispose();
+
+    private void Signal(string member, string signature, uint id, object second)
+    {
+        using var writer = _connection.GetMessageWriter();
+        writer.WriteSignalHeader(null, Path, Interface, member, signature);
+        writer.WriteUInt32(id);
+        if (second is string text)
+        {
+            writer.WriteString(text);
+        }
+        else
+        {
+            writer.WriteUInt32((uint)second);
+        }
+
+        _connection.TrySendMessage(writer.CreateMessage());
+    }
 }

@@ -73,6 +73,16 @@ public sealed class GameProcess : IDisposable
         }
 
         var info = GameExecutable.StartInfo(args.ToArray());
+        if (options.Program is { } program)
+        {
+            info.FileName = program;
+            info.ArgumentList.Clear();
+            foreach (var a in args)
+            {
+                info.ArgumentList.Add(a);
+            }
+        }
+
         info.Environment["DISPLAY"] = display.Display;
         if (options.Audio is not null)
         {
@@ -103,6 +113,9 @@ public sealed class GameProcess : IDisposable
     public string? ProbePath { get; }
 
     public int Pid => _process.Id;
+
+    /// <summary>The window manager's process id (<see cref="GameProcessOptions.WindowManager"/>); null when none runs.</summary>
+    public int? WindowManagerPid => _windowManager?.Id;
 
     /// <summary>Stopwatch timestamp of the moment the process was started.</summary>
     public long StartedAt { get; }
@@ -309,6 +322,23 @@ public sealed class GameProcess : IDisposable
     public void ClickWindow(int x, int y) =>
         RunTool(Tools.Xdotool, "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
+    /// <summary>The pointer moves to window pixels and presses the left button there, holding it down.</summary>
+    public void PressWindow(int x, int y) =>
+        RunTool(Tools.Xdotool, "mousemove", "--window", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+
+    /// <summary>Lets go of the left button where the pointer is.</summary>
+    public void ReleaseMouse() => RunTool(Tools.Xdotool, "mouseup", "1");
+
+    /// <summary>Presses a key and holds it down, named as xdotool names them.</summary>
+    public void HoldKey(string keysym)
+    {
+        RunTool(Tools.Xdotool, "windowfocus", "--sync", WindowId);
+        RunTool(Tools.Xdotool, "keydown", "--window", WindowId, keysym);
+    }
+
+    /// <summary>Lets go of a key held down.</summary>
+    public void ReleaseKey(string keysym) => RunTool(Tools.Xdotool, "keyup", "--window", WindowId, keysym);
+
     /// <summary>Clicks the centre of the topmost target whose path is or ends with <paramref name="pathOrName"/>.</summary>
     public ProbeTarget ClickTarget(string pathOrName, TimeSpan? timeout = null)
     {
@@ -331,6 +361,8 @@ public sealed class GameProcess : IDisposable
         RunTool(Tools.Import, "-display", Display.Display, "-window", WindowId, "png:" + path);
     }
 
+    private static readonly TimeSpan FirstProbeWait = TimeSpan.FromMinutes(2);
+
     /// <summary>The game's latest probe file.</summary>
     public Probe ReadProbe()
     {
@@ -339,15 +371,17 @@ public sealed class GameProcess : IDisposable
             throw new InvalidOperationException("This game was started without a probe file (GameProcessOptions.Probe).");
         }
 
-        for (int attempt = 0; ; attempt++)
+        // Not written yet: the game writes it once its first frame is on the window, which a starved machine can put
+        // off for many seconds. Waited for as long as the game runs, with a last bound for a game that hangs.
+        var deadline = DateTime.UtcNow + FirstProbeWait;
+        while (true)
         {
             try
             {
                 return Probe.Parse(File.ReadAllText(ProbePath));
             }
-            catch (Exception e) when ((e is IOException or System.Text.Json.JsonException) && attempt < 50)
+            catch (Exception e) when ((e is IOException or System.Text.Json.JsonException) && !_process.HasExited && DateTime.UtcNow < deadline)
             {
-                // Not written yet: the game writes it within a tenth of a second of its first frames.
                 Thread.Sleep(50);
             }
         }

@@ -43,6 +43,9 @@ public sealed class GameProcessOptions
 
     public TimeSpan StartTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The game's program (an installed copy's command) instead of the built game; its arguments as ever.</summary>
+    public string? Program { get; init; }
+
     /// <summary>More environment variables for the game.</summary>
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 }

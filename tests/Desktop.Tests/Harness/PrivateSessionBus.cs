@@ -26,12 +26,38 @@ public sealed class PrivateSessionBus : IDisposable
     /// <summary>The folder whose "bus" is the bus's socket, as $XDG_RUNTIME_DIR holds a user's bus.</summary>
     public string Folder => _folder;
 
-    public static PrivateSessionBus Start()
+    /// <summary>
+    /// Starts the bus. With <paramref name="serviceDirectory"/>, the bus starts the services whose .service files are
+    /// there when a message is sent to their name (and knows no others); without it, it has the standard session
+    /// configuration.
+    /// </summary>
+    public static PrivateSessionBus Start(string? serviceDirectory = null)
     {
         var daemon = Tools.Find("dbus-daemon") ?? throw new InvalidOperationException("dbus-daemon is not installed: run `apt-get install dbus-daemon` (the CI script does this).");
         var folder = GameProcess.NewTempDirectory("bus");
         var info = new ProcessStartInfo(daemon) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "--session", "--nofork", "--nosyslog", "--print-address=1", $"--address=unix:path={Path.Combine(folder, "bus")}" })
+        string configuration = "--session";
+        if (serviceDirectory is not null)
+        {
+            var config = Path.Combine(folder, "session.conf");
+            File.WriteAllText(config, $"""
+                <!DOCTYPE busconfig PUBLIC "-//freedesktop//DTD D-Bus Bus Configuration 1.0//EN" "http://www.freedesktop.org/standards/dbus/1.0/busconfig.dtd">
+                <busconfig>
+                  <type>session</type>
+                  <listen>unix:path={Path.Combine(folder, "bus")}</listen>
+                  <auth>EXTERNAL</auth>
+                  <servicedir>{serviceDirectory}</servicedir>
+                  <policy context="default">
+                    <allow send_destination="*" eavesdrop="true"/>
+                    <allow eavesdrop="true"/>
+                    <allow own="*"/>
+                  </policy>
+                </busconfig>
+                """);
+            configuration = "--config-file=" + config;
+        }
+
+        foreach (var a in new[] { configuration, "--nofork", "--nosyslog", "--print-address=1", $"--address=unix:path={Path.Combine(folder, "bus")}" })
         {
             info.ArgumentList.Add(a);
         }

@@ -1,7 +1,7 @@
 using System;
-using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.IO;
+using CritterPairs.Engine.Audio;
 
 namespace CritterPairs.Desktop.Tests.Harness;
 
@@ -31,76 +31,35 @@ public sealed class WaveData
     public static WaveData Read(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        if (bytes.Length < 12 || !Tag(bytes, 0, "RIFF") || !Tag(bytes, 8, "WAVE"))
+        WavLayout layout;
+        try
         {
-            throw new InvalidDataException($"{path} is not a WAV file ({bytes.Length} bytes).");
+            layout = WavLayout.Parse(bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"{path}: {e.Message} ({bytes.Length} bytes).", e);
         }
 
-        int format = 0, channels = 0, rate = 0, bits = 0;
-        int pos = 12;
-        while (pos + 8 <= bytes.Length)
+        if (!layout.IsDecodable)
         {
-            int size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 4));
-            int body = pos + 8;
-            if (Tag(bytes, pos, "fmt "))
-            {
-                format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body));
-                channels = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body + 2));
-                rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(body + 4));
-                bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body + 14));
-                if (format == 0xFFFE && size >= 40)
-                {
-                    // Extensible: the real format is the first two bytes of the sub-format GUID.
-                    format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body + 24));
-                }
-            }
-            else if (Tag(bytes, pos, "data"))
-            {
-                if (channels == 0)
-                {
-                    throw new InvalidDataException($"{path} has its data before its format.");
-                }
-
-                int length = size <= 0 || body + size > bytes.Length ? bytes.Length - body : size;
-                return new WaveData(rate, channels, Decode(bytes.AsSpan(body, length), format, channels, bits));
-            }
-
-            pos = body + size + (size & 1);
-            if (size < 0)
-            {
-                break;
-            }
+            throw new InvalidDataException($"{path}: WAV format {layout.Format} with {layout.BitsPerSample} bits is not read here.");
         }
 
-        throw new InvalidDataException($"{path} has no sound data.");
-    }
-
-    private static float[] Decode(ReadOnlySpan<byte> data, int format, int channels, int bits)
-    {
-        int bytesPerSample = bits / 8;
-        int frames = data.Length / (bytesPerSample * channels);
-        var samples = new float[frames];
-        for (int f = 0; f < frames; f++)
+        var data = bytes.AsSpan(layout.DataOffset, layout.DataLength);
+        var samples = new float[layout.Frames];
+        for (int f = 0; f < samples.Length; f++)
         {
             float sum = 0f;
-            for (int c = 0; c < channels; c++)
+            for (int c = 0; c < layout.Channels; c++)
             {
-                var s = data.Slice((f * channels + c) * bytesPerSample, bytesPerSample);
-                sum += (format, bits) switch
-                {
-                    (3, 32) => BinaryPrimitives.ReadSingleLittleEndian(s),
-                    (1, 8) => (s[0] - 128) / 128f,
-                    (1, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
-                    (1, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
-                    (1, 32) => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
-                    _ => throw new InvalidDataException($"WAV format {format} with {bits} bits is not read here."),
-                };
+                sum += layout.Sample(data, f * layout.Channels + c);
             }
 
-            samples[f] = sum / channels;
+            samples[f] = sum / layout.Channels;
         }
 
-        return samples;
+        return new WaveData(layout.SampleRate, layout.Channels, samples);
     }
 
     /// <summary>
@@ -143,7 +102,4 @@ public sealed class WaveData
 
         return onsets;
     }
-
-    private static bool Tag(byte[] b, int at, string tag) =>
-        at + 4 <= b.Length && b[at] == tag[0] && b[at + 1] == tag[1] && b[at + 2] == tag[2] && b[at + 3] == tag[3];
 }

@@ -4,8 +4,8 @@ using System.Diagnostics;
 namespace CritterPairs.Desktop.Tests.Harness;
 
 /// <summary>
-/// A private X server for one test's window: <c>Xvfb -displayfd 1</c> picks a free display and prints its number, so
-/// tests never collide with each other or with a desktop. Ended by its process id.
+/// A private X server for one test's window, on a display of its own (<c>Xvfb :N -displayfd 1</c> prints the number
+/// once it takes connections), so tests never collide with each other or with a desktop. Ended by its process id.
 /// </summary>
 public sealed class XvfbServer : IDisposable
 {
@@ -24,30 +24,50 @@ public sealed class XvfbServer : IDisposable
 
     public static XvfbServer Start(string screen = "1920x1200x24", TimeSpan? timeout = null)
     {
-        var info = new ProcessStartInfo(Tools.Xvfb)
+        // A display number picked at random from a wide range, never the lowest free one: a server that is still
+        // ending unlinks its socket when it goes, and a new server that took the same number just before loses its
+        // socket to it (a window manager then "failed to open the display"). A number in use makes the server end at
+        // once, and another is tried.
+        string why = string.Empty;
+        for (int attempt = 0; attempt < 20; attempt++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
-        {
-            info.ArgumentList.Add(arg);
-        }
+            int number = Random.Shared.Next(FirstDisplay, LastDisplay);
+            var info = new ProcessStartInfo(Tools.Xvfb)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                RedirectStandardInput = true,
+                UseShellExecute = false,
+            };
+            // -noreset: by default the server resets when its last client leaves, and a client connecting during the reset
+            // (the window manager, right after a probing xprop has gone) is refused.
+            foreach (var arg in new[] { ":" + number, "-displayfd", "1", "-noreset", "-screen", "0", screen, "-nolisten", "tcp" })
+            {
+                info.ArgumentList.Add(arg);
+            }
 
-        var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
-        var errors = process.StandardError.ReadToEndAsync();
-        var line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(timeout ?? TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(line.Result))
-        {
+            var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
+            var errors = process.StandardError.ReadToEndAsync();
+            var line = process.StandardOutput.ReadLineAsync();
+            if (line.Wait(timeout ?? TimeSpan.FromSeconds(15)) && !string.IsNullOrWhiteSpace(line.Result))
+            {
+                return new XvfbServer(process, ":" + line.Result.Trim());
+            }
+
+            bool ended = process.HasExited;
             Stop(process);
-            string why = errors.Wait(TimeSpan.FromSeconds(1)) ? errors.Result : string.Empty;
-            throw new InvalidOperationException($"Xvfb started but named no display: {why.Trim()}");
+            why = errors.Wait(TimeSpan.FromSeconds(1)) ? errors.Result.Trim() : string.Empty;
+            if (!ended)
+            {
+                break; // slow, not refused: no other number would do better
+            }
         }
 
-        return new XvfbServer(process, ":" + line.Result.Trim());
+        throw new InvalidOperationException($"Xvfb started but named no display: {why}");
     }
+
+    private const int FirstDisplay = 1000;
+    private const int LastDisplay = 60000;
 
     /// <summary>
     /// Waits until a window manager has taken over the screen: it names its check window on the root window

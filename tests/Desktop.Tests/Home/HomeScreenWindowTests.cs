@@ -111,7 +111,7 @@ public sealed class HomeScreenWindowTests
                     nextClicked = Now(); // the paw's sound cannot come before the click that leads home
                     game.ClickWindow((int)Math.Round(next.Window.CenterX), (int)Math.Round(next.Window.CenterY));
 
-                    var paw = game.WaitForProbe(p => p.Screen == "MainScreen" && p.Text("home.level0.animation") == "PathStarReward",
+                    var paw = game.WaitForProbe(p => p.Screen == "MainScreen" && p.Number("home.level0.rewardedAt") >= 0,
                         TimeSpan.FromSeconds(20), "the paw's reward on the first level's button");
                     pawSeen = Now();
                     pawShot = Shot(game, dir, "paw");
@@ -128,7 +128,7 @@ public sealed class HomeScreenWindowTests
                     // The badge is pictured once its reward is over and it rests where it rested locked. (Pictured at
                     // the moment the probe named its reward, it could be anywhere in its spin on a busy machine, and the
                     // paw's picture, taken while the badge should still be locked, could already show it unlocked.)
-                    game.WaitForProbe(p => p.Flag("home.badge0.unlocked") && p.Text("home.badge0.animation") is null, TimeSpan.FromSeconds(5), "the reward over");
+                    game.WaitForProbe(p => p.Number("home.badge0.rewardedAt") >= 0 && p.Text("home.badge0.animation") is null, TimeSpan.FromSeconds(5), "the reward over");
                     game.WaitForSteadyTarget(HomeWindow.Badge(0), TimeSpan.FromSeconds(10));
                     badgeShot = Shot(game, dir, "badge");
                     game.ClickTarget(HomeWindow.Badge(0));

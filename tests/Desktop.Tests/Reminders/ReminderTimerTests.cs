@@ -62,9 +62,9 @@ public sealed class ReminderTimerTests : IDisposable
     public void Uninstalling_the_installed_game_takes_its_reminder_timer_away_too()
     {
         var prefix = Path.Combine(_root, "prefix");
-        var packaging = Path.Combine(RepositoryRoot(), "packaging");
-        var install = Tool(Path.Combine(packaging, "install.sh"), "--prefix", prefix, "--build", GameExecutable.Directory);
-        Assert.True(install.ExitCode == 0, install.Output);
+        var packaging = Path.Combine(RepositoryFolder.Root, "packaging");
+        var install = RunProgram(0, Path.Combine(packaging, "install.sh"), "--prefix", prefix, "--build", GameExecutable.Directory);
+        Assert.True(install.ExitCode == 0, install.Output + install.Errors);
         var timer = RunProgram(0, Path.Combine(prefix, "bin", "critterpairs"), "reminders", "install", "--data-dir", Path.Combine(_root, "data"));
         Assert.True(timer.ExitCode == 0, timer.Output + timer.Errors);
         var service = Path.Combine(UnitFolder, SystemdUserUnits.ServiceName);
@@ -111,23 +111,11 @@ public sealed class ReminderTimerTests : IDisposable
             new Dictionary<string, string?>
             {
                 ["XDG_CONFIG_HOME"] = Config,
+                ["XDG_DATA_HOME"] = Path.Combine(_root, "share"),
                 ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),
             },
             program,
             arguments);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CritterPairs.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException($"No CritterPairs.sln above {AppContext.BaseDirectory}.");
     }
 
     private static (int ExitCode, string Output) Tool(string name, params string[] arguments)

@@ -143,6 +143,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void When_a_state_last_started_outlasts_the_state_and_the_ones_played_after_it()
+    {
+        var (t, _, animator) = Card(new AnimationClip("BadgeReward", 0.5f), new AnimationClip("BadgeWiggle", 0.5f));
+        Assert.Equal(-1, animator.LastStartOf("BadgeReward"));
+
+        t.Scene.Tick(1f);
+        animator.Play("BadgeReward");
+        double rewardAt = t.Scene.Time.Now;
+        t.Scene.Tick(1f);
+        animator.Play("BadgeWiggle");
+        t.Scene.Tick(1f);
+
+        Assert.False(animator.IsPlaying);
+        Assert.Equal(rewardAt, animator.LastStartOf("BadgeReward"));
+        Assert.True(animator.LastStartOf("BadgeWiggle") > rewardAt);
+    }
+
+    [Fact]
     public void Events_receive_the_animators_object_and_an_unknown_state_is_logged_and_ignored()
     {
         SceneObject? received = null;

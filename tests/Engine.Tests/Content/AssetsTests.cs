@@ -4,22 +4,23 @@ using CritterPairs.Engine.Content;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Tests.Support;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Engine.Tests.Content;
 
 public class AssetsTests
 {
-    private static void WriteAssets(TempDirectory dir, string manifestJson)
+    private static void WriteAssets(TempFolder dir, string manifestJson)
     {
-        Directory.CreateDirectory(dir.File("pictures"));
-        Directory.CreateDirectory(dir.File("sounds"));
-        File.WriteAllText(dir.File("manifest.json"), manifestJson);
+        Directory.CreateDirectory(dir.PathOf("pictures"));
+        Directory.CreateDirectory(dir.PathOf("sounds"));
+        File.WriteAllText(dir.PathOf("manifest.json"), manifestJson);
         // A PNG header of a 64 × 32 picture is all the headless loader reads.
         var png = new byte[33];
         new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 64, 0, 0, 0, 32 }.CopyTo(png, 0);
-        File.WriteAllBytes(dir.File("pictures/card_back.png"), png);
-        File.WriteAllBytes(dir.File("sounds/flip1.wav"), Wav(seconds: 0.5, rate: 8000));
+        File.WriteAllBytes(dir.PathOf("pictures/card_back.png"), png);
+        File.WriteAllBytes(dir.PathOf("sounds/flip1.wav"), Wav(seconds: 0.5, rate: 8000));
     }
 
     private const string Manifest = """
@@ -33,7 +34,7 @@ public class AssetsTests
     [Fact]
     public void Assets_load_by_name_and_a_missing_one_is_null_and_logged_once()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder("engine-tests");
         WriteAssets(dir, Manifest);
         var host = new HeadlessHost(new HeadlessOptions { AssetDirectory = dir.Path });
         var assets = host.Scene.Assets;
@@ -71,7 +72,7 @@ public class AssetsTests
     [InlineData("{\"assets\": [{\"name\": \"x\", \"kind\": \"picture\", \"file\": \"../x.png\"}]}")]
     public void A_broken_manifest_is_logged_and_the_game_runs_without_assets(string manifest)
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder("engine-tests");
         WriteAssets(dir, manifest);
         var sink = new MemoryLogSink();
 

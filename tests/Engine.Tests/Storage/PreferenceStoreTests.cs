@@ -4,6 +4,7 @@ using System.Text.Json;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Engine.Tests.Support;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Engine.Tests.Storage;
@@ -19,8 +20,8 @@ public class PreferenceStoreTests
     [Fact]
     public void Every_change_is_on_disk_at_once_for_a_store_that_reads_the_file_afresh()
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         var (store, _) = Open(path);
 
         store.SetInt("defaultValues", 0);
@@ -42,8 +43,8 @@ public class PreferenceStoreTests
     [Fact]
     public void The_file_is_one_json_object_of_whole_numbers_and_no_temporary_file_is_left()
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         var (store, _) = Open(path);
         store.SetInt("a \"quoted\" key", int.MaxValue);
         store.SetInt("ünïcode", int.MinValue);
@@ -58,8 +59,8 @@ public class PreferenceStoreTests
     [Fact]
     public void A_write_that_cannot_finish_leaves_the_previous_file_whole_and_every_value_is_written_once_it_can()
     {
-        using var dir = new TempDirectory();
-        string folder = dir.File("data"), path = Path.Combine(folder, "prefs.json"), away = dir.File("away");
+        using var dir = new TempFolder("engine-tests");
+        string folder = dir.PathOf("data"), path = Path.Combine(folder, "prefs.json"), away = dir.PathOf("away");
         var (store, log) = Open(path);
         store.SetInt("level0", 2);
         string before = File.ReadAllText(path);
@@ -88,8 +89,8 @@ public class PreferenceStoreTests
     [Fact]
     public void While_the_write_guard_says_no_nothing_is_written_and_everything_is_written_once_it_says_yes()
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         var (store, log) = Open(path);
         store.SetInt("level0", 1);
         byte[] before = File.ReadAllBytes(path);
@@ -114,8 +115,8 @@ public class PreferenceStoreTests
     [Fact]
     public void A_batch_reaches_the_file_in_one_write_when_its_outermost_scope_ends()
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         var (store, _) = Open(path);
         store.SetInt("level0", 1);
         string before = File.ReadAllText(path);
@@ -139,14 +140,14 @@ public class PreferenceStoreTests
         Assert.Equal(1, reread.GetInt("level1"));
         store.SetInt("level2", 1);
         Assert.Equal(1, Open(path).Store.GetInt("level2"));
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+        Assert.Equal(new[] { "prefs.json", "prefs.json" + PreferenceStore.LastGoodSuffix }, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
     public void A_batch_that_changes_nothing_does_not_touch_the_file()
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         var (store, _) = Open(path);
         store.SetInt("level0", 1);
         File.SetLastWriteTimeUtc(path, new System.DateTime(2001, 1, 1, 0, 0, 0, System.DateTimeKind.Utc));
@@ -164,8 +165,8 @@ public class PreferenceStoreTests
     [InlineData(true)]
     public void A_temporary_folder_left_in_the_way_never_blocks_a_save_and_is_cleaned_up(bool withContent)
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         Directory.CreateDirectory(path + ".tmp");
         if (withContent)
         {
@@ -180,14 +181,14 @@ public class PreferenceStoreTests
         Assert.True(store.IsPersisting);
         Assert.Empty(log.Lines);
         Assert.Equal(1, Open(path).Store.GetInt("level0"));
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
+        Assert.Equal(new[] { "prefs.json", "prefs.json" + PreferenceStore.LastGoodSuffix }, Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
     public void A_temporary_file_left_by_a_crash_does_not_disturb_the_next_start()
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         Open(path).Store.SetInt("level0", 2);
         File.WriteAllText(path + ".tmp", "{\"level0\": 3, \"lev");
 
@@ -200,14 +201,14 @@ public class PreferenceStoreTests
     }
 
     [Theory]
-    [InlineData("{\"level0\": 1, \"lev")]
+    [InlineData("{\"lev")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"level0\": 1, \"level0\"")]
-    public void A_damaged_file_is_moved_aside_with_a_logged_reason_and_the_store_starts_empty(string content)
+    [InlineData("{\"level0\" 1, \"level0\"")]
+    public void A_damaged_file_with_nothing_whole_in_it_is_moved_aside_with_a_logged_reason_and_the_store_starts_empty(string content)
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         File.WriteAllText(path, content);
 
         var (store, log) = Open(path);
@@ -232,8 +233,8 @@ public class PreferenceStoreTests
     [InlineData("{\"level0\": 2, \"level1\": {\"a\": 1}, \"level2\": 1}", "level1")]
     public void A_bad_value_costs_only_its_key_and_the_file_is_copied_aside_naming_it(string content, params string[] bad)
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         File.WriteAllText(path, content);
 
         var (store, log) = Open(path);
@@ -255,8 +256,8 @@ public class PreferenceStoreTests
     [Fact]
     public void Damaged_files_set_aside_one_after_another_are_all_kept()
     {
-        using var dir = new TempDirectory();
-        string path = dir.File("prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        string path = dir.PathOf("prefs.json");
         for (int i = 0; i < 3; i++)
         {
             File.WriteAllText(path, $"broken {i}");
@@ -271,9 +272,9 @@ public class PreferenceStoreTests
     [Fact]
     public void A_folder_that_cannot_be_written_is_reported_once_and_values_live_on_in_memory()
     {
-        using var dir = new TempDirectory();
-        File.WriteAllText(dir.File("not-a-folder"), "x");
-        string path = Path.Combine(dir.File("not-a-folder"), "prefs.json");
+        using var dir = new TempFolder("engine-tests");
+        File.WriteAllText(dir.PathOf("not-a-folder"), "x");
+        string path = Path.Combine(dir.PathOf("not-a-folder"), "prefs.json");
         var (store, log) = Open(path);
 
         store.SetInt("level0", 1);

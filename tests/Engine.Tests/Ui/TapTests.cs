@@ -190,6 +190,30 @@ public class TapTests
         Assert.Equal(new[] { Key.H, Key.Escape }, keys);
     }
 
+    [Fact]
+    public void A_held_key_goes_down_once_whatever_its_repeats_and_up_once_when_let_go()
+    {
+        var t = new TestScene();
+        var pressed = new System.Collections.Generic.List<Key>();
+        var changes = new System.Collections.Generic.List<string>();
+        t.Scene.Input.KeyPressed += pressed.Add;
+        t.Scene.Input.KeyWentDown += k => changes.Add("down " + k);
+        t.Scene.Input.KeyWentUp += k => changes.Add("up " + k);
+
+        t.Host.HoldKey(Key.Enter);
+        t.Scene.Input.Enqueue(InputEvent.KeyPress(Key.Enter)); // repeats while held
+        t.Scene.Input.Enqueue(InputEvent.KeyPress(Key.Enter));
+        t.Host.Step();
+        Assert.True(t.Scene.Input.IsKeyDown(Key.Enter));
+        t.Host.ReleaseKey(Key.Enter);
+        t.Host.ReleaseKey(Key.Enter); // a let-go without a press: nothing was down
+        t.Host.PressKey(Key.Space);
+
+        Assert.Equal(new[] { Key.Enter, Key.Enter, Key.Enter, Key.Space }, pressed);
+        Assert.Equal(new[] { "down Enter", "up Enter", "down Space", "up Space" }, changes);
+        Assert.False(t.Scene.Input.IsKeyDown(Key.Enter) || t.Scene.Input.IsKeyDown(Key.Space));
+    }
+
     private sealed class TapCounter : Engine.Core.Component, ITapHandler
     {
         public int Taps { get; private set; }

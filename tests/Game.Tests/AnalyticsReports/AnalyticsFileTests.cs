@@ -4,6 +4,7 @@ using System.Linq;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.AnalyticsReports;
@@ -52,4 +53,86 @@ public sealed class AnalyticsFileTests
     [Fact]
     public void A_missing_file_has_no_reports() =>
         Assert.Empty(AnalyticsFile.Read(Path.Combine(Path.GetTempPath(), $"no-such-{Guid.NewGuid():N}.jsonl")));
+
+    [Fact]
+    public void A_file_far_larger_than_memory_is_streamed_and_a_line_longer_than_any_report_is_skipped()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf(JsonLinesAnalyticsSink.FileName);
+        using (var f = new FileStream(path, FileMode.Create, FileAccess.Write))
+        {
+            f.Write(System.Text.Encoding.UTF8.GetBytes(Whole));
+            f.SetLength(f.Length + 3L * 1024 * 1024 * 1024); // sparse: three gigabytes of one line of zeros
+            f.Seek(0, SeekOrigin.End);
+            f.Write(System.Text.Encoding.UTF8.GetBytes("\n" + Level));
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread(); // this thread alone: other tests allocate meanwhile
+        int count = 0;
+        foreach (var line in AnalyticsFile.Stream(path))
+        {
+            count++;
+        }
+
+        Assert.Equal(2, count);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64L * 1024 * 1024, "the reader held on to the long line");
+    }
+
+    [Fact]
+    public void Lines_that_straddle_the_readers_blocks_are_read_whole()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf(JsonLinesAnalyticsSink.FileName);
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < 3000; i++)
+        {
+            text.Append(i % 2 == 0 ? Whole : Level);
+        }
+
+        File.WriteAllText(path, text.ToString());
+
+        Assert.Equal(3000, AnalyticsFile.Read(path).Count);
+    }
+
+    [Fact]
+    public void A_tail_without_a_line_end_longer_than_any_report_sets_the_file_aside_instead_of_reading_it()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf(JsonLinesAnalyticsSink.FileName);
+        using (var f = new FileStream(path, FileMode.Create, FileAccess.Write))
+        {
+            f.Write(System.Text.Encoding.UTF8.GetBytes(Whole));
+            f.SetLength(f.Length + (2L * 1024 * 1024 * 1024) + 1); // sparse: more than 2 GiB after the last line end
+        }
+
+        var log = new MemoryLogSink();
+        var sink = new JsonLinesAnalyticsSink(path, new Log(log));
+        sink.Write("button_pressed_help", null);
+
+        Assert.Equal(new[] { "button_pressed_help" }, AnalyticsFile.Read(path).Select(l => l.Event));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, JsonLinesAnalyticsSink.FileName + ".corrupt-*"));
+        Assert.True(new FileInfo(aside).Length > 2L * 1024 * 1024 * 1024);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_file_is_never_appended_through_and_is_said_once()
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        string target = outside.PathOf("precious.txt");
+        File.WriteAllText(target, "keep me");
+        string path = folder.PathOf(JsonLinesAnalyticsSink.FileName);
+        File.CreateSymbolicLink(path, target);
+
+        var log = new MemoryLogSink();
+        var sink = new JsonLinesAnalyticsSink(path, new Log(log));
+        sink.Write("button_pressed_help", null);
+        sink.Write("button_pressed_home", null);
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line.Message);
+        Assert.Contains("symbolic link", line.Message);
+    }
 }

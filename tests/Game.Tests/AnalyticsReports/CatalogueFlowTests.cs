@@ -7,6 +7,7 @@ using CritterPairs.Game.Scene;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Board;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 using static CritterPairs.Game.Services.AnalyticsEvents;
 
@@ -57,7 +58,7 @@ public sealed class CatalogueFlowTests
     [Fact]
     public void Every_name_of_the_catalogue_is_distinct_and_written_as_the_game_reports_it()
     {
-        Assert.Equal(All.Length, All.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(All.Count, All.Distinct(StringComparer.Ordinal).Count());
         Assert.All(All, name => Assert.Matches("^[a-z_]+$", name));
     }
 

@@ -4,6 +4,7 @@ using System.IO;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.AnalyticsReports;
@@ -51,6 +52,23 @@ public sealed class PlaySummaryTests
         Assert.Equal("Levels won: 2 of 10, 1 with a golden paw.", rows[11]);
         // The last report is at 2026-07-01 10:02 UTC, summer time in Berlin.
         Assert.Equal("Games played: 2 (1 passed, 1 not); last played 2026-07-01 12:02 +02:00.", rows[12]);
+    }
+
+    [Theory]
+    [InlineData("first_time_started level_complete", false)]
+    [InlineData("first_time_started level_complete first_time_started", true)] // the first-run values again: a reset
+    public void A_reset_of_all_progress_is_told_with_its_time(string events, bool reset)
+    {
+        var summary = PlaySummary.From(new Dictionary<string, int>(), Reports(events));
+
+        Assert.Equal(reset, summary.LastReset is not null);
+        var table = PlaySummaryTable.Format(summary, TimeZoneInfo.Utc);
+        Assert.Equal(reset ? 15 : 14, table.Split('\n').Length);
+        if (reset)
+        {
+            Assert.Equal(Reports(events)[2].Time, summary.LastReset);
+            Assert.Equal(1, summary.GamesPlayed); // the games from before the reset still count
+        }
     }
 
     [Fact]

@@ -9,13 +9,31 @@ namespace CritterPairs.Game.Tests.Assets;
 
 /// <summary>
 /// The credits data and the licence notices: every asset is credited to a source whose licence LICENSES.md names,
-/// and every notice travels with the built game.
+/// every library the game carries has its notice, and every notice travels with the built game.
 /// </summary>
 public sealed class CreditsTests
 {
     private sealed record Source(string Name, string Provides, string Copyright, string Licence, string Where, string Notice, HashSet<string> Assets);
 
+    private sealed record Library(string Name, string Provides, string Copyright, string Licence, string Where, string Notice, List<string> Files);
+
     private static readonly Lazy<IReadOnlyList<Source>> Credits = new(ReadCredits);
+
+    private static readonly Lazy<IReadOnlyList<Library>> Libraries = new(ReadLibraries);
+
+    private static IReadOnlyList<Library> ReadLibraries()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(AssetFolder.PathOf("credits.json")));
+        var list = new List<Library>();
+        foreach (var l in doc.RootElement.GetProperty("libraries").EnumerateArray())
+        {
+            var files = new List<string>();
+            foreach (var f in l.GetProperty("files").EnumerateArray()) files.Add(f.GetString()!);
+            string Text(string key) => l.GetProperty(key).GetString()!;
+            list.Add(new Library(Text("name"), Text("provides"), Text("copyright"), Text("licence"), Text("where"), Text("notice"), files));
+        }
+        return list;
+    }
 
     private static IReadOnlyList<Source> ReadCredits()
     {
@@ -77,11 +95,37 @@ public sealed class CreditsTests
         }
     }
 
+    [Fact]
+    public void EveryLibraryHasItsSectionInItsNoticeWithItsFilesAndLicenceText()
+    {
+        Assert.NotEmpty(Libraries.Value);
+        foreach (var l in Libraries.Value)
+        {
+            foreach (var (field, value) in new[] { ("provides", l.Provides), ("copyright", l.Copyright), ("licence", l.Licence), ("where", l.Where) })
+            {
+                Assert.False(string.IsNullOrWhiteSpace(value), $"{l.Name} has no {field}");
+            }
+            Assert.NotEmpty(l.Files);
+            Assert.True(File.Exists(AssetFolder.PathOf(l.Notice)), $"{l.Name}'s notice {l.Notice} is not under assets/");
+
+            // The notice has the library's own section, naming the same files, with at least one licence text under it.
+            var notice = File.ReadAllText(AssetFolder.PathOf(l.Notice));
+            int at = notice.IndexOf("\n## " + l.Name + "\n", StringComparison.Ordinal);
+            Assert.True(at >= 0, $"{l.Notice} has no section for {l.Name}");
+            int next = notice.IndexOf("\n## ", at + 1, StringComparison.Ordinal);
+            var section = next < 0 ? notice[at..] : notice[at..next];
+            Assert.Contains(l.Copyright, section);
+            foreach (var f in l.Files) Assert.Contains("`" + f + "`", section);
+            Assert.Contains("````text\n", section);
+        }
+    }
+
     /// <summary>Every notice file the credits point to, LICENSES.md and credits.json, all under assets/.</summary>
     public static IEnumerable<object[]> NoticeFiles()
     {
         var files = new SortedSet<string>(StringComparer.Ordinal) { "LICENSES.md", "credits.json" };
         foreach (var s in ReadCredits()) files.Add(s.Notice);
+        foreach (var l in ReadLibraries()) files.Add(l.Notice);
         foreach (var f in files) yield return new object[] { f };
     }
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
+using CritterPairs.Engine.Audio;
 using NVorbis;
 using StbImageSharp;
 using Xunit;
@@ -21,7 +22,7 @@ public sealed class ManifestTests
             "level_button_locked", "level_button_open", "level_button_passed", "level_button_golden", "fixed_level_path",
             "hero_badge", "hero_badge_completed", "badge_locked", "badge_border", "win_golden_paw", "win_hollow_paw", "sparkle",
             "dialog_panel", "overlay", "button_base", "icon_home", "icon_help", "icon_retry", "icon_next_level",
-            "icon_completed_game", "icon_ok", "icon_previous", "icon_next", "icon_yes", "icon_no", "icon_reset",
+            "icon_completed_game", "icon_ok", "icon_previous", "icon_next", "icon_yes", "icon_no", "icon_erase", "icon_keep", "icon_credits", "gate_button", "gate_segment",
             "background_home", "background_game", "presplash", "app_icon", "app_icon_large", "icon_read_aloud", "icon_read_aloud_off",
         });
         foreach (var p in pictures) yield return new object[] { p, "picture" };
@@ -67,8 +68,8 @@ public sealed class ManifestTests
                 Assert.Equal((item.Width, item.Height), (image.Width, image.Height));
                 break;
             case "sound":
-                var wav = WavHeader.Read(path);
-                Assert.Equal((item.Channels, item.SampleRate, 16), (wav.Channels, wav.SampleRate, wav.BitsPerSample));
+                var wav = WavLayout.Parse(File.ReadAllBytes(path));
+                Assert.Equal((item.Channels, item.SampleRate, WavLayout.Pcm, 16), (wav.Channels, wav.SampleRate, wav.Format, wav.BitsPerSample));
                 Assert.True(wav.Seconds > 0);
                 // The manifest gives the length to the millisecond.
                 Assert.Equal(item.DurationSeconds!.Value, wav.Seconds, 0.0005 + 1e-9);

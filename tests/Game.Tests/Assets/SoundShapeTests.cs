@@ -21,7 +21,7 @@ public sealed class SoundShapeTests
     public void SoundStartsPromptlyEndsWithoutAClickAndIsLevelled(string name)
     {
         var path = AssetFolder.PathOf(AssetFolder.Find(name).File);
-        var samples = WavHeader.Read(path).FirstChannel(path);
+        var samples = WavSamples.Read(path).FirstChannel;
         // Faded ends: the outermost samples are near silence (below -40 dBFS).
         Assert.InRange(Math.Abs((int)samples[0]), 0, 330);
         Assert.InRange(Math.Abs((int)samples[^1]), 0, 330);
@@ -41,7 +41,7 @@ public sealed class SoundShapeTests
     public void SoundSwingsAboutZero(string name)
     {
         var path = AssetFolder.PathOf(AssetFolder.Find(name).File);
-        var samples = WavHeader.Read(path).FirstChannel(path);
+        var samples = WavSamples.Read(path).FirstChannel;
         double sum = 0;
         foreach (var s in samples) sum += s;
         double dc = sum / samples.Length / 32768.0;

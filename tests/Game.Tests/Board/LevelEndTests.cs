@@ -3,6 +3,7 @@ using CritterPairs.Engine.Hosting;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Board;
@@ -169,7 +170,7 @@ public sealed class LevelEndTests
     [InlineData(3, 11, LevelState.LOCKED)] // failed: only the game is counted
     public void The_end_of_a_level_reaches_the_file_in_one_write(int level, int charges, LevelState saved)
     {
-        using var folder = new Progress.TempFolder();
+        using var folder = new TempFolder();
         string path = folder.PathOf("prefs.json");
         var s = new BoardScene(level, preferencesPath: path);
         s.Scene.Preferences.SetInt("level" + level, (int)LevelState.UNLOCKED);

@@ -122,6 +122,32 @@ internal sealed class FlowScene
     public void TapDialogButton(SceneObject dialog, string row, string button) =>
         Host.Tap(dialog.Find(DialogKit.PanelName + "/" + row + "/" + button + "/" + DialogKit.IconName)!);
 
+    public GrownUpGate Gate => Context.GrownUpGate!.GetComponent<GrownUpGate>()!;
+
+    /// <summary>The grown-ups' gate's ring, which takes the press.</summary>
+    public SceneObject GateRing => Context.GrownUpGate!.Find(DialogKit.PanelName + "/" + GrownUpGateBuilder.RingName)!;
+
+    /// <summary>
+    /// Passes the open grown-ups' gate as a parent does: once its entry has ended, a press on the ring held until the
+    /// gate lets through, then let go. Throws when the gate does not ask or does not let the hold through in 5 s.
+    /// </summary>
+    public void PassGate()
+    {
+        if (!Gate.IsAsking || !Host.StepUntil(() => Gate.easer is DefaultEaseBehaviour { IsMoving: false }, 1))
+        {
+            throw new InvalidOperationException("No grown-ups' gate asks.");
+        }
+
+        var ring = Host.ScreenPointOf(GateRing);
+        Host.Press(ring);
+        bool passed = Host.StepUntil(() => !Gate.IsAsking, 5);
+        Host.Release(ring);
+        if (!passed)
+        {
+            throw new InvalidOperationException("The grown-ups' gate did not let a hold on its ring through in 5 s.");
+        }
+    }
+
     /// <summary>A real tap near the top-left corner of the screen, where an open dialog's overlay lies outside its panel.</summary>
     public void TapOverlay() => Host.TapAt(new System.Numerics.Vector2(30f, 30f));
 

@@ -47,12 +47,13 @@ public sealed class SettingsDialogTests
         _ => ParentSettings.RemindersOffKey,
     };
 
-    /// <summary>The help from the home screen, then a real tap on its gear.</summary>
+    /// <summary>The help from the home screen, then a real tap on its gear and the grown-ups' gate passed.</summary>
     private static SettingsModal OpenFromHelp(FlowScene s)
     {
         s.Manager.HelpButtonPressed();
         s.Host.Step(31);
         s.Host.Tap(s.Context.HelpModal!.Find(DialogKit.PanelName + "/" + SettingsDialogBuilder.WayInName)!);
+        s.PassGate();
         s.Host.Step(31);
         return Dialog(s);
     }
@@ -111,6 +112,44 @@ public sealed class SettingsDialogTests
         Assert.True(s.Context.HelpModal!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)] // a parent switched them off: the timer stays away, also at the next start
+    [InlineData(true, false)]
+    public void The_installed_game_places_the_reminder_timer_at_start_when_on_and_the_switch_moves_it(bool storedOff, bool placedAtStart)
+    {
+        var timer = new RecordingReminderTimer(available: true);
+        var s = new FlowScene(p =>
+        {
+            if (storedOff)
+            {
+                p.SetInt(ParentSettings.RemindersOffKey, 1);
+            }
+        }, options: new GameLaunchOptions { ReminderTimer = timer });
+        var d = OpenFromHelp(s);
+        Assert.Equal(placedAtStart ? new[] { true } : new bool[0], timer.Asked);
+
+        TapSwitch(s, Switch.Reminders);
+        TapSwitch(s, Switch.Reminders);
+        s.Host.Step(1);
+
+        Assert.Equal(placedAtStart ? new[] { true, false, true } : new[] { true, false }, timer.Asked);
+        Assert.Equal(storedOff ? StringTable.SETTINGS_REMINDERS_OFF : StringTable.SETTINGS_REMINDERS_ON, d.reminders.line!.Content);
+    }
+
+    [Fact]
+    public void A_game_that_is_not_installed_says_reminders_need_the_installed_game_and_places_nothing()
+    {
+        var timer = new RecordingReminderTimer(available: false);
+        var s = new FlowScene(options: new GameLaunchOptions { ReminderTimer = timer });
+        var d = OpenFromHelp(s);
+
+        Assert.Equal(StringTable.SETTINGS_REMINDERS_NEED_INSTALL, d.reminders.line!.Content);
+        TapSwitch(s, Switch.Reminders);
+        s.Host.Step(1);
+        Assert.Equal(StringTable.SETTINGS_REMINDERS_NEED_INSTALL, d.reminders.line!.Content);
+        Assert.Empty(timer.Asked);
+    }
+
     [Fact]
     public void With_music_off_the_home_music_plays_in_silence_and_is_heard_from_where_it_got_to_when_switched_on()
     {
@@ -118,6 +157,7 @@ public sealed class SettingsDialogTests
         s.Host.Step(120);
         Assert.True(s.Music.IsPlaying);
         Assert.Empty(s.Host.Audio.Of("music_ambient"));
+        Assert.Null(s.Reported("music")); // silent, as far as anyone can hear
 
         var d = OpenFromHelp(s);
         double reached = s.Music.Time;
@@ -127,6 +167,7 @@ public sealed class SettingsDialogTests
         Assert.Equal(AudioRecordKind.Play, heard.Kind);
         Assert.InRange(heard.Position, reached, reached + 2.5 / 60); // the tap lands on the next frame
         Assert.Equal(StringTable.SETTINGS_MUSIC_ON, d.music.line!.Content);
+        Assert.Equal("music_ambient", s.Reported("music"));
 
         // Off again: the voice stops at once, while the game's own fade carries on untouched.
         s.Host.Step(7);

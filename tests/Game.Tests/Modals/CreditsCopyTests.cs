@@ -33,6 +33,29 @@ public sealed class CreditsCopyTests
             pages);
     }
 
+    [Fact]
+    public void TheLibrariesTheGameIsBuiltWithFollowTheSourcesEachOnItsOwnPage()
+    {
+        const string json = """
+            {
+              "sources": [ { "name": "Quicksand", "provides": "the lettering", "licence": "OFL-1.1" } ],
+              "libraries": [
+                { "name": "OpenAL Soft", "provides": "sound output", "copyright": "Copyright the OpenAL team",
+                  "licence": "LGPL-2.0-or-later", "where": "NuGet package MonoGame.Library.OpenAL", "files": ["libopenal.so"] },
+                { "provides": "a nameless library" }
+              ]
+            }
+            """;
+        var sink = new MemoryLogSink();
+
+        var pages = CreditsCopy.Pages(json, new Log(sink));
+
+        Assert.Equal(3, pages.Count);
+        Assert.Equal("<b>Quicksand</b>\nThe lettering.\nOFL-1.1", pages[1]);
+        Assert.Equal("<b>OpenAL Soft</b>\nSound output.\nCopyright the OpenAL team\nLGPL-2.0-or-later\nNuGet package MonoGame.Library.OpenAL", pages[2]);
+        Assert.NotEmpty(sink.Lines);
+    }
+
     [Theory]
     // a line, the same line as the page shows it
     [InlineData("https://example.org/a", "https://example.org/a")]

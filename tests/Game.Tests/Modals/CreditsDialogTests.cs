@@ -18,9 +18,13 @@ public sealed class CreditsDialogTests
         var names = new List<string>();
         using (var doc = JsonDocument.Parse(File.ReadAllText(AssetFolder.PathOf("credits.json"))))
         {
-            foreach (var source in doc.RootElement.GetProperty("sources").EnumerateArray())
+            // The sources of the pictures and sounds, then the libraries the game is built with.
+            foreach (var list in new[] { "sources", "libraries" })
             {
-                names.Add(source.GetProperty("name").GetString()!);
+                foreach (var source in doc.RootElement.GetProperty(list).EnumerateArray())
+                {
+                    names.Add(source.GetProperty("name").GetString()!);
+                }
             }
         }
 

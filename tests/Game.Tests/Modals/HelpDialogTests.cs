@@ -189,6 +189,7 @@ public sealed class HelpDialogTests
     private static ResetGameModal OpenReset(FlowScene s)
     {
         s.TapDialogButton(s.Context.HelpModal!, HelpDialogBuilder.ButtonsName, HelpDialogBuilder.ResetName);
+        s.PassGate();
         s.Host.StepSeconds(0.6);
         var reset = s.Context.ResetGameModal!.GetComponent<ResetGameModal>()!;
         Assert.True(reset.IsShowing);

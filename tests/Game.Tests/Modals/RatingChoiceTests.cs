@@ -81,11 +81,11 @@ public sealed class RatingChoiceTests
 
         public List<int> ReportsSeen { get; } = new();
 
-        public bool Open(string address)
+        public AddressOpening Open(string address)
         {
             Addresses.Add(address);
             ReportsSeen.Add(shell.Analytics.Records.Count);
-            return succeeds;
+            return succeeds ? AddressOpening.Started() : AddressOpening.NotStarted();
         }
     }
 }

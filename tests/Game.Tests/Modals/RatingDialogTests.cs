@@ -4,6 +4,7 @@ using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Services;
+using CritterPairs.Game.Shell;
 using CritterPairs.Game.Tests.Flow;
 using Xunit;
 
@@ -26,12 +27,12 @@ public sealed class RatingDialogTests
     [InlineData(Dialog.Congratulations, false)]
     public void YesReportsOpensTheStorePageAndCountsAsRatedEvenWhenThePageFailsToOpen(Dialog dialog, bool opens)
     {
-        var opener = new FakeOpener(opens);
+        var opener = new RecordingOpener(opens);
         var s = new FlowScene(options: new GameLaunchOptions { AddressOpener = opener });
         var o = Show(s, dialog);
 
         s.TapDialogButton(o, "Buttons", RateUsDialogBuilder.YesName);
-        s.Host.Step();
+        s.PassGate();
 
         Assert.Equal(1, s.Analytics.Count(RatingChoice.YesEvent));
         Assert.Equal(0, s.Analytics.Count(RatingChoice.NoEvent));
@@ -39,6 +40,42 @@ public sealed class RatingDialogTests
         Assert.True(PlayerState.Instance!.HasRatedGame());
         Assert.Equal(1, s.Scene.Preferences.GetInt(PlayerState.HasRatedGameKey));
         Assert.True(s.Host.StepUntil(() => !o.ActiveSelf, 0.6));
+    }
+
+    [Theory]
+    // dialog, whether the opener opens the page (null: it says later that no software centre took it)
+    [InlineData(Dialog.RateUs, false)]
+    [InlineData(Dialog.RateUs, null)]
+    [InlineData(Dialog.Congratulations, null)]
+    [InlineData(Dialog.RateUs, true)]
+    public void AStorePageNoSoftwareCentreOpensIsToldInOneLineThatGoesAgain(Dialog dialog, bool? opens)
+    {
+        var opener = new RecordingOpener(opens);
+        var s = new FlowScene(options: new GameLaunchOptions { AddressOpener = opener });
+        var o = Show(s, dialog);
+
+        s.TapDialogButton(o, "Buttons", RateUsDialogBuilder.YesName);
+        s.PassGate();
+        Assert.True(s.Host.StepUntil(() => !o.ActiveSelf, 0.6));
+        s.Host.StepSeconds(2 * StoreNotice.LookSeconds);
+        if (opens is null)
+        {
+            // The opener's program has not said yet: nothing is told.
+            Assert.Null(s.Reported("store.notice"));
+            opener.Openings[0].Fail();
+        }
+
+        if (opens == true)
+        {
+            s.Host.StepSeconds(StoreNotice.ShownSeconds);
+            Assert.Null(s.Reported("store.notice"));
+            return;
+        }
+
+        Assert.True(s.Host.StepUntil(() => s.Reported("store.notice") == StoreNotice.FailedLine, 2 * StoreNotice.LookSeconds));
+        Assert.True(s.Scene.Find(StoreNoticeBuilder.Name + "/" + StoreNoticeBuilder.LineName)!.ActiveInHierarchy);
+        Assert.True(s.Host.StepUntil(() => s.Reported("store.notice") is null, 2 * StoreNotice.ShownSeconds));
+        Assert.True(PlayerState.Instance!.HasRatedGame());
     }
 
     [Theory]
@@ -122,20 +159,5 @@ public sealed class RatingDialogTests
         var o = dialog == Dialog.RateUs ? s.Context.RateUsModal! : s.Context.CongratulationsModal!;
         Assert.True(o.ActiveSelf);
         return o;
-    }
-
-    private sealed class FakeOpener : IAddressOpener
-    {
-        private readonly bool opens;
-
-        public FakeOpener(bool opens) => this.opens = opens;
-
-        public List<string> Addresses { get; } = new();
-
-        public bool Open(string address)
-        {
-            Addresses.Add(address);
-            return opens;
-        }
     }
 }

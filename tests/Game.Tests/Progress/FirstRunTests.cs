@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Shell;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Progress;

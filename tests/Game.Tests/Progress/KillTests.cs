@@ -5,6 +5,9 @@ using System.Linq;
 using System.Text.Json;
 using System.Threading;
 using System.Threading.Tasks;
+using CritterPairs.Game.Progress;
+using CritterPairs.Game.Services;
+using CritterPairs.Tests.Shared;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -14,7 +17,11 @@ namespace CritterPairs.Game.Tests.Progress;
 /// The player's progress survives the game being killed at any moment: a writer process plays one moment of the game
 /// (the first start, the end of a level, a reset, or every store call one by one) into the real preference file and is
 /// killed with SIGKILL again and again, at random moments. After each kill the file must parse, hold every value the
-/// writer had acknowledged, and show the operation that was cut short either wholly done or not at all.
+/// writer had acknowledged, and show the operation that was cut short either wholly done or not at all; and the
+/// analytics file beside it must hold no report ("first_time_started", "level_complete") of values the progress does not
+/// hold: a report of an operation cut short may be missing once its values are saved, never there before them.
+/// The number of kills at each moment is the table's, or CRITTERPAIRS_KILLS when it is set (more for a long run, fewer
+/// for a quick one).
 /// </summary>
 public sealed class KillTests
 {
@@ -32,13 +39,18 @@ public sealed class KillTests
     [InlineData("mixed", 40)]
     public void AfterEveryKillTheFileHoldsEveryAcknowledgedValueAndNoHalfDoneOperation(string moment, int kills)
     {
+        if (int.TryParse(Environment.GetEnvironmentVariable("CRITTERPAIRS_KILLS"), out int asked) && asked >= Lanes)
+        {
+            kills = asked;
+        }
+
         var lanes = new KillFigures[Lanes];
         Parallel.For(0, Lanes, lane => lanes[lane] = RunLane(moment, kills / Lanes, 20261224 + lane));
 
         var all = KillFigures.Sum(lanes);
         output.WriteLine($"{moment}: {all.Kills} kills, {all.DuringStartUp} during start-up, {all.InFlight} while an operation ran " +
             $"({all.CutShortNotDone} left undone, {all.CutShortDone} done whole; by kind: {all.InFlightKinds()}); " +
-            $"{all.Acknowledged} operations acknowledged; {all.Faults.Count} faults.");
+            $"{all.Acknowledged} operations acknowledged; reports {all.ReportsFigures()}; {all.Faults.Count} faults.");
         Assert.True(all.Faults.Count == 0, string.Join("\n", all.Faults.Take(5)));
     }
 
@@ -49,6 +61,7 @@ public sealed class KillTests
         string path = folder.PathOf("prefs.json");
         var random = new Random(seed);
         var onDisk = new Dictionary<string, int>();
+        var reported = new Dictionary<string, int>();
         for (int kill = 0; kill < kills && figures.Faults.Count == 0; kill++)
         {
             IReadOnlyList<string> lines;
@@ -75,7 +88,9 @@ public sealed class KillTests
 
             var log = WriterLog.Parse(lines);
             string where = $"{moment}, kill {kill + 1} of {kills}, after {log.Acknowledged.Count} operations, {log.InFlight?.ToString() ?? "between operations"}";
+            var before = onDisk;
             onDisk = Check(path, onDisk, log, where, figures);
+            reported = CheckReports(folder.PathOf(JsonLinesAnalyticsSink.FileName), before, onDisk, log, reported, where, figures);
             if (Directory.GetFiles(folder.Path, "prefs.json.corrupt-*").Length > 0)
             {
                 figures.Faults.Add($"{where}: the file was set aside as damaged.");
@@ -159,6 +174,75 @@ public sealed class KillTests
         return actual;
     }
 
+    private static readonly string[] CheckedReports = { AnalyticsEvents.FirstTimeStarted, AnalyticsEvents.LevelComplete };
+
+    /// <summary>
+    /// Holds the reports appended since the last kill against the operations: one for each acknowledged operation that
+    /// makes it, at most one more for the operation cut short if its values reached the file, and none for it if not.
+    /// </summary>
+    private static Dictionary<string, int> CheckReports(string analyticsPath, Dictionary<string, int> before, Dictionary<string, int> after,
+        WriterLog log, Dictionary<string, int> reportedBefore, string where, KillFigures figures)
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var line in AnalyticsFile.Read(analyticsPath))
+        {
+            counts[line.Event] = counts.GetValueOrDefault(line.Event) + 1;
+        }
+
+        var state = new Dictionary<string, int>(before);
+        var acked = new Dictionary<string, int>();
+        void Count(WriterOperation op, IReadOnlyDictionary<string, int> prior, Dictionary<string, int> into)
+        {
+            if (ReportOf(op, prior) is { } name)
+            {
+                into[name] = into.GetValueOrDefault(name) + 1;
+            }
+        }
+
+        if (log.StartValues is not null)
+        {
+            Count(new WriterOperation(0, "start", Array.Empty<string>(), null), state, acked);
+            state = new Dictionary<string, int>(log.StartValues);
+        }
+
+        foreach (var op in log.Acknowledged)
+        {
+            Count(op, state, acked);
+            state = ProgressModel.After(op, state);
+        }
+
+        // The operation cut short reports only if what it saved is in the file.
+        var mayAdd = new Dictionary<string, int>();
+        if (log.InFlight is { } cut && Same(after, ProgressModel.After(cut, state)) && !Same(after, state))
+        {
+            Count(cut, state, mayAdd);
+        }
+
+        foreach (var name in CheckedReports)
+        {
+            int added = counts.GetValueOrDefault(name) - reportedBefore.GetValueOrDefault(name);
+            int least = acked.GetValueOrDefault(name), most = least + mayAdd.GetValueOrDefault(name);
+            figures.Reported(name, added, mayAdd.GetValueOrDefault(name) > 0 && added == least);
+            if (added < least || added > most)
+            {
+                figures.Faults.Add($"{where}: {added} \"{name}\" reports were appended where the saved progress allows {least} to {most}" +
+                    (added > most ? ": a report ran ahead of its save." : ": an acknowledged report is missing."));
+            }
+        }
+
+        return counts;
+    }
+
+    // The report an operation makes, given the values before it: a first start and a reset report a first run, the end
+    // of a level its completion.
+    private static string? ReportOf(WriterOperation op, IReadOnlyDictionary<string, int> before) => op.Kind switch
+    {
+        "start" when !before.ContainsKey(PlayerState.HasDefaultValuesKey) => AnalyticsEvents.FirstTimeStarted,
+        "reset" => AnalyticsEvents.FirstTimeStarted,
+        "level" => AnalyticsEvents.LevelComplete,
+        _ => null,
+    };
+
     private static bool Same(IReadOnlyDictionary<string, int> a, IReadOnlyDictionary<string, int> b) =>
         a.Count == b.Count && a.All(pair => b.TryGetValue(pair.Key, out int other) && other == pair.Value);
 
@@ -172,6 +256,17 @@ public sealed class KillTests
     private sealed class KillFigures
     {
         private readonly Dictionary<string, int> inFlightKinds = new();
+        private readonly Dictionary<string, int> reports = new();
+        private readonly Dictionary<string, int> reportsLostToAKill = new();
+
+        public void Reported(string name, int added, bool lostToTheKill)
+        {
+            reports[name] = reports.GetValueOrDefault(name) + added;
+            reportsLostToAKill[name] = reportsLostToAKill.GetValueOrDefault(name) + (lostToTheKill ? 1 : 0);
+        }
+
+        public string ReportsFigures() => string.Join(", ", reports.OrderBy(p => p.Key).Select(p =>
+            $"{p.Key} {p.Value} (a kill between the save and the report took {reportsLostToAKill.GetValueOrDefault(p.Key)})"));
 
         public int Kills { get; set; }
 
@@ -213,6 +308,12 @@ public sealed class KillTests
                 sum.CutShortDone += lane.CutShortDone;
                 sum.CutShortNotDone += lane.CutShortNotDone;
                 sum.Faults.AddRange(lane.Faults);
+                foreach (var (name, n) in lane.reports)
+                {
+                    sum.reports[name] = sum.reports.GetValueOrDefault(name) + n;
+                    sum.reportsLostToAKill[name] = sum.reportsLostToAKill.GetValueOrDefault(name) + lane.reportsLostToAKill.GetValueOrDefault(name);
+                }
+
                 foreach (var (kind, n) in lane.inFlightKinds)
                 {
                     sum.inFlightKinds[kind] = sum.inFlightKinds.GetValueOrDefault(kind) + n;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Tests.Shell;
+using CritterPairs.Tests.Shared;
 using Xunit;
 using static CritterPairs.Game.Progress.LevelState;
 
@@ -12,7 +13,7 @@ public sealed class PreferenceFileTests
 {
     public static TheoryData<string, string> CorruptFiles => new()
     {
-        { "cut off mid-way", "{\n  \"defaultValues\": 0,\n  \"level0\": 3,\n  \"lev" },
+        { "cut off before its first whole key", "{\n  \"defaultValues\"" },
         { "not JSON at all", "level0=3" },
         { "empty", "" },
         { "zeros left by a crash", "\0\0\0\0\0\0\0\0" },
@@ -37,6 +38,21 @@ public sealed class PreferenceFileTests
         Assert.Equal(new List<int> { 1, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, shell.Store.GetLevelProgress());
         Assert.Equal(new[] { "first_time_started" }, shell.Analytics.Names());
         Assert.True(damage.Length > 0);
+    }
+
+    [Fact]
+    public void ACutFileKeepsItsWholeKeysAndTheGameGoesOnFromThemNotFromAFirstRun()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf("prefs.json");
+        File.WriteAllText(path, "{\n  \"defaultValues\": 0,\n  \"level0\": 3,\n  \"level1\": 2,\n  \"lev");
+
+        var shell = new ShellScene(path);
+
+        Assert.Equal(new List<int> { 3, 2, 0, 0, 0, 0, 0, 0, 0, 0 }, shell.Store.GetLevelProgress());
+        Assert.Empty(shell.Analytics.Names()); // not a first run: nothing reports one
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(3, PreferenceFile.ReadDictionary(path)["level0"]);
     }
 
     public static TheoryData<string> UnwritableFolders()

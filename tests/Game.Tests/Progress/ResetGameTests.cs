@@ -1,5 +1,6 @@
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Tests.Shell;
+using CritterPairs.Tests.Shared;
 using Xunit;
 using static CritterPairs.Game.Progress.LevelState;
 

@@ -3,6 +3,7 @@ using System.IO;
 using System.Text;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Tests.Shell;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Progress;

@@ -5,6 +5,7 @@ using System.Linq;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Reminders;
@@ -15,26 +16,28 @@ public sealed class DeliveryTests
     private static readonly DateTimeOffset Now = DateTimeOffset.Parse("2026-04-02T09:15:00+02:00", CultureInfo.InvariantCulture);
 
     [Fact]
-    public void DueRemindersAreShownOldestFirstOnceAndFutureOnesWait()
+    public void OfSeveralDueRemindersOnlyTheLatestIsShownOnceTheOthersGoWithItAndFutureOnesWait()
     {
         using var folder = new TempFolder();
+        // A computer that was off: three reminders fell due meanwhile, and all say the same.
         var file = Schedule(folder, (10000, Now.AddDays(-1)), (10001, Now.AddDays(5)), (10002, Now), (10003, Now.AddDays(-2)));
         var tray = new FakeTray(firstId: 7);
 
         var result = new DesktopNotifications(file, tray, new Log(new MemoryLogSink())).DeliverDue(Now);
 
-        Assert.Equal(new[] { 10003, 10000, 10002 }, result.Shown.Select(n => n.Id));
+        Assert.Equal(new[] { 10002 }, result.Shown.Select(n => n.Id));
         Assert.Equal((0, (string?)null), (result.StillDue, result.Problem));
-        Assert.Equal(new uint[] { 7, 8, 9 }, tray.Shown.Select(s => s.Id));
-        Assert.All(tray.Shown, s => Assert.Equal(MobileNotifications.Channel, s.Channel));
+        var shown = Assert.Single(tray.Shown);
+        Assert.Equal((7u, MobileNotifications.Channel), (shown.Id, shown.Channel));
         var kept = file.Load().Notifications.ToDictionary(n => n.Id);
-        Assert.Equal((NotificationStatus.Delivered, (uint?)8, (DateTimeOffset?)Now), (kept[10000].Status, kept[10000].DisplayId, kept[10000].DeliveredAt));
+        Assert.Equal((NotificationStatus.Delivered, (uint?)7, (DateTimeOffset?)Now), (kept[10002].Status, kept[10002].DisplayId, kept[10002].DeliveredAt));
+        Assert.All(new[] { kept[10000], kept[10003] }, n => Assert.Equal((NotificationStatus.Delivered, (uint?)null), (n.Status, n.DisplayId)));
         Assert.Equal((NotificationStatus.Scheduled, (uint?)null), (kept[10001].Status, kept[10001].DisplayId));
 
         // The next round finds nothing new to show.
         var again = new DesktopNotifications(file, tray, new Log(new MemoryLogSink())).DeliverDue(Now.AddHours(1));
         Assert.Empty(again.Shown);
-        Assert.Equal(3, tray.Shown.Count);
+        Assert.Single(tray.Shown);
     }
 
     [Fact]

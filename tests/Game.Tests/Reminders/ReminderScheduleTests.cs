@@ -7,6 +7,7 @@ using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Reminders;

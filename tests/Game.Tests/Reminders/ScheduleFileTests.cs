@@ -5,6 +5,7 @@ using System.Linq;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Reminders;

@@ -6,6 +6,7 @@ using System.Text.Json;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Shell;

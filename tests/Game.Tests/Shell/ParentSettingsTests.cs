@@ -6,6 +6,7 @@ using CritterPairs.Game.Scene;
 using CritterPairs.Game.Shell;
 using CritterPairs.Game.Tests.Board;
 using CritterPairs.Game.Tests.Progress;
+using CritterPairs.Tests.Shared;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Shell;

@@ -4,6 +4,7 @@ using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Input;
 using CritterPairs.Game.Board;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
@@ -286,5 +287,22 @@ public sealed class ReadAloudTests
         voice.Say(s.HomeScreen, "Words no clip was made for");
         Assert.Null(Speaking(s));
         Assert.Equal(before + 1, Errors());
+    }
+
+    [Fact]
+    public void In_another_language_the_texts_are_shown_unspoken_and_English_speaks_again()
+    {
+        var s = new FlowScene(options: new GameLaunchOptions { Language = SpokenLanguages.French });
+        int Errors() => s.Host.LogSink.Lines.Count(l => l.Level == Engine.Logging.LogLevel.Error);
+        int before = Errors();
+        s.Manager.ShowFactModal(0);
+        s.Host.StepSeconds(1.5);
+        Assert.Empty(Said(s));
+        Assert.Equal(1f, s.Scene.Mix.VolumeOf(AudioChannel.Music), 3);
+        Assert.Equal(before, Errors());
+
+        s.Context.Language!.Choose(SpokenLanguages.English);
+        s.Manager.ShowFactModal(1);
+        Assert.True(s.Host.StepUntil(() => Speaking(s) is not null, 3));
     }
 }

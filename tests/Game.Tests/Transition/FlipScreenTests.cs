@@ -120,4 +120,68 @@ public class FlipScreenTests
         Assert.Equal(AudioRecordKind.Play, plays[0].Kind);
         Assert.InRange(plays[0].Time - turningStarts, 0.4 - 1e-4, 0.4 + f.FrameTime);
     }
+
+    [Fact]
+    public void Each_flip_asks_for_pictures_of_the_frame_it_pictures_the_screens_in_its_first_frame_of_tiles_and_the_frame_the_new_screen_takes_over()
+    {
+        var f = new FlipFixture();
+        var asked = new List<string>();
+        f.Scene.FramePictures.Asked += asked.Add;
+
+        // What the main camera drew in each frame, from one before each flip, with the pictures that frame asked for.
+        var frames = new List<(string Shows, string Asked)>();
+        foreach (var (hide, show) in new[] { (f.Old, f.New), (f.New, f.Old) })
+        {
+            f.Host.Step();
+            frames.Add((Shows(f), string.Empty));
+            f.Container.Animate(hide, show);
+            do
+            {
+                int before = asked.Count;
+                f.Host.Step();
+                frames.Add((Shows(f), string.Join(",", asked.GetRange(before, asked.Count - before))));
+            }
+            while (f.Container.IsRunning && frames.Count < 600);
+        }
+
+        Assert.Equal(new[] { "flip-1-before", "flip-1-first", "flip-1-last", "flip-2-before", "flip-2-first", "flip-2-last" }, asked);
+        var expected = new[]
+        {
+            ("flip-1-before", "Old", "Old"),
+            ("flip-1-first", "Old", "tiles of the old picture"),
+            ("flip-1-last", "tiles", "New"),
+            ("flip-2-before", "New", "New"),
+            ("flip-2-first", "New", "tiles of the old picture"),
+            ("flip-2-last", "tiles", "Old"),
+        };
+        foreach (var (name, shownBefore, shown) in expected)
+        {
+            int i = frames.FindIndex(frame => frame.Asked == name);
+            Assert.True(i > 0, $"no frame after the flip's start asked for {name}");
+            Assert.Equal((name, shownBefore, shown), (name, frames[i - 1].Shows.Split(' ')[0], frames[i].Shows));
+        }
+    }
+
+    // The old or new screen's fill when the main camera drew one; else what its tiles show.
+    private static string Shows(FlipFixture f)
+    {
+        var list = f.Scene.LastDrawList(f.MainCamera);
+        foreach (var screen in new[] { f.Old, f.New })
+        {
+            if (list.IndexOf(screen.Find("Fill")!) >= 0)
+            {
+                return screen.Name;
+            }
+        }
+
+        for (int t = 0; t < f.Tiles.Count; t++)
+        {
+            if (!ReferenceEquals(f.DrawnTile(f.Tiles[t]).Texture, f.FrontCapture.Texture))
+            {
+                return "tiles turning";
+            }
+        }
+
+        return "tiles of the old picture";
+    }
 }

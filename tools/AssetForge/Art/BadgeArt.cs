@@ -39,15 +39,15 @@ internal sealed class BadgeArt
         _art.DrawFitted(c, animal.Art, new SKRect(Centre.X - box / 2, Centre.Y - box / 2, Centre.X + box / 2, Centre.Y + box / 2));
     }
 
-    public void Locked(SKCanvas c)
+    /// <summary>A badge still to earn: a padlock on a pale disc (the "?" belongs to the help button).</summary>
+    public static void Locked(SKCanvas c)
     {
         Disc(c, Palette.StoneLight, Palette.White);
-        using (var paw = Brush.Fill(Palette.Stone.WithAlpha(120)))
-        using (var path = Shapes.Paw(new SKPoint(Centre.X, Centre.Y + 6), 150))
-        {
-            c.DrawPath(path, paw);
-        }
-        _fonts.Centred(c, "?", Centre.X, Centre.Y + 42, 124, Palette.White, Palette.StoneDeep, 14);
+        c.Save();
+        c.Translate(Centre.X, Centre.Y);
+        c.Scale(1.45f);
+        UiArt.Padlock(c, new SKPoint(0, 0), Palette.StoneDark, Palette.StoneLight);
+        c.Restore();
     }
 
     public static void Border(SKCanvas c)

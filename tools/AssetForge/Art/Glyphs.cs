@@ -99,6 +99,77 @@ internal static class Glyphs
         return b.Detach();
     }
 
+    /// <summary>A cog: a band with eight square-ended teeth round an open hub, so the disc shows through its middle.</summary>
+    public static void Gear(SKCanvas c, SKColor color)
+    {
+        using var band = Brush.Stroke(color, 22);
+        c.DrawCircle(0, 0, 29, band);
+        using var tooth = Shapes.Rounded(color, 4);
+        for (int i = 0; i < 8; i++)
+        {
+            c.Save();
+            c.RotateDegrees(i * 45 + 22.5f);
+            c.DrawRect(new SKRect(-10, -54, 10, -34), tooth);
+            c.Restore();
+        }
+    }
+
+    /// <summary>A loudspeaker facing right with two sound waves in front of it.</summary>
+    public static void Speaker(SKCanvas c, SKColor color)
+    {
+        const float shift = -12;
+        using var fill = Shapes.Rounded(color, 5);
+        using var b = new SKPathBuilder();
+        b.MoveTo(shift - 34, -16); b.LineTo(shift - 12, -16); b.LineTo(shift + 14, -40); b.LineTo(shift + 14, 40); b.LineTo(shift - 12, 16);
+        b.LineTo(shift - 34, 16); b.Close();
+        DrawBuilt(c, b, fill);
+        using var pen = Pen(color, 10);
+        c.DrawArc(new SKRect(shift + 14 - 20, -20, shift + 14 + 20, 20), -50, 100, false, pen);
+        c.DrawArc(new SKRect(shift + 14 - 40, -40, shift + 14 + 40, 40), -50, 100, false, pen);
+    }
+
+    /// <summary>A rubbish bin with its lid and handle: the picture of throwing something away for good.</summary>
+    public static void Bin(SKCanvas c, SKColor color, SKColor slot)
+    {
+        using var fill = Shapes.Rounded(color, 6);
+        using var b = new SKPathBuilder();
+        b.MoveTo(-30, -22); b.LineTo(30, -22); b.LineTo(24, 46); b.LineTo(-24, 46); b.Close();
+        DrawBuilt(c, b, fill);
+        using var lid = Brush.Fill(color);
+        c.DrawRoundRect(new SKRect(-40, -38, 40, -27), 5, 5, lid);
+        using var handle = Pen(color, 8);
+        c.DrawRoundRect(new SKRect(-13, -48, 13, -34), 5, 5, handle);
+        using var groove = Pen(slot, 7);
+        foreach (float x in new[] { -13f, 0f, 13f })
+        {
+            c.DrawLine(x * 1.02f, -10, x * 0.85f, 34, groove);
+        }
+    }
+
+    /// <summary>A round heart, the thank-you of the credits.</summary>
+    public static void Heart(SKCanvas c, SKColor color)
+    {
+        using var fill = Brush.Fill(color);
+        using var b = new SKPathBuilder();
+        b.MoveTo(0, 40);
+        b.CubicTo(-18, 26, -46, 8, -46, -14);
+        b.CubicTo(-46, -32, -32, -42, -20, -42);
+        b.CubicTo(-8, -42, -2, -34, 0, -26);
+        b.CubicTo(2, -34, 8, -42, 20, -42);
+        b.CubicTo(32, -42, 46, -32, 46, -14);
+        b.CubicTo(46, 8, 18, 26, 0, 40);
+        b.Close();
+        DrawBuilt(c, b, fill);
+    }
+
+    /// <summary>A paw print, the game's own sign for the paws a child has won.</summary>
+    public static void Paw(SKCanvas c, SKColor color)
+    {
+        using var fill = Brush.Fill(color);
+        using var paw = Shapes.Paw(new SKPoint(0, -2), 96);
+        c.DrawPath(paw, fill);
+    }
+
     public static void Question(SKCanvas c, SKColor color, Fonts fonts) => fonts.Centred(c, "?", 0, 34, 104, color);
 
     public static void Ok(SKCanvas c, SKColor color, Fonts fonts) => fonts.Centred(c, "OK", 0, 22, 64, color);

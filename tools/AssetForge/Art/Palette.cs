@@ -41,9 +41,15 @@ internal static class Palette
     public static readonly SKColor TealDeep = new(0x1E, 0x9E, 0xA0);
     public static readonly SKColor Mint = new(0xB8, 0xF0, 0xD8);
 
+    public static readonly SKColor TealDark = new(0x13, 0x75, 0x7A);      // the settings' disc: white on it reads at 3:1 and more
+    public static readonly SKColor Rust = new(0xC2, 0x56, 0x10);          // the sounds' disc, the orange deepened for its white mark
+    public static readonly SKColor Warning = new(0xD8, 0x3A, 0x2A);       // the one colour of a choice that cannot be undone
+    public static readonly SKColor WarningDeep = new(0xA8, 0x24, 0x18);
+
     public static readonly SKColor Stone = new(0xB9, 0xB3, 0xCC);
     public static readonly SKColor StoneLight = new(0xDD, 0xD8, 0xEA);
     public static readonly SKColor StoneDeep = new(0x8E, 0x87, 0xA6);
+    public static readonly SKColor StoneDark = new(0x6E, 0x67, 0x89);     // a switch that is off, deep enough for a white mark
 
     /// <summary>Soft shadow colour: the ink at low opacity, never pure black.</summary>
     public static SKColor Shadow(byte alpha) => Ink.WithAlpha(alpha);

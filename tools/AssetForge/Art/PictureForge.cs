@@ -7,7 +7,7 @@ namespace CritterPairs.AssetForge.Art;
 /// <summary>Makes every picture of the game and the layout data that belongs to the path pictures.</summary>
 internal sealed class PictureForge
 {
-    public static readonly string[] IconKinds = { "home", "help", "retry", "next_level", "completed_game", "ok", "previous", "next", "yes", "no", "reset", "settings", "music", "music_off", "sounds", "sounds_off", "reminders", "reminders_off", "read_aloud", "read_aloud_off" };
+    public static readonly string[] IconKinds = { "home", "help", "retry", "next_level", "completed_game", "ok", "previous", "next", "yes", "no", "erase", "keep", "credits", "settings", "music", "music_off", "sounds", "sounds_off", "reminders", "reminders_off", "read_aloud", "read_aloud_off" };
 
     public static void Run(RepoLayout repo, Manifest manifest, PictureShelf shelf, EmojiSet emoji, Fonts fonts)
     {
@@ -58,7 +58,7 @@ internal sealed class PictureForge
             var animal = Cast.Levels[i];
             badgePictures[i] = shelf.Keep("badge_" + i, BadgeArt.Size, BadgeArt.Size, c => badges.Animal(c, animal));
         }
-        shelf.Make("badge_locked", BadgeArt.Size, BadgeArt.Size, badges.Locked);
+        shelf.Make("badge_locked", BadgeArt.Size, BadgeArt.Size, BadgeArt.Locked);
         using (var border = shelf.Keep("badge_border", BadgeArt.Size, BadgeArt.Size, BadgeArt.Border))
         {
             RingPreview.Save(repo.Work, hero, badgePictures, border);
@@ -80,6 +80,8 @@ internal sealed class PictureForge
         {
             shelf.Make("icon_" + kind, UiArt.IconSize, UiArt.IconSize, c => ui.Icon(c, kind));
         }
+        shelf.Make("gate_button", UiArt.GateSize, UiArt.GateSize, ui.GateButton);
+        shelf.Make("gate_segment", UiArt.GateSize, UiArt.GateSize, UiArt.GateSegment);
         var scenery = new SceneryArt(emoji, fonts, cards);
         shelf.Make("background_home", SceneryArt.ScreenWidth, SceneryArt.ScreenHeight, scenery.Home);
         shelf.Make("background_game", SceneryArt.ScreenWidth, SceneryArt.ScreenHeight, SceneryArt.Game);

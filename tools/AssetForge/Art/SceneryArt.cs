@@ -31,13 +31,17 @@ internal sealed class SceneryArt
         c.DrawRoundRect(new SKRect(x - 120 * s, y - 6 * s, x + 120 * s, y + 32 * s), 20 * s, 20 * s, white);
     }
 
-    private static void Hill(SKCanvas c, float baseY, float amp, float wave, float phase, SKColor color)
+    // A band of hills whose crest is level at both sides of the picture: a wide window shows mirrored copies of the
+    // picture beside it (SceneryCover), and a crest that met the side at a slope would show a V at each join. Cosines
+    // of whole half-waves across the width are level at both sides; the sign of each sets crest or dip there.
+    private static void Hill(SKCanvas c, float baseY, float amp, int halfWaves, float sign, int finerHalfWaves, float finerSign, SKColor color)
     {
         using var b = new SKPathBuilder();
         b.MoveTo(0, ScreenHeight);
-        for (int x = 0; x <= ScreenWidth; x += 8)
+        for (int x = 0; x <= ScreenWidth; x += 4)
         {
-            float y = baseY - amp * MathF.Sin(x / wave + phase) - amp * 0.4f * MathF.Sin(x / (wave * 0.47f) + phase * 2);
+            float t = MathF.PI * x / ScreenWidth;
+            float y = baseY - sign * amp * MathF.Cos(halfWaves * t) - finerSign * amp * 0.4f * MathF.Cos(finerHalfWaves * t);
             b.LineTo(x, y);
         }
         b.LineTo(ScreenWidth, ScreenHeight);
@@ -53,8 +57,10 @@ internal sealed class SceneryArt
         {
             c.DrawRect(0, 0, ScreenWidth, ScreenHeight, sky);
         }
-        // Soft sun rays from the top right.
+        // Soft sun rays from the top right. They fade out towards both sides, which then hold the sky alone: a ray that
+        // met a side would meet its mirrored copy there in a V.
         var sun = new SKPoint(860, 330);
+        c.SaveLayer();
         using (var ray = Brush.Fill(Palette.White.WithAlpha(40)))
         {
             for (int i = 0; i < 12; i++)
@@ -68,15 +74,26 @@ internal sealed class SceneryArt
                 c.DrawPath(p, ray);
             }
         }
+        using (var sides = new SKPaint
+        {
+            BlendMode = SKBlendMode.DstIn,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(ScreenWidth, 0),
+                new[] { SKColors.Transparent, SKColors.White, SKColors.White, SKColors.Transparent }, new[] { 0.02f, 0.3f, 0.75f, 0.98f }, SKShaderTileMode.Clamp),
+        })
+        {
+            c.DrawRect(0, 0, ScreenWidth, ScreenHeight, sides);
+        }
+        c.Restore();
         _emoji.Draw(c, "sun-with-face", new SKRect(sun.X - 150, sun.Y - 150, sun.X + 150, sun.Y + 150));
-        Cloud(c, 230, 280, 1.2f);
+        // Clouds clear of the sides, so that no cloud stands beside its own mirrored copy.
+        Cloud(c, 300, 280, 1.2f);
         Cloud(c, 640, 620, 0.8f, 230);
-        Cloud(c, 150, 900, 0.9f, 220);
-        Cloud(c, 900, 1020, 0.7f, 210);
-        Hill(c, 1360, 60, 170, 0.5f, Palette.Mix(Palette.GrassLight, Palette.SkyLight, 0.45f));
-        Hill(c, 1470, 55, 140, 2.2f, Palette.GrassLight);
-        Hill(c, 1600, 45, 120, 4.0f, Palette.Grass);
-        Hill(c, 1740, 30, 95, 1.0f, Palette.GrassDeep);
+        Cloud(c, 250, 900, 0.9f, 220);
+        Cloud(c, 820, 1020, 0.7f, 210);
+        Hill(c, 1360, 60, 2, 1f, 4, -1f, Palette.Mix(Palette.GrassLight, Palette.SkyLight, 0.45f));
+        Hill(c, 1470, 55, 3, -1f, 5, 1f, Palette.GrassLight);
+        Hill(c, 1600, 45, 3, 1f, 7, 1f, Palette.Grass);
+        Hill(c, 1740, 30, 4, -1f, 9, -1f, Palette.GrassDeep);
         var rng = new Rng(23);
         for (int i = 0; i < 40; i++)
         {
@@ -147,7 +164,7 @@ internal sealed class SceneryArt
         }
         DrawCard(c, new SKPoint(centre.X - 150, centre.Y), -12, 0.75f, -1);
         DrawCard(c, new SKPoint(centre.X + 150, centre.Y - 10), 10, 0.75f, 1);
-        _fonts.Centred(c, "Critter Pairs", centre.X, centre.Y + 400, 150, Palette.White, Palette.VioletDeep, 28);
+        _fonts.Centred(c, "CritterPairs", centre.X, centre.Y + 400, 150, Palette.White, Palette.VioletDeep, 28);
         using var paw = Brush.Fill(Palette.White.WithAlpha(200));
         for (int i = 0; i < 3; i++)
         {

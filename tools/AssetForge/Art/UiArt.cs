@@ -56,13 +56,18 @@ internal sealed class UiArt
             "previous" or "next" => (Palette.Teal, Palette.TealDeep),
             "yes" => (Palette.GrassDeep, Palette.Forest),
             "no" => (Palette.Coral, Palette.CoralDeep),
-            "reset" => (Palette.Coral, Palette.CoralDeep),
-            "settings" => (Palette.Teal, Palette.TealDeep),
+            // Throwing the progress away: the warning red of a danger sign, unlike any other button.
+            "erase" => (Palette.Warning, Palette.WarningDeep),
+            "keep" => (Palette.GrassDeep, Palette.Forest),
+            "credits" => (Palette.Berry, new SKColor(0xC4, 0x3C, 0x7C)),
+            // The grown-ups' pictures carry white marks on deep discs, at least 3:1 apart, so a parent reads them at a glance.
+            "settings" => (Palette.TealDark, new SKColor(0x0C, 0x55, 0x59)),
             "music" => (Palette.Violet, Palette.VioletDeep),
-            "sounds" => (Palette.Orange, new SKColor(0xE0, 0x78, 0x20)),
+            "sounds" => (Palette.Rust, new SKColor(0x96, 0x40, 0x0A)),
             "reminders" => (Palette.SkyDeep, new SKColor(0x3F, 0x93, 0xD6)),
             "read_aloud" => (Palette.GrassDeep, Palette.Forest),
-            "music_off" or "sounds_off" or "reminders_off" or "read_aloud_off" => (Palette.Stone, Palette.StoneDeep),
+            "sounds_off" => (Palette.StoneDark, new SKColor(0x4C, 0x46, 0x63)),
+            "music_off" or "reminders_off" or "read_aloud_off" => (Palette.Stone, Palette.StoneDeep),
             _ => throw new ArgumentException(kind),
         };
         RoundFace(c, centre, r, main, deep);
@@ -83,7 +88,14 @@ internal sealed class UiArt
                 c.Restore();
                 _emoji.Draw(c, "trophy", new SKRect(centre.X - 53, centre.Y - 55, centre.X + 53, centre.Y + 51));
                 return;
-            case "settings" or "music" or "sounds" or "reminders" or "read_aloud":
+            case "settings": Glyphs.Gear(c, white); break;
+            case "sounds": Glyphs.Speaker(c, white); break;
+            case "sounds_off":
+                Glyphs.Speaker(c, white);
+                c.Restore();
+                Slash(c, centre, r);
+                return;
+            case "music" or "reminders" or "read_aloud":
                 c.Restore();
                 _emoji.Draw(c, SwitchEmoji(kind), new SKRect(centre.X - 52, centre.Y - 52, centre.X + 52, centre.Y + 52));
                 return;
@@ -100,7 +112,9 @@ internal sealed class UiArt
             case "next": Glyphs.ArrowRight(c, white); break;
             case "yes": Glyphs.Check(c, white); break;
             case "no": Glyphs.Cross(c, white); break;
-            case "reset": Glyphs.Cycle(c, white, true); break;
+            case "erase": Glyphs.Bin(c, white, Palette.WarningDeep); break;
+            case "keep": Glyphs.Paw(c, white); break;
+            case "credits": Glyphs.Heart(c, white); break;
         }
         c.Restore();
     }
@@ -108,9 +122,7 @@ internal sealed class UiArt
     // The pictures of the parents' switches and of the way to them.
     private static string SwitchEmoji(string kind) => kind switch
     {
-        "settings" => "gear",
         "music" => "musical-notes",
-        "sounds" => "speaker-high-volume",
         "read_aloud" => "speaking-head",
         _ => "bell",
     };
@@ -215,15 +227,18 @@ internal sealed class UiArt
         }
     }
 
-    private static void Padlock(SKCanvas c, SKPoint centre)
+    private static void Padlock(SKCanvas c, SKPoint centre) => Padlock(c, centre, Palette.White, Palette.StoneDeep);
+
+    /// <summary>A padlock centred at <paramref name="centre"/>, about 88 wide: its shackle and body in one colour, the keyhole in another.</summary>
+    public static void Padlock(SKCanvas c, SKPoint centre, SKColor body, SKColor keyhole)
     {
-        using var shackle = Brush.Stroke(Palette.White, 14);
+        using var shackle = Brush.Stroke(body, 14);
         c.DrawArc(new SKRect(centre.X - 26, centre.Y - 50, centre.X + 26, centre.Y + 2), 180, 180, false, shackle);
         c.DrawLine(centre.X - 26, centre.Y - 24, centre.X - 26, centre.Y - 6, shackle);
         c.DrawLine(centre.X + 26, centre.Y - 24, centre.X + 26, centre.Y - 6, shackle);
-        using var body = Brush.Fill(Palette.White);
-        c.DrawRoundRect(new SKRect(centre.X - 44, centre.Y - 12, centre.X + 44, centre.Y + 50), 14, 14, body);
-        using var hole = Brush.Fill(Palette.StoneDeep);
+        using var block = Brush.Fill(body);
+        c.DrawRoundRect(new SKRect(centre.X - 44, centre.Y - 12, centre.X + 44, centre.Y + 50), 14, 14, block);
+        using var hole = Brush.Fill(keyhole);
         c.DrawCircle(centre.X, centre.Y + 12, 9, hole);
         c.DrawRoundRect(new SKRect(centre.X - 4, centre.Y + 14, centre.X + 4, centre.Y + 34), 4, 4, hole);
     }
@@ -290,16 +305,39 @@ internal sealed class UiArt
         }
         else
         {
-            using var outlineDeep = Brush.Stroke(Palette.StoneDeep, 26);
-            c.Save();
-            c.Translate(0, 8);
-            c.DrawPath(paw, outlineDeep);
-            c.Restore();
-            using var outline = Brush.Stroke(Palette.White, 26);
+            // A paw still to win: a soft white inside and a deep outline that stands out on the cream panel.
+            using var inside = Brush.Fill(Palette.White.WithAlpha(140));
+            c.DrawPath(paw, inside);
+            using var outline = Brush.Stroke(Palette.InkSoft, 22);
             c.DrawPath(paw, outline);
-            using var inner = Brush.Stroke(Palette.StoneLight, 8);
-            c.DrawPath(paw, inner);
         }
+    }
+
+    /// <summary>Side of the grown-ups' gate's ring pictures.</summary>
+    public const int GateSize = 512;
+
+    /// <summary>
+    /// The middle of the grown-ups' gate's ring: a big round button with an open hand on it, inside the track where
+    /// the segments light up.
+    /// </summary>
+    public void GateButton(SKCanvas c)
+    {
+        var centre = new SKPoint(GateSize / 2f, GateSize / 2f - 4);
+        RoundFace(c, centre, 168, Palette.Violet, Palette.VioletDeep);
+        _emoji.Draw(c, "hand-with-fingers-splayed", new SKRect(centre.X - 92, centre.Y - 96, centre.X + 92, centre.Y + 88));
+    }
+
+    /// <summary>
+    /// One segment of the gate's ring: an arc from the top a twelfth of the way round clockwise, white so the game
+    /// tints it; the game turns a copy into each place.
+    /// </summary>
+    public static void GateSegment(SKCanvas c)
+    {
+        const float radius = 220, band = 40, gap = 5;
+        var box = new SKRect(GateSize / 2f - radius, GateSize / 2f - radius, GateSize / 2f + radius, GateSize / 2f + radius);
+        using var pen = Brush.Stroke(Palette.White, band);
+        pen.StrokeCap = SKStrokeCap.Butt;
+        c.DrawArc(box, -90 + gap / 2, 30 - gap, false, pen);
     }
 
     public static void Sparkle(SKCanvas c)

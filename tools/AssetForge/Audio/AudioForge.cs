@@ -14,12 +14,14 @@ internal static class AudioForge
     {
         var work = Path.Combine(repo.Work, "audio");
         Directory.CreateDirectory(work);
+        var leveller = new Leveller(new LoudnessMeter(Path.Combine(work, "loudness")));
         void Sound(string name, Clip clip, params Credit[] sources)
         {
             var file = "sounds/" + name + ".wav";
+            leveller.Level(clip, name, Leveller.SoundLufs);
             WavFile.Save(clip, repo.Asset(file));
             manifest.Add(new ManifestEntry(name, "sound", file) { Channels = clip.Channels.Length, SampleRate = Clip.Rate, DurationSeconds = clip.Seconds, Sources = sources });
-            Console.WriteLine($"  sound {name} {clip.Seconds:0.00}s");
+            Console.WriteLine($"  sound {name} {clip.Seconds:0.00}s {Reading(leveller)}");
         }
 
         Sound("flip1", Synth.CardTurn(1, 0.085, 700, 3000, 190), Synthesized);
@@ -49,7 +51,7 @@ internal static class AudioForge
         int start = (int)Math.Round(loopStart * ambient.SecondsPerBeat * Clip.Rate);
         int length = (int)Math.Round(loopBeats * ambient.SecondsPerBeat * Clip.Rate);
         // The loop is the middle copy: it begins with the previous copy's ringing tails, exactly as its own end runs into its start.
-        var loop = ambientRender.Slice(start, start + length).Normalise(-17, -1.5);
+        var loop = leveller.Level(ambientRender.Slice(start, start + length), "music_ambient", Leveller.AmbientLufs);
         SaveMusic("music_ambient", "music/ambient.ogg", loop, work, 0x43505231, repo, manifest);
 
         var (congrats, congratsEnd) = Audio.Music.Congrats();
@@ -59,8 +61,9 @@ internal static class AudioForge
         {
             congratsClip = congratsClip.Slice(0, max);
         }
-        congratsClip.Fade(0.003, 0.9).Normalise(-15, -1.5);
+        leveller.Level(congratsClip.Fade(0.003, 0.9), "music_congrats", Leveller.CongratsLufs);
         SaveMusic("music_congrats", "music/congrats.ogg", congratsClip, work, 0x43505232, repo, manifest);
+        WriteReadings(leveller, Path.Combine(work, "loudness.md"));
     }
 
     private static void SaveMusic(string name, string file, Clip clip, string work, int serial, RepoLayout repo, Manifest manifest)
@@ -68,5 +71,22 @@ internal static class AudioForge
         OggEncoder.Encode(clip, work, name, repo.Asset(file), serial);
         manifest.Add(new ManifestEntry(name, "music", file) { Channels = clip.Channels.Length, SampleRate = Clip.Rate, DurationSeconds = clip.Seconds, Sources = Rendered });
         Console.WriteLine($"  music {name} {clip.Seconds:0.00}s");
+    }
+
+    /// <summary>The loudness of each clip as made and as levelled, for docs/sounds.md.</summary>
+    private static void WriteReadings(Leveller leveller, string path)
+    {
+        var text = new System.Text.StringBuilder("| Asset | As made (LUFS) | Levelled (LUFS) | True peak (dBTP) |\n|---|---|---|---|\n");
+        foreach (var (name, before, after, peak) in leveller.Readings)
+        {
+            text.Append(System.FormattableString.Invariant($"| `{name}` | {before:0.0} | {after:0.0} | {peak:0.0} |\n"));
+        }
+        File.WriteAllText(path, text.ToString());
+    }
+
+    private static string Reading(Leveller leveller)
+    {
+        var r = leveller.Readings[^1];
+        return $"{r.Before:0.0} -> {r.After:0.0} LUFS, true peak {r.TruePeak:0.0} dBTP";
     }
 }

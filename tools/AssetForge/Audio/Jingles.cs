@@ -130,15 +130,15 @@ internal static class Jingles
         return (s, 2.5);
     }
 
-    /// <summary>Renders a jingle, folds it to mono, trims the soundfont's silent tail and brings it to the common loudness.</summary>
+    /// <summary>Renders a jingle, folds it to mono, takes out rumble and offset, trims the soundfont's silent tail and fades it (the leveller sets its loudness).</summary>
     public static Clip Render((Score Score, double EndBeat) jingle, string workDir, string name, double maxSeconds)
     {
-        var clip = FluidRender.Render(jingle.Score, jingle.EndBeat, workDir, name).ToMono().Trim(0.004, 0.002, 0.05);
+        var clip = FluidRender.Render(jingle.Score, jingle.EndBeat, workDir, name).ToMono().LowCut(AnimalSounds.LowCutHz).RemoveDc().Trim(0.004, 0.002, 0.05);
         int max = (int)(maxSeconds * Clip.Rate);
         if (clip.Length > max)
         {
             clip = clip.Slice(0, max);
         }
-        return clip.Fade(0.002, Math.Min(0.35, clip.Seconds * 0.3)).Normalise(-15);
+        return clip.Fade(0.002, Math.Min(0.35, clip.Seconds * 0.3));
     }
 }

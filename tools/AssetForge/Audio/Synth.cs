@@ -3,7 +3,11 @@ using CritterPairs.AssetForge.Art;
 
 namespace CritterPairs.AssetForge.Audio;
 
-/// <summary>The synthesized effects: soft card turns, the many-cards shuffle, the screen-flip whoosh and the button pop.</summary>
+/// <summary>
+/// The synthesized effects: soft card turns, the many-cards shuffle, the screen-flip whoosh and the button pop. Their
+/// loudness is set afterwards, with every other sound's (<see cref="Leveller"/>); a card turn keeps a level of its own
+/// only so the many-cards shuffle can mix them.
+/// </summary>
 internal static class Synth
 {
     /// <summary>One card turning: a quick papery swish through a rising band-pass, then a soft felt tap as the card lands.</summary>
@@ -34,7 +38,7 @@ internal static class Synth
             double phase = 2 * Math.PI * tapHz * t * (1 - t * 2.5);
             s[i] += (float)(Math.Sin(phase) * env * 0.8 + tapNoise.Process(rng.Range(-1, 1)) * env * 0.45);
         }
-        return Clip.Mono(s).Fade(0.002, 0.01).Normalise(-17);
+        return Clean(Clip.Mono(s)).Fade(0.002, 0.01).Normalise(-17);
     }
 
     /// <summary>All the cards turning face down in a wave: many turns layered, spreading out and slowing down.</summary>
@@ -49,7 +53,7 @@ internal static class Synth
             mix.MixIn(turn, at, rng.Range(0.35f, 0.6f));
         }
         // Every tap's damped sine starts upward, so 26 of them together sit off-centre: the low cut re-centres the mix.
-        return mix.LowCut(AnimalSounds.LowCutHz).Trim().Fade(0.003, 0.06).Normalise(-15);
+        return Clean(mix).Trim().Fade(0.003, 0.06);
     }
 
     /// <summary>The screen flip: about a second of airy noise sweeping up and back down, like a big sheet turning over.</summary>
@@ -70,7 +74,7 @@ internal static class Synth
             float noise = rng.Range(-1, 1);
             s[i] = (float)((band.Process(noise) * 1.0 + band2.Process(noise) * 0.35) * env);
         }
-        return Clip.Mono(s).Fade(0.01, 0.05).Normalise(-17);
+        return Clean(Clip.Mono(s)).Fade(0.01, 0.05);
     }
 
     /// <summary>A round, soft "pop" for buttons: a sine that drops quickly in pitch, with a bright little tick on top.</summary>
@@ -87,6 +91,12 @@ internal static class Synth
             double env = Math.Exp(-t * 45) * Math.Min(1, t * 2000);
             s[i] = (float)(Math.Sin(phase) * env + Math.Sin(phase * 3.01) * env * Math.Exp(-t * 160) * 0.25);
         }
-        return Clip.Mono(s).Fade(0.001, 0.01).Normalise(-16);
+        return Clean(Clip.Mono(s)).Fade(0.001, 0.01);
     }
+
+    /// <summary>
+    /// The same clean-up the recordings get: the low cut takes out rumble a small speaker only blurs, and what offset
+    /// is left (a damped sine that starts upward leans to one side) is taken out after it, before the fades.
+    /// </summary>
+    private static Clip Clean(Clip clip) => clip.LowCut(AnimalSounds.LowCutHz).RemoveDc();
 }

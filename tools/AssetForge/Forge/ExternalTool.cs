@@ -30,6 +30,13 @@ internal static class ExternalTool
         return (output.Result, errors);
     }
 
+    /// <summary>Runs <paramref name="program"/> and returns what it wrote to its error output, where ffmpeg writes its reports.</summary>
+    public static string RunForErrorOutput(string program, params string[] args)
+    {
+        using var process = Start(program, args, null, redirectInput: false);
+        return Finish(process, program, args);
+    }
+
     /// <summary>Runs <c>first | second</c> without a shell: the first program's output is copied into the second's input.</summary>
     public static void Pipe(string first, string[] firstArgs, string second, string[] secondArgs)
     {
@@ -77,7 +84,7 @@ internal static class ExternalTool
         }
     }
 
-    private static void Finish(Process process, string program, string[] args)
+    private static string Finish(Process process, string program, string[] args)
     {
         var stdoutTask = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEnd();
@@ -87,6 +94,7 @@ internal static class ExternalTool
         {
             throw new ForgeException($"'{program} {string.Join(' ', args)}' failed with exit code {process.ExitCode}: {stderr.Trim()}");
         }
+        return stderr;
     }
 
     public static string RequireFile(string path, string package)

@@ -8,7 +8,7 @@ namespace CritterPairs.AssetForge.Forge;
 /// <summary>Writes assets/LICENSES.md (every source, its licence and what was changed) and the licence texts that must travel with the files.</summary>
 internal static class Licences
 {
-    private const string Mit = """
+    public const string MitText = """
         Permission is hereby granted, free of charge, to any person obtaining a copy
         of this software and associated documentation files (the "Software"), to deal
         in the Software without restriction, including without limitation the rights
@@ -73,7 +73,7 @@ internal static class Licences
             `sounds/GPL-2.txt`) or Creative Commons Attribution-ShareAlike 4.0 (text in `sounds/CC-BY-SA-4.0.txt`).
 
             **Changes made** (by AssetForge, last on {Sources.RecordingsChanged}): each recording was {AnimalSounds.Treatment}.
-            The cut and its reason are in the table. The tool that makes the changes is `tools/AssetForge/Audio/AnimalSounds.cs`
+            The cut and its reason are in the table. The tools that make the changes are `tools/AssetForge/Audio/AnimalSounds.cs` and `Leveller.cs`
             in the game's source; the unchanged originals, and the source of each package, can be had from Debian with
             the commands in the table.
 
@@ -88,10 +88,23 @@ internal static class Licences
         }
         md.Append("""
 
-            Tux Paint's changelog credits the stamps whose sounds are used here (cow, dolphin, elephant, ferret, fox, goat,
-            hen, pig, orca) to Childsplay: "New Stamps, imported from Childsplay (GPL'd, copyright 2002-2005 Stas
-            Zytkiewicz). Adapted to use for Tux Paint by Pere Pujal i Carabantes." The same changelog also lists a hen
-            sound effect recorded at Mudchute Park and Farm by Caroline Ford. Tux Paint's stamps are Copyright 2002-2022
+            Tux Paint's changelog credits the stamps whose sounds are used here (cow, elephant, ferret, goat, pig, orca) to
+            Childsplay: "New Stamps, imported from Childsplay (GPL'd, copyright 2002-2005 Stas Zytkiewicz). Adapted to use
+            for Tux Paint by Pere Pujal i Carabantes."
+
+            **Who recorded the hen.** The same changelog names the hen twice in its 2007 release: "Hen" among the stamps
+            imported from Childsplay, and "Hen (sound effect)" among the "Animals from Mudchute Park and Farm, England"
+            that Caroline Ford gave. The package's `hen.ogg` is encoded as her Mudchute recordings are (Vorbis at a
+            nominal 96 kbit/s, like `drake.ogg`, `sheep.ogg`, `cow_white.ogg` and `pig_golden.ogg`), while every Childsplay
+            sound used here is at 32 kbit/s (`cow.ogg`, `pig.ogg`, `goat.ogg`, `elephant.ogg`, `orca.ogg`, `ferret.ogg`).
+            So the hen's clucking (`animal_4`) is Caroline Ford's recording from Mudchute Park and Farm, under the
+            package's GPL-2.0-or-later; the hen stamp's picture is the one from Childsplay.
+
+            **Not every animal's own sound.** No recording of an axolotl (which makes no call), a sea turtle, a beluga or a
+            mink is packaged. `animal_0` is bubbling water, `animal_7` a splash, `animal_8` an orca, a toothed whale like
+            the beluga, and `animal_9` a ferret, a close cousin of the mink; the credits and the software-centre text say so.
+
+            Tux Paint's stamps are Copyright 2002-2022
             Bill Kendrick and contributors, GPL-2.0-or-later. Widelands is Copyright 2002-2019 the Widelands Development
             Team, GPL-2.0-or-later. The splash is by The Audio Monkey (https://theaudiomonkey.co.uk/), 2017, with minor
             changes by OzoneOne, as SuperTuxKart's Debian copyright file gives it; licence:
@@ -109,7 +122,7 @@ internal static class Licences
 
 
             """);
-        md.Append(Mit).Append("""
+        md.Append(MitText).Append("""
 
             ```
 
@@ -124,8 +137,8 @@ internal static class Licences
 
 
             """);
-        md.Append(Mit).Append("\n```\n\n## FluidR3 GM soundfont (MIT)\n\n```\nCopyright (c) 2000-2002, 2008 Frank Wen\nCopyright (c) 2008 Toby Smithe\n\n");
-        md.Append(Mit).Append("\n```\n");
+        md.Append(MitText).Append("\n```\n\n## FluidR3 GM soundfont (MIT)\n\n```\nCopyright (c) 2000-2002, 2008 Frank Wen\nCopyright (c) 2008 Toby Smithe\n\n");
+        md.Append(MitText).Append("\n```\n");
         FileOut.WriteText(repo.Asset("LICENSES.md"), md.ToString());
 
         FileOut.WriteIfChanged(repo.Asset("sounds/GPL-2.txt"), File.ReadAllBytes(ExternalTool.RequireFile("/usr/share/common-licenses/GPL-2", "base-files")));
@@ -135,7 +148,7 @@ internal static class Licences
         FileOut.WriteText(repo.Asset("fonts/OFL.txt"), font.Copyright + "\n\nSIL OPEN FONT LICENSE Version 1.1\n\n" + DebianCopyright.LicenceText(fontCopyright, "OFL-1.1"));
     }
 
-    private static string CopyrightOf(Recording r) => r.Package == Sources.TuxPaintStamps
+    private static string CopyrightOf(Recording r) => r.Copyright ?? (r.Package == Sources.TuxPaintStamps
         ? "Copyright 2002-2005 Stas Zytkiewicz (Childsplay), adapted for Tux Paint by Pere Pujal i Carabantes; Tux Paint Copyright 2002-2022 Bill Kendrick and contributors"
-        : r.Credit.Copyright;
+        : r.Credit.Copyright);
 }

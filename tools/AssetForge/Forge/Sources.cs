@@ -14,7 +14,7 @@ internal static class Sources
     public const string EmojiVersion = "1.2.6";
 
     /// <summary>When the recordings were last cut and filtered: GPL-2 asks a changed file to say so, and when.</summary>
-    public const string RecordingsChanged = "2026-12-24";
+    public const string RecordingsChanged = "2027-01-02";
 
     public static readonly Credit Project = new(
         "critterpairs", "CritterPairs",
@@ -36,19 +36,19 @@ internal static class Sources
 
     public static readonly Credit TuxPaint = new(
         "tuxpaint", "Tux Paint stamps",
-        "the cow's moo, the elephant's trumpet, the hen's clucking, the pig's oink, the goat's bleat, the orca calls for the beluga and the ferret's chatter for the mink",
-        "Copyright 2002-2022 Bill Kendrick and contributors; sounds imported from Childsplay: Copyright 2002-2005 Stas Zytkiewicz", "GNU General Public License 2.0 or later",
+        "the calls of the cow, elephant, hen, pig and goat, an orca's for the beluga and a ferret's for the mink",
+        "Copyright 2002-2022 Bill Kendrick and contributors; Childsplay sounds 2002-2005 Stas Zytkiewicz; the hen: Caroline Ford", "GNU General Public License 2.0 or later",
         $"Debian package {TuxPaintStamps.Name} {TuxPaintStamps.Version} (source: {TuxPaintStamps.SourceCommand}); http://sourceforge.net/projects/tuxpaint", "sounds/GPL-2.txt");
 
     public static readonly Credit WidelandsSounds = new(
         "widelands", "Widelands",
-        "the coyote's call and the axolotl's bubbling",
+        "the coyote's call, and for the axolotl, which makes no call, bubbling water",
         "Copyright 2002-2019 the Widelands Development Team", "GNU General Public License 2.0 or later",
         $"Debian package {Widelands.Name} {Widelands.Version} (source: {Widelands.SourceCommand}); https://www.widelands.org/", "sounds/GPL-2.txt");
 
     public static readonly Credit SuperTuxKartSplash = new(
         "supertuxkart", "SuperTuxKart",
-        "the sea turtle's splash",
+        "for the sea turtle, whose sound is not packaged, a splash of water",
         "Copyright 2017 The Audio Monkey (https://theaudiomonkey.co.uk/), with minor changes by OzoneOne", "Creative Commons Attribution-ShareAlike 4.0",
         $"Debian package {SuperTuxKart.Name} {SuperTuxKart.Version}, data/sfx/splash.ogg (source: {SuperTuxKart.SourceCommand}); https://supertuxkart.net/", "sounds/CC-BY-SA-4.0.txt");
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Security.Cryptography;
 using System.Text;
@@ -7,6 +8,7 @@ using System.Threading.Tasks;
 using CritterPairs.AssetForge.Art;
 using CritterPairs.AssetForge.Audio;
 using CritterPairs.AssetForge.Forge;
+using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Game.Speech;
 
@@ -69,13 +71,18 @@ internal static class SpeechForge
             File.WriteAllText(stem + ".txt", Lexicon.ForVoice(line.Text) + "\n", new UTF8Encoding(false));
             voice.Render(stem + ".txt", stem + ".raw.wav");
             ExternalTool.Run("ffmpeg", "-hide_banner", "-nostats", "-loglevel", "error", "-y", "-i", stem + ".raw.wav",
-                "-af", Trim, "-ac", "1", "-c:a", "pcm_s16le", stem + ".trim.wav");
-            Loudness.Level(stem + ".trim.wav", stem + ".wav", Loudness.GameLufs, Rate);
-            var (lufs, peak) = Loudness.Measure(stem + ".wav");
+                "-af", Trim, "-ac", "1", "-ar", Clip.Rate.ToString(CultureInfo.InvariantCulture), "-f", "f32le", stem + ".trim.f32");
+
+            // Levelled as every other sound of the game is, to the same loudness; one leveller a clip, as they run side by side.
+            var leveller = new Leveller(new LoudnessMeter(work));
+            WavFile.Save(leveller.Level(WavFile.ReadRawFloat(stem + ".trim.f32", 1), line.Clip, Leveller.SoundLufs), stem + ".level.wav");
+            var (_, _, lufs, peak) = leveller.Readings[0];
+            ExternalTool.Run("ffmpeg", "-hide_banner", "-nostats", "-loglevel", "error", "-y", "-i", stem + ".level.wav",
+                "-ar", Rate.ToString(CultureInfo.InvariantCulture), "-c:a", "pcm_s16le", "-map_metadata", "-1", "-fflags", "+bitexact", "-flags:a", "+bitexact", stem + ".wav");
             oggs[i] = toAssets ? repo.Asset(Folder + "/" + line.Clip + ".ogg") : stem + ".ogg";
             OggEncoder.EncodeWav(stem + ".wav", stem + ".tmp.ogg", oggs[i], Serial(line.Clip), Quality);
             var bytes = File.ReadAllBytes(oggs[i]);
-            measures[i] = (lufs, peak, HeaderContentLoader.OggLength(bytes), bytes.Length);
+            measures[i] = (lufs, peak, OggVorbisHeader.Read(oggs[i]).Seconds, bytes.Length);
         });
 
         // Heard as the game plays them: decoded from the OGG files.

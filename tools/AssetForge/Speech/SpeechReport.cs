@@ -40,8 +40,8 @@ internal static class SpeechReport
 
             Every text a child meets is rendered ahead of time by **{voice.Name}** (Debian package `{voice.Package}`),
             after the lexicon in `tools/AssetForge/Speech/Lexicon.cs` has written out its numbers and respelt the words
-            voices get wrong; trimmed, levelled to {Loudness.GameLufs:0} LUFS (EBU R128, ffmpeg's loudnorm measure; the
-            game's jingles and animal calls sit at −17 to −20) with sample peaks held below {Loudness.PeakCeiling:0.0} dBFS, and
+            voices get wrong; trimmed, levelled by the forge's `Leveller` to {Leveller.SoundLufs:0} LUFS (EBU R128, as every sound of the
+            game is) with true peaks held below {Leveller.TruePeakCeiling:0.0} dBTP, and
             encoded as mono OGG Vorbis, {SpeechForge.Rate} Hz, oggenc quality {SpeechForge.Quality}. Each clip is then
             decoded again and transcribed by pocketsphinx with its US English model (Debian packages `pocketsphinx`,
             `pocketsphinx-en-us`), a strict stand-in for a listener with no context: it knows no puns and hears each

@@ -1,0 +1,94 @@
+using System;
+using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
+
+namespace CritterPairs.Game.Modals;
+
+/// <summary>
+/// The grown-ups' gate, in front of every dialog: what leaves the game (the store page), changes the parents' settings
+/// or wipes the progress waits behind it. A parent reads "press and hold the ring" and holds it for
+/// <see cref="HoldRing.HoldSeconds"/>; a young child pressing at random lets go long before, and a tap does nothing.
+/// Passed, the gate closes and the way it guards goes on; left (its back button, a tap beside the panel, Escape), it
+/// closes and nothing else happens.
+/// </summary>
+public sealed class GrownUpGate : Modal
+{
+    /// <summary>The ring to hold. Set in the scene.</summary>
+    public HoldRing? ring;
+
+    /// <summary>Leaves the gate.</summary>
+    public Button? back;
+
+    public Text? title;
+
+    public Text? bodyCopy;
+
+    private readonly Action passed;
+    private Action? then;
+
+    public GrownUpGate() => passed = Passed;
+
+    /// <summary>Whether the gate asks now: from <see cref="Ask"/> until it is passed or left.</summary>
+    public bool IsAsking => then is not null;
+
+    /// <summary>
+    /// Asks through <paramref name="gate"/> before <paramref name="action"/>; a scene built without a gate goes
+    /// straight on.
+    /// </summary>
+    public static void Through(GrownUpGate? gate, Action action)
+    {
+        if (gate is null)
+        {
+            action();
+            return;
+        }
+
+        gate.Ask(action);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        TranslatedText.Keep(title, StringTable.MODAL_GATE_TITLE);
+        TranslatedText.Keep(bodyCopy, StringTable.MODAL_GATE_BODY_COPY);
+
+        if (ring is not null)
+        {
+            ring.completed = passed;
+        }
+    }
+
+    protected override void AddHandlers() => back?.AddListener(Hide);
+
+    /// <summary>Shows the gate; <paramref name="onPassed"/> runs once it is passed, and never when it is left.</summary>
+    public void Ask(Action onPassed)
+    {
+        then = onPassed;
+        if (ring is not null)
+        {
+            ring.Enabled = true;
+        }
+
+        Show();
+    }
+
+    /// <summary>Leaves the gate: it closes and what it guarded does not happen.</summary>
+    public override void Hide()
+    {
+        then = null;
+        if (ring is not null)
+        {
+            // A hold that goes on through the exit must not pass a gate already left.
+            ring.Enabled = false;
+        }
+
+        base.Hide();
+    }
+
+    private void Passed()
+    {
+        var action = then;
+        Hide();
+        action?.Invoke();
+    }
+}
