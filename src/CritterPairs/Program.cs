@@ -5,6 +5,7 @@ using System.Threading.Tasks;
 using CritterPairs.CommandLine;
 using CritterPairs.Desktop;
 using CritterPairs.Engine.Desktop;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Scene;
 using CritterPairs.Instance;
 using CritterPairs.Logging;
@@ -19,7 +20,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var commandLine = new CommandLineParser();
+        // The desktop's language words the command line's answers before the game's own choice can be read.
+        var desktopLanguage = DesktopLocale.FromProcess();
+        var commandLine = new CommandLineParser(Texts.For(desktopLanguage, null));
         LaunchOptions options;
         try
         {
@@ -33,7 +36,7 @@ internal static class Program
 
         if (options.ParentCommand is { } command)
         {
-            return ParentCommands.Run(command, options.DataDirectory);
+            return ParentCommands.Run(command, options.DataDirectory, options.Language, desktopLanguage);
         }
 
         if (options.Version)
@@ -44,7 +47,8 @@ internal static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(commandLine.HelpText);
+            var help = options.Language is { } asked && asked != desktopLanguage ? new CommandLineParser(Texts.For(asked, null)) : commandLine;
+            Console.WriteLine(help.HelpText);
             return 0;
         }
 
@@ -149,7 +153,16 @@ internal static class Program
                 }
                 else
                 {
-                    GameSceneBuilder.Build(scene, new GameLaunchOptions { StartLevel = options.Level, DataDirectory = data, AddressOpener = new DesktopOpener(sink), NotificationTray = tray, ReminderTimer = reminderTimer });
+                    GameSceneBuilder.Build(scene, new GameLaunchOptions
+                    {
+                        StartLevel = options.Level,
+                        DataDirectory = data,
+                        AddressOpener = new DesktopOpener(sink),
+                        NotificationTray = tray,
+                        ReminderTimer = reminderTimer,
+                        DesktopLanguage = desktopLanguage,
+                        Language = options.Language,
+                    });
                 }
             },
         });

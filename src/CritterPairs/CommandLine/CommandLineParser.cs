@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 using CritterPairs.Parents;
 
 namespace CritterPairs.CommandLine;
@@ -10,24 +12,26 @@ namespace CritterPairs.CommandLine;
 /// Reads the command line: the game's options ("--name value" or "--name=value"), or one of the parents' commands.
 /// Everything it accepts, and the help it prints, come from the one set of declarations in <see cref="GameOptions"/>
 /// and <see cref="ParentCommandLine"/>. A command line it refuses is a <see cref="CommandLineException"/> whose
-/// message is one line naming the option and what it expects.
+/// message is one line naming the option and what it expects. Its help and its messages are in the language of the
+/// texts it is made with.
 /// </summary>
 internal sealed class CommandLineParser
 {
-    /// <summary>What --help says after the options.</summary>
-    public const string Keys = "Keys: F11 full screen, F12 screenshot (saved in the pictures folder, or DIR/screenshots).";
-
-    private const string Description = "CritterPairs: a memory card game for young children.";
+    private readonly Texts texts;
 
     // The game reads its words as they are: no "@file" response files, no bundling of one-letter options.
     private readonly ParserConfiguration configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
 
     // A plain command, not the library's RootCommand: that one brings its own --help, --version and [directives],
     // which would answer in its words and layout, and costs about 15 ms of every start to build.
-    private readonly Command root = new("CritterPairs", Description);
+    private readonly Command root;
 
-    public CommandLineParser()
+    public CommandLineParser(Texts? texts = null)
     {
+        this.texts = texts ?? Texts.English;
+        root = new Command("CritterPairs", this.texts.Get(StringTable.LAUNCH_DESCRIPTION));
+        Game = new GameOptions(this.texts);
+        Parents = new ParentCommandLine(this.texts);
         foreach (var option in Game.All)
         {
             root.Options.Add(option);
@@ -42,12 +46,13 @@ internal sealed class CommandLineParser
         root.SetAction(_ => { });
     }
 
-    public GameOptions Game { get; } = new();
+    public GameOptions Game { get; }
 
-    public ParentCommandLine Parents { get; } = new();
+    public ParentCommandLine Parents { get; }
 
     /// <summary>What --help prints: the options, the keys, the parents' commands.</summary>
-    public string HelpText => HelpPage.For(root, Keys, Parents.All, ParentCommandLine.Heading, ParentCommandLine.Footer);
+    public string HelpText => HelpPage.For(
+        root, texts.Get(StringTable.LAUNCH_USAGE), texts.Get(StringTable.LAUNCH_KEYS), Parents.All, texts.Get(StringTable.PARENTS_HEADING), texts.Get(StringTable.PARENTS_FOOTER));
 
     /// <summary>Reads <paramref name="args"/>; a command line that cannot run is a <see cref="CommandLineException"/>.</summary>
     public LaunchOptions Parse(IReadOnlyList<string> args)
@@ -81,7 +86,7 @@ internal sealed class CommandLineParser
             if (split > 2 && IsSwitch(arg[..split]))
             {
                 string name = arg[..split];
-                return $"{name}: takes no value (got '{arg[(split + 1)..]}'); write {name} alone.";
+                return texts.Format(StringTable.LAUNCH_SWITCH_VALUE, name, arg[(split + 1)..]);
             }
         }
 
@@ -140,5 +145,5 @@ internal sealed class CommandLineParser
         return options;
     }
 
-    private static string UnknownOption(string arg) => $"Unknown option '{arg}'. Run CritterPairs --help to see the options.";
+    private string UnknownOption(string arg) => texts.Format(StringTable.LAUNCH_UNKNOWN_OPTION, arg);
 }

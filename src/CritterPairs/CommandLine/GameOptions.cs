@@ -1,80 +1,89 @@
 using System.Collections.Generic;
 using System.CommandLine;
+using System.Globalization;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 
 namespace CritterPairs.CommandLine;
 
 /// <summary>
-/// The game's options, each with its name, what it expects and the description --help prints. A new option is
-/// declared here, listed in <see cref="All"/> (the order --help shows) and read in <see cref="Read"/>; the README's
-/// table is checked against <see cref="All"/>.
+/// The game's options, each with its name, what it expects and the description --help prints, in the language of the
+/// texts given. A new option is declared here, listed in <see cref="All"/> (the order --help shows) and read in
+/// <see cref="Read"/>; the README's table is checked against <see cref="All"/>.
 /// </summary>
 internal sealed class GameOptions
 {
-    public Option<bool> Help { get; } = Switch("--help", "Show this help and exit.", "-h");
-
-    public Option<bool> Version { get; } = Switch("--version", "Show the game's version and exit.");
-
-    // Recursive: the parents' commands take it too, and read the same folder the game does.
-    public ValueOption<string?> DataDirectory { get; } = new(
-        "--data-dir", "DIR", "a directory",
-        "Keep progress, analytics, reminders, logs and screenshots in DIR (default: progress in $XDG_DATA_HOME/critterpairs"
-        + " or ~/.local/share/critterpairs, logs and the window's place in $XDG_STATE_HOME/critterpairs, screenshots in"
-        + " the pictures folder; with neither $XDG_DATA_HOME nor a home folder, DIR must be given).",
-        OptionValues.Text)
+    public GameOptions(Texts texts)
     {
-        Recursive = true,
-    };
+        string max = Number(OptionValues.MaxSeconds);
+        Help = Switch("--help", texts.Get(StringTable.OPTION_HELP), "-h");
+        Version = Switch("--version", texts.Get(StringTable.OPTION_VERSION));
+        // Recursive: the parents' commands take it too, and read the same folder the game does.
+        DataDirectory = new(texts, "--data-dir", "DIR", texts.Get(StringTable.OPTION_DATA_DIR_EXPECTED), texts.Get(StringTable.OPTION_DATA_DIR), OptionValues.Text)
+        {
+            Recursive = true,
+        };
+        // Recursive too: a parent reads the commands' answers in the language asked for.
+        Language = new(
+            texts, "--lang", "LANGUAGE", texts.Format(StringTable.OPTION_LANG_EXPECTED, SpokenLanguages.Codes),
+            texts.Format(StringTable.OPTION_LANG, SpokenLanguages.Codes), SpokenLanguages.Find)
+        {
+            Recursive = true,
+        };
+        Seed = new(texts, "--seed", "N", texts.Get(StringTable.OPTION_SEED_EXPECTED), texts.Get(StringTable.OPTION_SEED), OptionValues.Seed);
+        string minSide = Number(OptionValues.MinWindowSide);
+        string maxSide = Number(OptionValues.MaxWindowSide);
+        Window = new(
+            texts, "--window", "WxH", texts.Format(StringTable.OPTION_WINDOW_EXPECTED, minSide, maxSide),
+            texts.Format(StringTable.OPTION_WINDOW, minSide, maxSide, Number(LaunchOptions.DefaultWindowWidth), Number(LaunchOptions.DefaultWindowHeight)),
+            OptionValues.Window);
+        string maxLevel = Number(OptionValues.MaxLevel);
+        Level = new(texts, "--level", "N", texts.Format(StringTable.OPTION_LEVEL_EXPECTED, maxLevel), texts.Format(StringTable.OPTION_LEVEL, maxLevel), OptionValues.Level);
+        Screenshot = new(texts, "--screenshot", "PATH", texts.Get(StringTable.OPTION_SCREENSHOT_EXPECTED), texts.Get(StringTable.OPTION_SCREENSHOT), OptionValues.Text);
+        ScreenshotAfter = new(
+            texts, "--screenshot-after", "SECONDS", texts.Format(StringTable.OPTION_SCREENSHOT_AFTER_EXPECTED, max),
+            texts.Format(StringTable.OPTION_SCREENSHOT_AFTER, max), OptionValues.ScreenshotTimes);
+        ExitAfter = new(
+            texts, "--exit-after", "SECONDS", texts.Format(StringTable.OPTION_EXIT_AFTER_EXPECTED, max),
+            texts.Format(StringTable.OPTION_EXIT_AFTER, max), OptionValues.PositiveSeconds);
+        Showcase = Switch("--showcase", texts.Get(StringTable.OPTION_SHOWCASE));
+        ProbeFile = new(texts, "--probe-file", "PATH", texts.Get(StringTable.OPTION_PROBE_FILE_EXPECTED), texts.Get(StringTable.OPTION_PROBE_FILE), OptionValues.Text);
+        FlipFrames = new(texts, "--flip-frames", "DIR", texts.Get(StringTable.OPTION_DATA_DIR_EXPECTED), texts.Get(StringTable.OPTION_FLIP_FRAMES), OptionValues.Text);
+        Verbose = Switch("--verbose", texts.Get(StringTable.OPTION_VERBOSE));
+    }
 
-    public ValueOption<int?> Seed { get; } = new(
-        "--seed", "N", "a 32-bit whole number, -2147483648 to 2147483647, e.g. --seed 42",
-        "Seed the random source for a repeatable game (a 32-bit whole number, -2147483648 to 2147483647).",
-        OptionValues.Seed);
+    public Option<bool> Help { get; }
 
-    public ValueOption<WindowSize?> Window { get; } = new(
-        "--window", "WxH", $"WIDTHxHEIGHT in pixels, each {OptionValues.MinWindowSide} to {OptionValues.MaxWindowSide}, e.g. --window 540x960",
-        $"Open the window at W×H pixels, each {OptionValues.MinWindowSide} to {OptionValues.MaxWindowSide} (default: as it was last, else {LaunchOptions.DefaultWindowWidth}x{LaunchOptions.DefaultWindowHeight}).",
-        OptionValues.Window);
+    public Option<bool> Version { get; }
 
-    public ValueOption<int?> Level { get; } = new(
-        "--level", "N", $"a level number from 0 to {OptionValues.MaxLevel}",
-        $"Open level N, 0 to {OptionValues.MaxLevel}, locked or not, instead of the home screen.",
-        OptionValues.Level);
+    public ValueOption<string?> DataDirectory { get; }
 
-    public ValueOption<string?> Screenshot { get; } = new(
-        "--screenshot", "PATH", "a PNG file path",
-        "Save a PNG of the frame to PATH, after --screenshot-after seconds of play.",
-        OptionValues.Text);
+    public ValueOption<SpokenLanguage?> Language { get; }
 
-    public ValueOption<double[]?> ScreenshotAfter { get; } = new(
-        "--screenshot-after", "SECONDS",
-        $"seconds from 0 to {OptionValues.MaxSeconds} (one day), e.g. --screenshot-after 1.5, or several, comma-separated and each once, e.g. --screenshot-after 0.5,2",
-        $"When --screenshot saves its PNG: after this many seconds of play, 0 to {OptionValues.MaxSeconds} (default 1). Several"
-        + " times, comma-separated (0.5,2), save one PNG each, named by its time (PATH shot.png: shot-0.5.png, shot-2.png).",
-        OptionValues.ScreenshotTimes);
+    public ValueOption<int?> Seed { get; }
 
-    public ValueOption<double?> ExitAfter { get; } = new(
-        "--exit-after", "SECONDS", $"seconds, more than 0 and at most {OptionValues.MaxSeconds} (one day), e.g. --exit-after 5",
-        $"End the game after this many seconds of play, more than 0 and at most {OptionValues.MaxSeconds} (one day).",
-        OptionValues.PositiveSeconds);
+    public ValueOption<WindowSize?> Window { get; }
 
-    public Option<bool> Showcase { get; } = Switch("--showcase", "Show the engine's showcase scene instead of the game.");
+    public ValueOption<int?> Level { get; }
 
-    public ValueOption<string?> ProbeFile { get; } = new(
-        "--probe-file", "PATH", "a file path",
-        "Write what is on screen to PATH as JSON, ten times a second (for tests).",
-        OptionValues.Text);
+    public ValueOption<string?> Screenshot { get; }
 
-    public ValueOption<string?> FlipFrames { get; } = new(
-        "--flip-frames", "DIR", "a directory",
-        "Save PNGs of each flip between screens in DIR: the frame it pictures the screens in, its first and its last frame, as flip-N-before.png, flip-N-first.png and flip-N-last.png (for tests).",
-        OptionValues.Text);
+    public ValueOption<double[]?> ScreenshotAfter { get; }
 
-    public Option<bool> Verbose { get; } = Switch("--verbose", "Also log the game's inner steps (debug lines), for maintainers.");
+    public ValueOption<double?> ExitAfter { get; }
+
+    public Option<bool> Showcase { get; }
+
+    public ValueOption<string?> ProbeFile { get; }
+
+    public ValueOption<string?> FlipFrames { get; }
+
+    public Option<bool> Verbose { get; }
 
     /// <summary>Every option, in the order --help lists them.</summary>
     public IReadOnlyList<Option> All => new Option[]
     {
-        Help, Version, DataDirectory, Seed, Window, Level, Screenshot, ScreenshotAfter, ExitAfter, Showcase, ProbeFile, FlipFrames, Verbose,
+        Help, Version, DataDirectory, Language, Seed, Window, Level, Screenshot, ScreenshotAfter, ExitAfter, Showcase, ProbeFile, FlipFrames, Verbose,
     };
 
     /// <summary>The options of a command line that parsed without an error.</summary>
@@ -86,6 +95,7 @@ internal sealed class GameOptions
             Help = result.GetValue(Help),
             Version = result.GetValue(Version),
             DataDirectory = DataDirectory.ValueIn(result),
+            Language = Language.ValueIn(result),
             Seed = Seed.ValueIn(result),
             WindowWidth = window?.Width ?? LaunchOptions.DefaultWindowWidth,
             WindowHeight = window?.Height ?? LaunchOptions.DefaultWindowHeight,
@@ -100,6 +110,8 @@ internal sealed class GameOptions
             Verbose = result.GetValue(Verbose),
         };
     }
+
+    private static string Number(double n) => n.ToString(CultureInfo.InvariantCulture);
 
     // A switch takes no value: "--verbose=1" is refused before parsing (see CommandLineParser), "--verbose 1" is a
     // stray word.

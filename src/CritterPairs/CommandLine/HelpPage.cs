@@ -15,7 +15,7 @@ internal static class HelpPage
 
     private const string Indent = "  ";
 
-    public static string For(Command root, string keys, IReadOnlyList<Command> commands, string heading, string footer)
+    public static string For(Command root, string usage, string keys, IReadOnlyList<Command> commands, string heading, string footer)
     {
         var options = new List<(string Left, string Right)>();
         foreach (var option in root.Options)
@@ -54,7 +54,7 @@ internal static class HelpPage
         column += Indent.Length + 1;
         var text = new StringBuilder();
         text.Append(root.Description).Append("\n\n");
-        text.Append("Usage: CritterPairs [options]\n\n");
+        text.Append(usage).Append("\n\n");
         Write(text, options, column);
         text.Append('\n').Append(keys).Append("\n\n");
         text.Append(heading).Append('\n');

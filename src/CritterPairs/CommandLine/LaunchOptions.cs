@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using CritterPairs.Game.Language;
 using CritterPairs.Parents;
 
 namespace CritterPairs.CommandLine;
@@ -51,4 +52,7 @@ public sealed record LaunchOptions
 
     /// <summary>Writes the debug lines too, for maintainers.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>The language --lang named, over the settings' choice and the desktop's; null when not given.</summary>
+    public SpokenLanguage? Language { get; init; }
 }

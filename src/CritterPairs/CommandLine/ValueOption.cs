@@ -1,6 +1,8 @@
 using System;
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 
 namespace CritterPairs.CommandLine;
 
@@ -12,9 +14,12 @@ namespace CritterPairs.CommandLine;
 /// <typeparam name="T">A nullable type: the reader returns null for a value it refuses.</typeparam>
 internal sealed class ValueOption<T> : Option<T>
 {
-    public ValueOption(string name, string helpName, string expected, string description, Func<string, T> read)
+    private readonly Texts texts;
+
+    public ValueOption(Texts texts, string name, string helpName, string expected, string description, Func<string, T> read)
         : base(name)
     {
+        this.texts = texts;
         HelpName = helpName;
         Description = description;
         Expected = expected;
@@ -35,7 +40,7 @@ internal sealed class ValueOption<T> : Option<T>
         // "--data-dir --verbose" and "--seed --bogus" forgot the value; the next word is an option, not the value.
         if (result.Tokens.Count == 0 || result.Tokens[^1].Value.StartsWith("--", StringComparison.Ordinal))
         {
-            result.AddError($"{Name}: expected {Expected} (got nothing).");
+            result.AddError(texts.Format(StringTable.LAUNCH_VALUE_MISSING, Name, Expected));
             return default!;
         }
 
@@ -43,7 +48,7 @@ internal sealed class ValueOption<T> : Option<T>
         T value = read(text);
         if (value is null)
         {
-            result.AddError($"{Name}: expected {Expected} (got '{text}').");
+            result.AddError(texts.Format(StringTable.LAUNCH_VALUE_WRONG, Name, Expected, text));
         }
 
         return value;

@@ -1,12 +1,15 @@
 using System.Collections.Generic;
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Parents;
 
 /// <summary>
 /// The parents' commands as the command line knows them, "reminders ACTION" and "stats", each taking the game's
-/// --data-dir anywhere after the program's name, with the descriptions --help prints. None opens a window.
+/// --data-dir and --lang anywhere after the program's name, with the descriptions --help prints, in the language of
+/// the texts given. None opens a window.
 /// </summary>
 internal sealed class ParentCommandLine
 {
@@ -14,23 +17,20 @@ internal sealed class ParentCommandLine
 
     public const string StatsName = "stats";
 
-    /// <summary>The heading --help gives the commands.</summary>
-    public const string Heading = "Commands for parents (no window opens):";
+    private readonly Texts texts;
 
-    /// <summary>What --help says under the commands.</summary>
-    public const string Footer = "Each takes --data-dir DIR as the game does.";
-
-    public ParentCommandLine()
+    public ParentCommandLine(Texts texts)
     {
+        this.texts = texts;
         Reminders = new Command(RemindersName);
-        Add(Reminders, "list", "Show the play reminders and whether they are turned on.");
-        Add(Reminders, "off", "Turn the reminders off.");
-        Add(Reminders, "on", "Turn the reminders on again.");
-        Add(Reminders, "install", "Check every hour for reminders that have fallen due (a systemd user timer).");
-        Add(Reminders, "uninstall", "Remove that timer again.");
-        Add(Reminders, "keep", "Install the timer while reminders are on, remove it while they are off (what installing the game does; the game does it at each start too).");
-        Add(Reminders, "deliver", "Show the reminders that have fallen due now (what the timer runs).");
-        Stats = new Command(StatsName, "Show what the child has played.");
+        Add(Reminders, "list", texts.Get(StringTable.COMMAND_REMINDERS_LIST));
+        Add(Reminders, "off", texts.Get(StringTable.COMMAND_REMINDERS_OFF));
+        Add(Reminders, "on", texts.Get(StringTable.COMMAND_REMINDERS_ON));
+        Add(Reminders, "install", texts.Get(StringTable.COMMAND_REMINDERS_INSTALL));
+        Add(Reminders, "uninstall", texts.Get(StringTable.COMMAND_REMINDERS_UNINSTALL));
+        Add(Reminders, "keep", texts.Get(StringTable.COMMAND_REMINDERS_KEEP));
+        Add(Reminders, "deliver", texts.Get(StringTable.COMMAND_REMINDERS_DELIVER));
+        Stats = new Command(StatsName, texts.Get(StringTable.COMMAND_STATS));
     }
 
     public Command Reminders { get; }
@@ -51,11 +51,11 @@ internal sealed class ParentCommandLine
                 actions.Add(action.Name);
             }
 
-            return $"Usage: CritterPairs {RemindersName} {string.Join('|', actions)} [--data-dir DIR]";
+            return texts.Format(StringTable.REMINDERS_USAGE, string.Join('|', actions));
         }
     }
 
-    private static string StatsUsage => $"Usage: CritterPairs {StatsName} [--data-dir DIR]";
+    private string StatsUsage => texts.Get(StringTable.PARENTS_STATS_USAGE);
 
     /// <summary>The command <paramref name="result"/> names; null when it names none, and the game starts.</summary>
     public ParentRequest? Request(ParseResult result)
@@ -101,7 +101,7 @@ internal sealed class ParentCommandLine
 
         if (result.UnmatchedTokens.Count > 0 && command == Reminders)
         {
-            return $"Unknown reminders command '{result.UnmatchedTokens[0]}'. {RemindersUsage}";
+            return texts.Format(StringTable.REMINDERS_UNKNOWN_COMMAND, result.UnmatchedTokens[0], RemindersUsage);
         }
 
         if (result.UnmatchedTokens.Count > 0 || command == Reminders)
@@ -112,7 +112,7 @@ internal sealed class ParentCommandLine
         return null;
     }
 
-    private static string UnknownOption(string option) => $"Unknown option '{option}'. Run CritterPairs --help to see the commands.";
+    private string UnknownOption(string option) => texts.Format(StringTable.PARENTS_UNKNOWN_OPTION, option);
 
     private static bool Contains(IEnumerable<Symbol> symbols, Symbol wanted)
     {

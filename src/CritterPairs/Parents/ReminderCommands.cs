@@ -5,6 +5,8 @@ using System.Globalization;
 using System.IO;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 using CritterPairs.Game.Services;
 using CritterPairs.Instance;
 using CritterPairs.Notifications;
@@ -22,9 +24,14 @@ internal sealed class ReminderCommands
     private static readonly TimeSpan ClickWait = TimeSpan.FromMinutes(2);
 
     private readonly string dataDirectory;
+    private readonly Texts texts;
     private readonly Log log = new(new ConsoleLogSink());
 
-    public ReminderCommands(string dataDirectory) => this.dataDirectory = Path.GetFullPath(dataDirectory);
+    public ReminderCommands(string dataDirectory, Texts texts)
+    {
+        this.dataDirectory = Path.GetFullPath(dataDirectory);
+        this.texts = texts;
+    }
 
     private string PrefsPath => Path.Combine(dataDirectory, "prefs.json");
 
@@ -45,7 +52,7 @@ internal sealed class ReminderCommands
     {
         if (AreOff())
         {
-            Console.WriteLine("Reminders are turned off, so none was shown (\"CritterPairs reminders on\" turns them on again).");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_OFF_NONE_SHOWN));
             return ExitCodes.Done;
         }
 
@@ -54,18 +61,18 @@ internal sealed class ReminderCommands
         var result = new DesktopNotifications(file, tray, log).DeliverDue(DateTimeOffset.Now);
         foreach (var shown in result.Shown)
         {
-            Console.WriteLine($"Shown reminder {shown.Id}, due {When(shown.Notification.FireTime)}.");
+            Console.WriteLine(texts.Format(StringTable.REMINDERS_SHOWN, shown.Id.ToString(CultureInfo.InvariantCulture), When(shown.Notification.FireTime)));
         }
 
         if (result.Problem is not null)
         {
-            Console.WriteLine($"{Count(result.StillDue, "reminder")} could not be shown because {result.Problem}; {(result.StillDue == 1 ? "it stays" : "they stay")} due for the next round.");
+            Console.WriteLine(texts.Plural(StringTable.REMINDERS_NOT_SHOWN_ONE, StringTable.REMINDERS_NOT_SHOWN_OTHER, result.StillDue, result.Problem));
             return ExitCodes.NoNotificationService;
         }
 
         if (result.Shown.Count == 0)
         {
-            Console.WriteLine("No reminder is due.");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_NONE_DUE));
         }
         else if (result.Shown[^1].DisplayId is uint shownAs && tray.TakesClicks() && tray.WaitForClick(shownAs, ClickWait))
         {
@@ -81,19 +88,22 @@ internal sealed class ReminderCommands
         var file = NotificationScheduleFile.InDirectory(dataDirectory, log);
         var schedule = file.Load();
         var units = SystemdUserUnits.OfThisUser();
-        Console.WriteLine($"Play reminders of {dataDirectory}: turned {(AreOff() ? "off" : "on")}; the hourly timer is {(units.IsEnabled() ? "installed" : "not installed (\"CritterPairs reminders install\" places it)")}.");
+        Console.WriteLine(texts.Format(AreOff() ? StringTable.REMINDERS_LIST_OFF : StringTable.REMINDERS_LIST_ON, dataDirectory) + " " +
+            texts.Get(units.IsEnabled() ? StringTable.REMINDERS_TIMER_INSTALLED : StringTable.REMINDERS_TIMER_NOT_INSTALLED));
         if (schedule.Notifications.Count == 0)
         {
-            Console.WriteLine("No reminder is scheduled; the game schedules three each time it starts.");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_NONE_SCHEDULED));
             return ExitCodes.Done;
         }
 
-        Console.WriteLine($"{"Id",-7}{"Falls due",-26}Status");
+        Console.WriteLine($"{texts.Get(StringTable.REMINDERS_COLUMN_ID),-7}{texts.Get(StringTable.REMINDERS_COLUMN_DUE),-26}{texts.Get(StringTable.REMINDERS_COLUMN_STATUS)}");
         var ordered = new List<ScheduledNotification>(schedule.Notifications);
         ordered.Sort((a, b) => a.Notification.FireTime.CompareTo(b.Notification.FireTime));
         foreach (var n in ordered)
         {
-            string status = n.Status == NotificationStatus.Delivered && n.DeliveredAt is { } at ? $"shown {When(at)}" : "waiting";
+            string status = n.Status == NotificationStatus.Delivered && n.DeliveredAt is { } at
+                ? texts.Format(StringTable.REMINDERS_STATUS_SHOWN, When(at))
+                : texts.Get(StringTable.REMINDERS_STATUS_WAITING);
             Console.WriteLine($"{n.Id,-7}{When(n.Notification.FireTime),-26}{status}");
         }
 
@@ -102,7 +112,7 @@ internal sealed class ReminderCommands
 
     private int Install()
     {
-        bool placed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy()).Place(out var said);
+        bool placed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy(), texts).Place(out var said);
         return placed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
 
@@ -111,7 +121,7 @@ internal sealed class ReminderCommands
 
     private int Uninstall()
     {
-        bool removed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy()).Remove(out var said);
+        bool removed = new ReminderTimerSetup(dataDirectory, InstalledGame.OfThisCopy(), texts).Remove(out var said);
         return removed ? Done(said) : Fail(ExitCodes.Failed, said);
     }
 
@@ -120,7 +130,7 @@ internal sealed class ReminderCommands
         var access = DataFolder.Prepare(dataDirectory);
         if (!access.Writable)
         {
-            return Fail(ExitCodes.Failed, $"The data folder {dataDirectory} cannot be written ({access.Problem}); the setting was not changed.");
+            return Fail(ExitCodes.Failed, texts.Format(StringTable.PARENTS_FOLDER_NOT_WRITABLE, dataDirectory, access.Problem ?? string.Empty));
         }
 
         // A running game writes its whole store at its next save, which would undo the change: it is made only while
@@ -129,8 +139,8 @@ internal sealed class ReminderCommands
         if (attempt.Lock is null)
         {
             return Fail(ExitCodes.Failed, attempt.HeldElsewhere
-                ? "The game is running with this data folder; close it, then run this again. The setting was not changed."
-                : $"The data folder {dataDirectory} cannot be locked ({attempt.Problem}); the setting was not changed.");
+                ? texts.Get(StringTable.PARENTS_GAME_RUNNING)
+                : texts.Format(StringTable.PARENTS_FOLDER_NOT_LOCKED, dataDirectory, attempt.Problem ?? string.Empty));
         }
 
         using var held = attempt.Lock;
@@ -149,9 +159,7 @@ internal sealed class ReminderCommands
             return ExitCodes.Failed;
         }
 
-        Console.WriteLine(off
-            ? "Reminders are turned off: none is shown until \"CritterPairs reminders on\"."
-            : "Reminders are turned on: the next ones that fall due are shown.");
+        Console.WriteLine(texts.Get(off ? StringTable.REMINDERS_TURNED_OFF : StringTable.REMINDERS_TURNED_ON));
 
         // The timer follows the switch, for the installed game; a build folder places none.
         var installed = InstalledGame.OfThisCopy();
@@ -160,7 +168,7 @@ internal sealed class ReminderCommands
             return ExitCodes.Done;
         }
 
-        var setup = new ReminderTimerSetup(dataDirectory, installed);
+        var setup = new ReminderTimerSetup(dataDirectory, installed, texts);
         string said = string.Empty;
         bool ok = off ? setup.Remove(out said) : setup.IsPlaced || setup.Place(out said);
         return ok ? ExitCodes.Done : Fail(ExitCodes.Failed, said);
@@ -186,11 +194,11 @@ internal sealed class ReminderCommands
         try
         {
             using var game = Process.Start(info);
-            Console.WriteLine("The reminder was clicked: the game is opening.");
+            Console.WriteLine(texts.Get(StringTable.REMINDERS_CLICKED_OPENING));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Console.Error.WriteLine($"The reminder was clicked, but the game could not be started ({e.Message}); start it from the menu.");
+            Console.Error.WriteLine(texts.Format(StringTable.REMINDERS_CLICKED_NOT_STARTED, e.Message));
         }
     }
 
@@ -203,8 +211,6 @@ internal sealed class ReminderCommands
     private static string AssetDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 
     private static string When(DateTimeOffset time) => time.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture);
-
-    private static string Count(int n, string thing) => n == 1 ? $"1 {thing}" : $"{n} {thing}s";
 
     private static int Done(string message)
     {

@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Parents;
 
@@ -14,11 +16,14 @@ internal sealed class ReminderTimerSetup
 {
     private readonly string dataDirectory;
     private readonly InstalledGame installed;
+    private readonly Texts texts;
 
-    public ReminderTimerSetup(string dataDirectory, InstalledGame installed)
+    /// <summary>A setup for <paramref name="dataDirectory"/> whose sentences are worded by <paramref name="texts"/> (English when null).</summary>
+    public ReminderTimerSetup(string dataDirectory, InstalledGame installed, Texts? texts = null)
     {
         this.dataDirectory = Path.GetFullPath(dataDirectory);
         this.installed = installed;
+        this.texts = texts ?? Texts.English;
         Units = SystemdUserUnits.OfThisUser();
     }
 
@@ -40,12 +45,12 @@ internal sealed class ReminderTimerSetup
             }
             catch (ArgumentException e)
             {
-                said = $"The reminder timer was not installed: {e.Message}. Install the game or choose the data folder under a path without such characters.";
+                said = texts.Format(StringTable.REMINDERS_INSTALL_BAD_PATH, e.Message);
                 return false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                said = $"The reminder timer could not be written to {Units.Folder} ({e.Message}).";
+                said = texts.Format(StringTable.REMINDERS_INSTALL_WRITE_FAILED, Units.Folder, e.Message);
                 return false;
             }
         }
@@ -53,11 +58,13 @@ internal sealed class ReminderTimerSetup
         var problem = SystemdUserUnits.Systemctl("daemon-reload") ?? SystemdUserUnits.Systemctl("enable", "--now", SystemdUserUnits.TimerName);
         if (problem is not null)
         {
-            said = $"The reminder timer is in place, but systemd did not turn it on ({problem}). In a desktop session, run: systemctl --user enable --now {SystemdUserUnits.TimerName}";
+            said = texts.Format(StringTable.REMINDERS_INSTALL_NOT_ENABLED, problem, SystemdUserUnits.TimerName);
             return false;
         }
 
-        said = $"Reminders that fall due are now shown within the hour, by {SystemdUserUnits.TimerName}{(packaged ? string.Empty : $" in {Units.Folder}")}.";
+        said = packaged
+            ? texts.Format(StringTable.REMINDERS_INSTALLED_PACKAGED, SystemdUserUnits.TimerName)
+            : texts.Format(StringTable.REMINDERS_INSTALLED, SystemdUserUnits.TimerName, Units.Folder);
         return true;
     }
 
@@ -73,17 +80,15 @@ internal sealed class ReminderTimerSetup
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            said = $"The reminder timer could not be removed from {Units.Folder} ({e.Message}).";
+            said = texts.Format(StringTable.REMINDERS_REMOVE_FAILED, Units.Folder, e.Message);
             return false;
         }
 
         SystemdUserUnits.Systemctl("daemon-reload");
-        said = removed
-            ? $"The reminder timer was removed from {Units.Folder}; reminders are no longer shown when the game is closed."
-            : $"No reminder timer was installed in {Units.Folder}.";
+        said = texts.Format(removed ? StringTable.REMINDERS_REMOVED : StringTable.REMINDERS_NOT_INSTALLED, Units.Folder);
         if (removed && stopProblem is not null)
         {
-            said += $" systemd was not told ({stopProblem}); it forgets the timer at the next log-in.";
+            said += " " + texts.Format(StringTable.REMINDERS_SYSTEMD_NOT_TOLD, stopProblem);
         }
 
         return true;

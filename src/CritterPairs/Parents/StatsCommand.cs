@@ -1,5 +1,7 @@
 using System;
 using System.IO;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 using CritterPairs.Game.Services;
 
 namespace CritterPairs.Parents;
@@ -11,8 +13,13 @@ namespace CritterPairs.Parents;
 internal sealed class StatsCommand
 {
     private readonly string dataDirectory;
+    private readonly Texts texts;
 
-    public StatsCommand(string dataDirectory) => this.dataDirectory = Path.GetFullPath(dataDirectory);
+    public StatsCommand(string dataDirectory, Texts texts)
+    {
+        this.dataDirectory = Path.GetFullPath(dataDirectory);
+        this.texts = texts;
+    }
 
     public int Run()
     {
@@ -20,14 +27,14 @@ internal sealed class StatsCommand
         var analytics = Path.Combine(dataDirectory, JsonLinesAnalyticsSink.FileName);
         if (!File.Exists(prefs) && !File.Exists(analytics))
         {
-            Console.Error.WriteLine($"No game has been played with the data folder {dataDirectory}: it holds no progress. Give the folder the game uses with --data-dir DIR.");
+            Console.Error.WriteLine(texts.Format(StringTable.STATS_NO_GAME_PLAYED, dataDirectory));
             return ExitCodes.Failed;
         }
 
         var preferences = PreferenceSnapshot.Read(Path.Combine(dataDirectory, "prefs.json"), out var prefsProblem);
         if (prefsProblem is not null)
         {
-            Console.Error.WriteLine($"The progress in {Path.Combine(dataDirectory, "prefs.json")} cannot be read ({prefsProblem}); the levels show as on a first run.");
+            Console.Error.WriteLine(texts.Format(StringTable.STATS_PREFS_UNREADABLE, Path.Combine(dataDirectory, "prefs.json"), prefsProblem));
         }
 
         // Streamed: the file can be far larger than memory, and only its counts are kept.
@@ -38,12 +45,12 @@ internal sealed class StatsCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The games played cannot be read from {analytics} ({e.Message}).");
+            Console.Error.WriteLine(texts.Format(StringTable.STATS_ANALYTICS_UNREADABLE, analytics, e.Message));
             summary = PlaySummary.From(preferences, Array.Empty<AnalyticsLine>());
         }
 
-        Console.WriteLine($"What the child has played ({dataDirectory}):");
-        Console.Write(PlaySummaryTable.Format(summary, TimeZoneInfo.Local));
+        Console.WriteLine(texts.Format(StringTable.STATS_HEADING, dataDirectory));
+        Console.Write(PlaySummaryTable.Format(summary, TimeZoneInfo.Local, texts));
         return ExitCodes.Done;
     }
 }

@@ -3,6 +3,8 @@ using System.IO;
 using CritterPairs.Engine.Content;
 using CritterPairs.Engine.Logging;
 using FontStashSharp;
+using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace CritterPairs.Engine.Desktop.Text;
 
@@ -15,10 +17,15 @@ public sealed class FontLibrary
     public const string RegularAsset = "font_regular";
     public const string BoldAsset = "font_bold";
 
-    private FontLibrary(FontSystem regular, FontSystem bold)
+    private readonly IFontSource _regularGlyphs, _boldGlyphs;
+
+    private FontLibrary(byte[] regular, byte[] bold)
     {
-        Regular = regular;
-        Bold = bold;
+        Regular = NewSystem(regular);
+        Bold = NewSystem(bold);
+        var loader = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+        _regularGlyphs = loader.Load(regular);
+        _boldGlyphs = loader.Load(bold);
     }
 
     public FontSystem Regular { get; }
@@ -28,7 +35,7 @@ public sealed class FontLibrary
     /// <summary>Reads two TrueType files.</summary>
     public static FontLibrary Load(string regularPath, string boldPath)
     {
-        return new FontLibrary(NewSystem(File.ReadAllBytes(regularPath)), NewSystem(File.ReadAllBytes(boldPath)));
+        return new FontLibrary(File.ReadAllBytes(regularPath), File.ReadAllBytes(boldPath));
     }
 
     /// <summary>The faces named in the asset manifest; null, with one logged error, when they cannot be read.</summary>
@@ -53,6 +60,9 @@ public sealed class FontLibrary
     }
 
     public FontSystem Face(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>Whether both faces have a glyph of their own for <paramref name="c"/> (FontStashSharp would draw nothing, or a stand-in, for one they lack).</summary>
+    public bool HasGlyph(char c) => _regularGlyphs.GetGlyphId(c) is not null && _boldGlyphs.GetGlyphId(c) is not null;
 
     private static FontSystem NewSystem(byte[] ttf)
     {

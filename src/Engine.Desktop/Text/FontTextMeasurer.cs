@@ -21,4 +21,6 @@ public sealed class FontTextMeasurer : ITextMeasurer
     }
 
     public float LineHeight(float size) => size <= 0f ? 0f : _fonts.Regular.GetFont(size).LineHeight;
+
+    public bool HasGlyph(char c) => _fonts.HasGlyph(c);
 }

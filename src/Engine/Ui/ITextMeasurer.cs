@@ -10,4 +10,10 @@ public interface ITextMeasurer
 
     /// <summary>The distance between two lines at <paramref name="size"/> pixels.</summary>
     float LineHeight(float size);
+
+    /// <summary>
+    /// Whether the fonts draw <paramref name="c"/> (the regular face; the bold one has the same characters). A
+    /// measurer without real fonts says yes to everything.
+    /// </summary>
+    bool HasGlyph(char c) => true;
 }

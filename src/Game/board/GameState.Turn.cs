@@ -84,13 +84,14 @@ public sealed partial class GameState
         revealedCards.Clear();
     }
 
-    /// <summary>Shows "score: N%", N the normalized score in percent, floored.</summary>
+    /// <summary>Shows "score: N%" in the game's language, N the normalized score in percent, floored.</summary>
     public void UpdateScore()
     {
         int percent = (int)System.MathF.Floor(GetNormalizedScore() * 100f);
         if (scoreText is not null)
         {
-            scoreText.Content = "score: " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            var texts = Language.GameLanguage.TextsIn(Scene);
+            scoreText.Content = texts.Format(Modals.StringTable.BOARD_SCORE, texts.Percent(percent));
         }
     }
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Text;
 using System.Text.Json;
 using CritterPairs.Engine.Logging;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.Game.Modals;
 
@@ -25,17 +26,18 @@ public static class CreditsCopy
     /// The pages as rich text. Without readable data there is one page, which still says where the notices are, and
     /// the log says what was wrong with the data.
     /// </summary>
-    public static IReadOnlyList<string> Pages(string? creditsJson, Log log)
+    public static IReadOnlyList<string> Pages(string? creditsJson, Log log, Texts? texts = null)
     {
+        texts ??= Texts.English;
         var pages = new List<string>();
         var sources = Read(creditsJson, log);
         if (sources.Count == 0)
         {
-            pages.Add(StringTable.MODAL_CREDITS_INTRO + "\n\n" + StringTable.MODAL_CREDITS_MISSING);
+            pages.Add(texts.Get(StringTable.MODAL_CREDITS_INTRO) + "\n\n" + texts.Get(StringTable.MODAL_CREDITS_MISSING));
             return pages;
         }
 
-        pages.Add(StringTable.MODAL_CREDITS_INTRO);
+        pages.Add(texts.Get(StringTable.MODAL_CREDITS_INTRO));
         var text = new StringBuilder();
         foreach (var source in sources)
         {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.Game.Modals;
 
@@ -25,6 +26,7 @@ public sealed class CreditsModal : Modal
     public Text? bodyCopy;
 
     private IReadOnlyList<string> pages = Array.Empty<string>();
+    private SpokenLanguage? pagesLanguage;
     private int page;
 
     /// <summary>The pages: the thank-you, then one per source.</summary>
@@ -36,11 +38,8 @@ public sealed class CreditsModal : Modal
     protected override void Awake()
     {
         base.Awake();
-        pages = CreditsCopy.Pages(Scene.Assets.ReadText(CreditsAsset), Scene.Log);
-        if (title is not null)
-        {
-            title.Content = StringTable.MODAL_CREDITS_TITLE;
-        }
+        ReadPages();
+        TranslatedText.Keep(title, StringTable.MODAL_CREDITS_TITLE);
     }
 
     protected override void AddHandlers()
@@ -54,7 +53,20 @@ public sealed class CreditsModal : Modal
     public override void Show()
     {
         base.Show();
+        if (pagesLanguage != GameLanguage.TextsIn(Scene).Language)
+        {
+            ReadPages();
+        }
+
         ShowPage(0);
+    }
+
+    // The thank-you's words follow the language; the sources' own lines are the licence record and stay as written.
+    private void ReadPages()
+    {
+        var texts = GameLanguage.TextsIn(Scene);
+        pages = CreditsCopy.Pages(Scene.Assets.ReadText(CreditsAsset), Scene.Log, texts);
+        pagesLanguage = texts.Language;
     }
 
     public void ShowNextPage() => ShowPage(page + 1 >= pages.Count ? 0 : page + 1);

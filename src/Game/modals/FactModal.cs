@@ -4,11 +4,12 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Home;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.Game.Modals;
 
 /// <summary>
-/// The facts about one animal, opened from its badge: the animal's picture, "Facts about " and its name, and one fact
+/// The facts about one animal, opened from its badge: the animal's picture, "Facts about" its name, and one fact
 /// at a time, with back and next buttons that cycle through the animal's facts. Each animal keeps its place in its
 /// facts for as long as the game runs, so a child who comes back finds the fact they left. OK plays the animal's
 /// sound and closes; the overlay does not close this dialog.
@@ -73,7 +74,8 @@ public sealed class FactModal : Modal
 
         if (title is not null)
         {
-            title.Content = StringTable.MODAL_FACT_TITLE_PREFIX + f.Title + ":";
+            var texts = GameLanguage.TextsIn(Scene);
+            title.Content = texts.Format(StringTable.MODAL_FACT_TITLE, texts.Get(f.Title));
         }
 
         ShowCurrentFact(f);
@@ -116,7 +118,7 @@ public sealed class FactModal : Modal
     {
         if (fact is not null)
         {
-            fact.Content = f.Text;
+            fact.Content = GameLanguage.TextsIn(Scene).Get(f.Text);
         }
 
         ResizeFactRectangleToFit();

@@ -1,5 +1,6 @@
 using System;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.Game.Modals;
 
@@ -48,15 +49,8 @@ public sealed class GrownUpGate : Modal
     protected override void Awake()
     {
         base.Awake();
-        if (title is not null)
-        {
-            title.Content = StringTable.MODAL_GATE_TITLE;
-        }
-
-        if (bodyCopy is not null)
-        {
-            bodyCopy.Content = StringTable.MODAL_GATE_BODY_COPY;
-        }
+        TranslatedText.Keep(title, StringTable.MODAL_GATE_TITLE);
+        TranslatedText.Keep(bodyCopy, StringTable.MODAL_GATE_BODY_COPY);
 
         if (ring is not null)
         {

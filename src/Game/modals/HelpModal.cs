@@ -1,5 +1,6 @@
 using System;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Modals;
@@ -46,16 +47,14 @@ public sealed class HelpModal : Modal
     protected override void Awake()
     {
         base.Awake();
-        if (title is not null)
-        {
-            title.Content = StringTable.MODAL_HELP_TITLE;
-        }
-
+        TranslatedText.Keep(title, StringTable.MODAL_HELP_TITLE);
         if (bodyCopy is not null)
         {
             bodyCopy.RichText = true;
-            bodyCopy.Content = StringTable.MODAL_HELP_BODY_COPY;
         }
+
+        // The help stays open under the settings, where the language can change.
+        TranslatedText.Keep(bodyCopy, StringTable.MODAL_HELP_BODY_COPY);
     }
 
     protected override void AddHandlers()

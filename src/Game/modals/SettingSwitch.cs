@@ -1,5 +1,6 @@
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.Game.Modals;
 
@@ -21,11 +22,14 @@ public sealed class SettingSwitch
 
     public Sprite? offPicture;
 
+    /// <summary>The line while on, in English; shown in the language of the texts given to <see cref="Show"/>.</summary>
     public string onLine = string.Empty;
 
     public string offLine = string.Empty;
 
-    public void Show(bool on)
+    public void Show(bool on) => Show(on, Texts.English);
+
+    public void Show(bool on, Texts texts)
     {
         if (picture is not null)
         {
@@ -34,7 +38,7 @@ public sealed class SettingSwitch
 
         if (line is not null)
         {
-            line.Content = on ? onLine : offLine;
+            line.Content = texts.Get(on ? onLine : offLine);
         }
     }
 }

@@ -1,12 +1,13 @@
 using System;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Modals;
 
 /// <summary>
 /// The parents' settings, opened from the help dialog: music, sound effects and play reminders, each switched on or off
-/// by a tap on its picture, at once and kept for the next time. OK or a tap beside the panel closes it.
+/// by a tap on its picture, and the language, at once and kept for the next time. OK or a tap beside the panel closes it.
 /// </summary>
 public sealed class SettingsModal : Modal
 {
@@ -22,8 +23,13 @@ public sealed class SettingsModal : Modal
 
     public SettingSwitch reminders = new();
 
+    public LanguageSwitch languageSwitch = new();
+
     /// <summary>The switches themselves; set in the scene.</summary>
     public ParentSettings? settings;
+
+    /// <summary>The language spoken; set in the scene.</summary>
+    public GameLanguage? language;
 
     private readonly Action refresh;
 
@@ -32,19 +38,16 @@ public sealed class SettingsModal : Modal
     protected override void Awake()
     {
         base.Awake();
-        if (title is not null)
-        {
-            title.Content = StringTable.MODAL_SETTINGS_TITLE;
-        }
-
-        if (bodyCopy is not null)
-        {
-            bodyCopy.Content = StringTable.MODAL_SETTINGS_BODY_COPY;
-        }
-
+        TranslatedText.Keep(title, StringTable.MODAL_SETTINGS_TITLE);
+        TranslatedText.Keep(bodyCopy, StringTable.MODAL_SETTINGS_BODY_COPY);
         if (settings is not null)
         {
             settings.Changed += refresh;
+        }
+
+        if (language is not null)
+        {
+            language.Changed += refresh;
         }
 
         Refresh();
@@ -56,6 +59,7 @@ public sealed class SettingsModal : Modal
         music.button?.AddListener(ToggleMusic);
         sounds.button?.AddListener(ToggleSounds);
         reminders.button?.AddListener(ToggleReminders);
+        languageSwitch.button?.AddListener(NextLanguage);
     }
 
     public override void Show()
@@ -70,20 +74,28 @@ public sealed class SettingsModal : Modal
 
     private void ToggleReminders() => settings?.SetRemindersOn(!settings.RemindersOn);
 
+    private void NextLanguage() => language?.Choose(LanguageSwitch.After(language.Chosen));
+
     private void Refresh()
     {
+        if (language is not null)
+        {
+            languageSwitch.Show(language);
+        }
+
         if (settings is null)
         {
             return;
         }
 
-        music.Show(settings.MusicOn);
-        sounds.Show(settings.SoundsOn);
-        reminders.Show(settings.RemindersOn);
+        var texts = GameLanguage.TextsIn(Scene);
+        music.Show(settings.MusicOn, texts);
+        sounds.Show(settings.SoundsOn, texts);
+        reminders.Show(settings.RemindersOn, texts);
         if (settings.RemindersNeedInstall && reminders.line is not null)
         {
             // Nothing would show them: the switch is kept for the installed game, but the line does not claim they are on.
-            reminders.line.Content = StringTable.SETTINGS_REMINDERS_NEED_INSTALL;
+            reminders.line.Content = texts.Get(StringTable.SETTINGS_REMINDERS_NEED_INSTALL);
         }
     }
 }

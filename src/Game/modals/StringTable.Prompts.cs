@@ -1,3 +1,5 @@
+using CritterPairs.Game.Language;
+
 namespace CritterPairs.Game.Modals;
 
 // The words of the dialogs' own buttons and of the prompts that ask for a rating. A child taps the buttons, so their
@@ -8,6 +10,7 @@ public static partial class StringTable
     /// The game's page in the desktop's software centre; "{0}" stands for the application id. The appstream scheme
     /// names an AppStream component, which is what the software centre lists the game under.
     /// </summary>
+    [Untranslated]
     public const string AndroidRatingURI = "appstream://{0}";
 
     public const string BUTTON_OK = "OK";
@@ -21,8 +24,8 @@ public static partial class StringTable
     public const string BUTTON_RATE_YES = "Rate it";
     public const string BUTTON_RATE_NO = "Not now";
 
-    /// <summary>The heading of the facts dialog before the animal's name.</summary>
-    public const string MODAL_FACT_TITLE_PREFIX = "Facts about ";
+    /// <summary>The heading of the facts dialog; "{0}" is the animal's name as the level titles give it.</summary>
+    public const string MODAL_FACT_TITLE = "Facts about {0}:";
 
     public const string MODAL_RESET_TITLE = "Reset Game?";
 

@@ -15,4 +15,10 @@ public static partial class StringTable
     public const string SETTINGS_REMINDERS_NEED_INSTALL = "Play reminders need the installed game";
 
     public const string BUTTON_SETTINGS = "Settings";
+
+    /// <summary>The language switch's line for a language a grown-up chose; "{0}" is its name in itself ("Deutsch").</summary>
+    public const string SETTINGS_LANGUAGE = "Language: {0}";
+
+    /// <summary>The language switch's line while the game follows the computer's language, "{0}" that language's name.</summary>
+    public const string SETTINGS_LANGUAGE_DESKTOP = "Language: {0}, as on this computer";
 }

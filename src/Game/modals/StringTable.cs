@@ -1,8 +1,9 @@
 namespace CritterPairs.Game.Modals;
 
 /// <summary>
-/// Every text the game shows that is not a number: the puns of the win dialog here, the other dialogs' texts in the
-/// partial files beside it.
+/// Every text the game shows, in English, the language the catalogues translate from: the puns of the win dialog
+/// here, the other texts in the partial files beside it. A public constant here is a text of the catalogue template
+/// (language/po/critterpairs.pot); see docs/translations.md for how a new one reaches the translations.
 /// </summary>
 public static partial class StringTable
 {

@@ -1,4 +1,5 @@
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 
 namespace CritterPairs.Game.Modals;
 
@@ -14,15 +15,8 @@ public sealed class TutorialModal : Modal
     protected override void Awake()
     {
         base.Awake();
-        if (title is not null)
-        {
-            title.Content = StringTable.MODAL_TUTORIAL_TITLE;
-        }
-
-        if (bodyCopy is not null)
-        {
-            bodyCopy.Content = StringTable.MODAL_TUTORIAL_BODY_COPY;
-        }
+        TranslatedText.Keep(title, StringTable.MODAL_TUTORIAL_TITLE);
+        TranslatedText.Keep(bodyCopy, StringTable.MODAL_TUTORIAL_BODY_COPY);
     }
 
     protected override void AddHandlers() => ok?.AddListener(Hide);

@@ -1,9 +1,9 @@
 using System;
-using System.Globalization;
 using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
@@ -63,14 +63,16 @@ public sealed class WinModal : Modal
     public void Setup(float level, float normalizedScore)
     {
         float percent = normalizedScore * 100f;
+        var texts = GameLanguage.TextsIn(Scene);
         if (score is not null)
         {
-            score.Content = ((int)MathF.Floor(percent)).ToString(CultureInfo.InvariantCulture) + "%";
+            score.Content = texts.Percent((int)MathF.Floor(percent));
         }
 
+        // Each language has its own puns, one for each English one: the draw is the same, the joke its own.
         if (title is not null)
         {
-            title.Content = LevelFinishedCopy.GetCopy(normalizedScore, Scene.Rng);
+            title.Content = texts.Get(LevelFinishedCopy.GetCopy(normalizedScore, Scene.Rng));
         }
 
         loseBodyCopy?.Owner.SetActive(normalizedScore < Config.SCORE_GOOD);

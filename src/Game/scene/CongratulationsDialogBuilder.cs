@@ -1,5 +1,6 @@
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Game.Scene;
@@ -22,9 +23,9 @@ public static class CongratulationsDialogBuilder
     public static SceneObject Build(SceneContext ctx)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.TopOrder, overlayCloses: false);
-        DialogKit.Title(frame, TitleName, StringTable.MODAL_CONGRATULATIONS_TITLE, top: 110f, height: 170f, fontSize: 96f);
+        TranslatedText.Keep(DialogKit.Title(frame, TitleName, StringTable.MODAL_CONGRATULATIONS_TITLE, top: 110f, height: 170f, fontSize: 96f), StringTable.MODAL_CONGRATULATIONS_TITLE);
         DialogKit.Picture(frame, PawName, ctx.Assets.Sprite("win_golden_paw"), centreFromTop: 400f, size: new System.Numerics.Vector2(220f, 220f));
-        DialogKit.Body(frame, BodyName, StringTable.MODAL_CONGRATULATIONS_BODY_COPY, top: 530f, height: 330f, fontSize: 46f, alignment: TextAnchor.MiddleCenter);
+        TranslatedText.Keep(DialogKit.Body(frame, BodyName, StringTable.MODAL_CONGRATULATIONS_BODY_COPY, top: 530f, height: 330f, fontSize: 46f, alignment: TextAnchor.MiddleCenter), StringTable.MODAL_CONGRATULATIONS_BODY_COPY);
         var row = DialogKit.BottomRow(frame, ButtonsName);
         var no = DialogKit.AddButton(ctx, row, NoName, "icon_no", StringTable.BUTTON_RATE_NO);
         var yes = DialogKit.AddButton(ctx, row, YesName, "icon_yes", StringTable.BUTTON_RATE_YES);

@@ -4,6 +4,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Scene;
@@ -182,6 +183,8 @@ public static class DialogKit
         text.Transform.Pivot = new Vector2(0.5f, 0f);
         text.Transform.SizeDelta = new Vector2(40f, ButtonCell.Y - IconSize - 6f);
         text.AddComponent(new Text { Content = label, FontSize = LabelFontSize, Bold = true, Color = BodyColor, Alignment = TextAnchor.MiddleCenter, WordWrap = false });
+        // The label is given in English and shows in the game's language.
+        text.AddComponent(new TranslatedText { english = label });
         cell.AddChild(text);
         return button;
     }

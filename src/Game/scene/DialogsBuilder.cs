@@ -22,7 +22,7 @@ public static class DialogsBuilder
         ctx.HelpModal = HelpDialogBuilder.Build(ctx);
         ctx.TutorialModal = TutorialDialogBuilder.Build(ctx);
         ctx.CreditsModal = CreditsDialogBuilder.Build(ctx);
-        ctx.SettingsModal = SettingsDialogBuilder.Build(ctx, ctx.Settings);
+        ctx.SettingsModal = SettingsDialogBuilder.Build(ctx, ctx.Settings, ctx.Language);
         ctx.ResetGameModal = ResetDialogBuilder.Build(ctx);
         ctx.CongratulationsModal = CongratulationsDialogBuilder.Build(ctx);
         ctx.RateUsModal = RateUsDialogBuilder.Build(ctx);

@@ -1,4 +1,5 @@
 using System;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Services;
 
 namespace CritterPairs.Game.Scene;
@@ -26,4 +27,10 @@ public sealed class GameLaunchOptions
 
     /// <summary>The clock and time zone the reminders count from; the system's when not set.</summary>
     public TimeProvider? Clock { get; init; }
+
+    /// <summary>The desktop's language (from the environment); English when not set.</summary>
+    public SpokenLanguage DesktopLanguage { get; init; } = SpokenLanguages.English;
+
+    /// <summary>The language the command line asks for, over the settings' choice and the desktop's; null when it names none.</summary>
+    public SpokenLanguage? Language { get; init; }
 }

@@ -24,6 +24,7 @@ public static class GameSceneBuilder
         var ctx = new SceneContext(scene, options);
         BuildCameras(ctx);
         ShellBuilder.Build(ctx);
+        LanguageBuilder.Build(ctx);
         SettingsBuilder.Build(ctx);
         PreSplashBuilder.Build(ctx);
         HomeScreenBuilder.Build(ctx);

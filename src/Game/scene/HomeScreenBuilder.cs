@@ -5,6 +5,7 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Home;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
 
@@ -24,7 +25,7 @@ public static class HomeScreenBuilder
     public const string HelpName = "HelpButton";
     public const string OverlayName = "DisableInputOverlay";
     public const string TitleName = "GameTitle";
-    public const string GameTitle = "CritterPairs";
+    public const string GameTitle = Modals.StringTable.GAME_TITLE;
 
     /// <summary>The blocker's drawing order on the path's layer, above every button and leaf.</summary>
     public const int OverlayOrder = 100;
@@ -58,6 +59,7 @@ public static class HomeScreenBuilder
 
         var name = new SceneObject(TitleName);
         name.AddComponent(new Text { Content = GameTitle, FontSize = 170f, Bold = true, Color = DialogKit.TitleColor, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
+        name.AddComponent(new TranslatedText { english = GameTitle });
         screen.AddChild(name);
 
         var help = new SceneObject(HelpName);

@@ -1,5 +1,6 @@
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Services;
 
@@ -22,9 +23,9 @@ public static class RateUsDialogBuilder
     public static SceneObject Build(SceneContext ctx)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.TopOrder, overlayCloses: false);
-        DialogKit.Title(frame, TitleName, StringTable.MODAL_RATE_US_TITLE, top: 110f, height: 170f, fontSize: 96f);
+        TranslatedText.Keep(DialogKit.Title(frame, TitleName, StringTable.MODAL_RATE_US_TITLE, top: 110f, height: 170f, fontSize: 96f), StringTable.MODAL_RATE_US_TITLE);
         DialogKit.Picture(frame, PictureName, ctx.Assets.Sprite("hero_badge"), centreFromTop: 410f, size: new System.Numerics.Vector2(230f, 230f));
-        DialogKit.Body(frame, BodyName, StringTable.MODAL_RATE_US_BODY_COPY, top: 550f, height: 310f, fontSize: 50f, alignment: TextAnchor.MiddleCenter);
+        TranslatedText.Keep(DialogKit.Body(frame, BodyName, StringTable.MODAL_RATE_US_BODY_COPY, top: 550f, height: 310f, fontSize: 50f, alignment: TextAnchor.MiddleCenter), StringTable.MODAL_RATE_US_BODY_COPY);
         var row = DialogKit.BottomRow(frame, ButtonsName);
         var no = DialogKit.AddButton(ctx, row, NoName, "icon_no", StringTable.BUTTON_RATE_NO);
         var yes = DialogKit.AddButton(ctx, row, YesName, "icon_yes", StringTable.BUTTON_RATE_YES);

@@ -1,5 +1,6 @@
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Game.Scene;
@@ -22,8 +23,8 @@ public static class ResetDialogBuilder
     public static SceneObject Build(SceneContext ctx)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.FrontOrder, overlayCloses: true);
-        DialogKit.Title(frame, TitleName, StringTable.MODAL_RESET_TITLE, top: 180f);
-        DialogKit.Body(frame, BodyName, StringTable.MODAL_RESET_BODY_COPY, top: 370f, height: 420f, fontSize: 52f, alignment: TextAnchor.MiddleCenter);
+        TranslatedText.Keep(DialogKit.Title(frame, TitleName, StringTable.MODAL_RESET_TITLE, top: 180f), StringTable.MODAL_RESET_TITLE);
+        TranslatedText.Keep(DialogKit.Body(frame, BodyName, StringTable.MODAL_RESET_BODY_COPY, top: 370f, height: 420f, fontSize: 52f, alignment: TextAnchor.MiddleCenter), StringTable.MODAL_RESET_BODY_COPY);
         var row = DialogKit.BottomRow(frame, ButtonsName);
         var no = DialogKit.AddButton(ctx, row, NoName, "icon_keep", StringTable.BUTTON_RESET_NO);
         var yes = DialogKit.AddButton(ctx, row, YesName, "icon_erase", StringTable.BUTTON_RESET_YES);

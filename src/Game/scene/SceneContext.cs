@@ -77,4 +77,7 @@ public sealed class SceneContext
 
     /// <summary>The parents' switches.</summary>
     public Shell.ParentSettings? Settings { get; set; }
+
+    /// <summary>The language the game speaks.</summary>
+    public Language.GameLanguage? Language { get; set; }
 }

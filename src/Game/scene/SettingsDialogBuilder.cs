@@ -1,6 +1,7 @@
 using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Shell;
 
@@ -8,8 +9,9 @@ namespace CritterPairs.Game.Scene;
 
 /// <summary>
 /// Builds "SettingsModal", the parents' settings, in front of the help dialog: the title, a line for grown-ups, a row
-/// for each switch (its round picture to tap, and beside it what it is set to) and an OK button. Its panel is a little
-/// taller than the family's to hold the three rows. A tap on the overlay closes it. Also makes the way in: the gear in
+/// for each switch (its round picture to tap, and beside it what it is set to), the language's row (a round arrow that
+/// moves on to the next language, and the language spoken) and an OK button. Its panel is taller than the family's to
+/// hold the four rows. A tap on the overlay closes it. Also makes the way in: the gear in
 /// the corner of the help dialog.
 /// </summary>
 public static class SettingsDialogBuilder
@@ -18,26 +20,28 @@ public static class SettingsDialogBuilder
     public const string MusicName = "MusicSwitch";
     public const string SoundsName = "SoundsSwitch";
     public const string RemindersName = "RemindersSwitch";
+    public const string LanguageName = "LanguageSwitch";
     public const string LineName = "Line";
     public const string OkName = "OkButton";
 
     /// <summary>The gear on the help dialog's panel.</summary>
     public const string WayInName = "SettingsButton";
 
-    public static readonly Vector2 PanelSize = new(960f, 1320f);
+    // Short enough that a short, wide window can still scale it up to legible labels (DialogLayout.MaxHeightShare).
+    public static readonly Vector2 PanelSize = new(960f, 1390f);
 
     /// <summary>Side of a switch's round picture.</summary>
-    public const float SwitchSize = 170f;
+    public const float SwitchSize = 150f;
 
-    public const float FirstSwitchTop = 400f;
-    public const float SwitchSpacing = 200f;
+    public const float FirstSwitchTop = 385f;
+    public const float SwitchSpacing = 165f;
     public static readonly float ButtonsTop = DialogKit.ButtonRowTop(PanelSize.Y);
 
     /// <summary>Side of the gear on the help dialog, and its distance from the panel's top right corner.</summary>
     public const float WayInSize = 130f;
     public const float WayInMargin = 62f;
 
-    public static SceneObject Build(SceneContext ctx, ParentSettings? settings)
+    public static SceneObject Build(SceneContext ctx, ParentSettings? settings, GameLanguage? language = null)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.FrontOrder, overlayCloses: true, PanelSize);
         var title = DialogKit.Title(frame, "Title", string.Empty, top: 100f);
@@ -52,7 +56,10 @@ public static class SettingsDialogBuilder
             music = Switch(ctx, frame, MusicName, "music", StringTable.SETTINGS_MUSIC_ON, StringTable.SETTINGS_MUSIC_OFF, 0),
             sounds = Switch(ctx, frame, SoundsName, "sounds", StringTable.SETTINGS_SOUNDS_ON, StringTable.SETTINGS_SOUNDS_OFF, 1),
             reminders = Switch(ctx, frame, RemindersName, "reminders", StringTable.SETTINGS_REMINDERS_ON, StringTable.SETTINGS_REMINDERS_OFF, 2),
+            language = language,
         };
+        var (languageButton, _, languageLine) = Row(ctx, frame, LanguageName, ctx.Assets.Sprite("icon_next"), string.Empty, 3);
+        modal.languageSwitch = new LanguageSwitch { button = languageButton, line = languageLine };
         var row = DialogKit.ButtonRow(frame, "Buttons", top: ButtonsTop);
         modal.ok = DialogKit.AddButton(ctx, row, OkName, "icon_ok", StringTable.BUTTON_OK);
         frame.Root.AddComponent(modal);
@@ -76,8 +83,24 @@ public static class SettingsDialogBuilder
         return button;
     }
 
-    // A row across the panel: the round picture at the left takes the taps, the line fills the rest.
     private static SettingSwitch Switch(SceneContext ctx, DialogFrame frame, string name, string icon, string onLine, string offLine, int index)
+    {
+        var onPicture = ctx.Assets.Sprite("icon_" + icon);
+        var (button, picture, line) = Row(ctx, frame, name, onPicture, onLine, index);
+        return new SettingSwitch
+        {
+            button = button,
+            picture = picture,
+            line = line,
+            onPicture = onPicture,
+            offPicture = ctx.Assets.Sprite("icon_" + icon + "_off"),
+            onLine = onLine,
+            offLine = offLine,
+        };
+    }
+
+    // A row across the panel: the round picture at the left takes the taps, the line fills the rest.
+    private static (Button Button, Image Picture, Text Line) Row(SceneContext ctx, DialogFrame frame, string name, Engine.Rendering.Sprite? sprite, string content, int index)
     {
         const float left = 110f, gap = 40f, right = 90f;
         var row = new SceneObject(name);
@@ -94,8 +117,7 @@ public static class SettingsDialogBuilder
         it.Pivot = new Vector2(0f, 0.5f);
         it.SizeDelta = new Vector2(SwitchSize, SwitchSize);
         it.AnchoredPosition = new Vector2(left, 0f);
-        var onPicture = ctx.Assets.Sprite("icon_" + icon);
-        var picture = iconObject.AddComponent(new Image { Sprite = onPicture, PreserveAspect = true });
+        var picture = iconObject.AddComponent(new Image { Sprite = sprite, PreserveAspect = true });
         var button = iconObject.AddComponent(new Button { TargetGraphic = picture });
         DialogKit.ClickSound(ctx, iconObject, button);
         row.AddChild(iconObject);
@@ -107,7 +129,7 @@ public static class SettingsDialogBuilder
         lt.OffsetMax = new Vector2(-right, 0f);
         var line = lineObject.AddComponent(new Text
         {
-            Content = onLine,
+            Content = content,
             FontSize = 50f,
             Bold = true,
             Color = DialogKit.TitleColor,
@@ -115,16 +137,6 @@ public static class SettingsDialogBuilder
             RaycastTarget = false,
         });
         row.AddChild(lineObject);
-
-        return new SettingSwitch
-        {
-            button = button,
-            picture = picture,
-            line = line,
-            onPicture = onPicture,
-            offPicture = ctx.Assets.Sprite("icon_" + icon + "_off"),
-            onLine = onLine,
-            offLine = offLine,
-        };
+        return (button, picture, line);
     }
 }

@@ -4,6 +4,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Services;
 
@@ -30,7 +31,7 @@ public static class WinDialogBuilder
     public const string CompletedGameName = "CompletedGameButton";
 
     /// <summary>The encouragement after a failed level.</summary>
-    public const string LoseBodyText = "Keep going! Every game helps you remember where the animals hide. Try again!";
+    public const string LoseBodyText = StringTable.MODAL_WIN_LOSE_BODY_COPY;
 
     /// <summary>Seconds of one beat of a paw.</summary>
     public const float PulseSeconds = 0.7f;
@@ -46,16 +47,17 @@ public static class WinDialogBuilder
         var score = DialogKit.Title(frame, ScoreName, "0%", top: 110f, height: 230f, fontSize: 190f);
         var title = DialogKit.Title(frame, TitleName, string.Empty, top: 340f, height: 230f, fontSize: 60f);
         var lose = DialogKit.Body(frame, LoseBodyName, LoseBodyText, top: 600f, height: 250f, fontSize: 50f, alignment: TextAnchor.MiddleCenter);
+        TranslatedText.Keep(lose, LoseBodyText);
 
         // The golden paw stands to the right of the hollow one: a golden result shows both, a pass only the left.
         var hollow = Emblem(ctx, frame, StarHollowName, "win_hollow_paw", -150f, Cream);
         var full = Emblem(ctx, frame, StarFullName, "win_golden_paw", 150f, Gold);
 
         var row = DialogKit.BottomRow(frame, "Buttons");
-        var tryAgain = DialogKit.AddButton(ctx, row, TryAgainName, "icon_retry", "Try again");
-        var home = DialogKit.AddButton(ctx, row, HomeName, "icon_home", "Home");
-        var next = DialogKit.AddButton(ctx, row, NextLevelName, "icon_next_level", "Next level");
-        var completed = DialogKit.AddButton(ctx, row, CompletedGameName, "icon_completed_game", "Hooray!");
+        var tryAgain = DialogKit.AddButton(ctx, row, TryAgainName, "icon_retry", StringTable.BUTTON_TRY_AGAIN);
+        var home = DialogKit.AddButton(ctx, row, HomeName, "icon_home", StringTable.BUTTON_HOME);
+        var next = DialogKit.AddButton(ctx, row, NextLevelName, "icon_next_level", StringTable.BUTTON_NEXT_LEVEL);
+        var completed = DialogKit.AddButton(ctx, row, CompletedGameName, "icon_completed_game", StringTable.BUTTON_COMPLETED_GAME);
 
         // The keyboard's focus lands on the way on: the next level, or the end of the game; else on the first button.
         next.Owner.AddComponent(new FocusStart());

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using CritterPairs.Engine.Core;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Game.Services;
 
@@ -14,8 +16,9 @@ public sealed class MobileNotifications : Component
     /// <summary>The notification channel of every reminder.</summary>
     public const string ChannelId = "channel_id";
 
-    public const string Title = "Hey! Have you worked out your brain today?";
-    public const string Text = "Help your animal friends find their match!";
+    /// <summary>The reminders' words in English; each is sent in the game's language at its launch.</summary>
+    public const string Title = StringTable.REMINDER_TITLE;
+    public const string Text = StringTable.REMINDER_TEXT;
     public const string SmallIcon = "app_icon";
     public const string LargeIcon = "app_icon_large";
 
@@ -90,7 +93,11 @@ public sealed class MobileNotifications : Component
         }
     }
 
-    private static LocalNotification Build(DateTimeOffset fireTime) => new(Title, Text, SmallIcon, LargeIcon, fireTime);
+    private LocalNotification Build(DateTimeOffset fireTime)
+    {
+        var texts = Owner?.Scene is { } scene ? GameLanguage.TextsIn(scene) : Texts.English;
+        return new(texts.Get(Title), texts.Get(Text), SmallIcon, LargeIcon, fireTime);
+    }
 
     // The local clock time of now, whole days later: across a change of summer time the clock time stays and the
     // offset follows.

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Text;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 
@@ -9,41 +10,61 @@ namespace CritterPairs.Game.Services;
 /// <summary>A <see cref="PlaySummary"/> as a short table for a terminal: one row a level, then the games.</summary>
 public static class PlaySummaryTable
 {
-    /// <summary>The table, with times in <paramref name="zone"/>; lines end with "\n".</summary>
-    public static string Format(PlaySummary summary, TimeZoneInfo zone)
+    /// <summary>The table, with times in <paramref name="zone"/>, in the language of <paramref name="texts"/> (English when none); lines end with "\n".</summary>
+    public static string Format(PlaySummary summary, TimeZoneInfo zone, Texts? texts = null)
     {
-        var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"{"Level",-7}{"Animals",-13}Result\n");
-        for (int i = 0; i < summary.Levels.Count; i++)
+        texts ??= Texts.English;
+        var names = new string[summary.Levels.Count];
+        string levelHeading = texts.Get(StringTable.STATS_COLUMN_LEVEL), animalsHeading = texts.Get(StringTable.STATS_COLUMN_ANIMALS);
+        int nameWidth = animalsHeading.Length;
+        for (int i = 0; i < names.Length; i++)
         {
-            text.Append(CultureInfo.InvariantCulture, $"{i + 1,-7}{StringTable.LevelTitle(i),-13}{Result(summary.Levels[i])}\n");
+            names[i] = texts.Get(StringTable.LevelTitle(i));
+            nameWidth = Math.Max(nameWidth, names[i].Length);
         }
 
-        text.Append(CultureInfo.InvariantCulture, $"Levels won: {summary.LevelsWon} of {summary.Levels.Count}, {summary.GoldenPaws} with a golden paw{(summary.Completed ? "; every golden paw is won" : string.Empty)}.\n");
+        // Columns as wide as their longest word and two spaces; in English that is the table as it always was.
+        int levelWidth = Math.Max(levelHeading.Length + 2, 7);
+        nameWidth = Math.Max(nameWidth + 2, 13);
+        var text = new StringBuilder();
+        text.Append(levelHeading.PadRight(levelWidth)).Append(animalsHeading.PadRight(nameWidth)).Append(texts.Get(StringTable.STATS_COLUMN_RESULT)).Append('\n');
+        for (int i = 0; i < summary.Levels.Count; i++)
+        {
+            text.Append((i + 1).ToString(CultureInfo.InvariantCulture).PadRight(levelWidth)).Append(names[i].PadRight(nameWidth))
+                .Append(Result(summary.Levels[i], texts)).Append('\n');
+        }
+
+        string won = summary.LevelsWon.ToString(CultureInfo.InvariantCulture), levels = summary.Levels.Count.ToString(CultureInfo.InvariantCulture);
+        string golden = summary.GoldenPaws.ToString(CultureInfo.InvariantCulture);
+        text.Append(texts.Format(summary.Completed ? StringTable.STATS_LEVELS_WON_ALL_GOLDEN : StringTable.STATS_LEVELS_WON, won, levels, golden)).Append('\n');
         if (summary.LastPlayed is { } last)
         {
             var local = TimeZoneInfo.ConvertTime(last, zone);
-            text.Append(CultureInfo.InvariantCulture, $"Games played: {summary.GamesPlayed} ({summary.GamesWon} passed, {summary.GamesNotPassed} not); last played {local:yyyy-MM-dd HH:mm zzz}.\n");
+            text.Append(texts.Format(StringTable.STATS_GAMES,
+                summary.GamesPlayed.ToString(CultureInfo.InvariantCulture),
+                summary.GamesWon.ToString(CultureInfo.InvariantCulture),
+                summary.GamesNotPassed.ToString(CultureInfo.InvariantCulture),
+                local.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture))).Append('\n');
         }
         else
         {
-            text.Append("Games played: none finished yet.\n");
+            text.Append(texts.Get(StringTable.STATS_NO_GAMES)).Append('\n');
         }
 
         if (summary.LastReset is { } reset)
         {
             var local = TimeZoneInfo.ConvertTime(reset, zone);
-            text.Append(CultureInfo.InvariantCulture, $"The progress was reset on {local:yyyy-MM-dd HH:mm zzz}: the levels show what was won since then, the games count every one played.\n");
+            text.Append(texts.Format(StringTable.STATS_RESET_ON, local.ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture))).Append('\n');
         }
 
         return text.ToString();
     }
 
-    private static string Result(LevelState state) => state switch
+    private static string Result(LevelState state, Texts texts) => texts.Get(state switch
     {
-        LevelState.STAR => "golden paw",
-        LevelState.COMPLETE => "paw",
-        LevelState.UNLOCKED => "open, not passed yet",
-        _ => "locked",
-    };
+        LevelState.STAR => StringTable.STATS_RESULT_GOLDEN,
+        LevelState.COMPLETE => StringTable.STATS_RESULT_PAW,
+        LevelState.UNLOCKED => StringTable.STATS_RESULT_OPEN,
+        _ => StringTable.STATS_RESULT_LOCKED,
+    });
 }

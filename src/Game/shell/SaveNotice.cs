@@ -5,6 +5,8 @@ using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Game.Shell;
 
@@ -15,8 +17,8 @@ namespace CritterPairs.Game.Shell;
 /// </summary>
 public sealed class SaveNotice : Component, IStateReporter
 {
-    public const string UnsavedLine = "Progress cannot be saved until there is room on the disk; the game keeps it meanwhile.";
-    public const string SavedAgainLine = "Progress is saved again.";
+    public const string UnsavedLine = StringTable.NOTICE_PROGRESS_UNSAVED;
+    public const string SavedAgainLine = StringTable.NOTICE_PROGRESS_SAVED_AGAIN;
 
     /// <summary>Seconds between two tries while a save waits.</summary>
     public const float RetrySeconds = 3f;
@@ -89,5 +91,5 @@ public sealed class SaveNotice : Component, IStateReporter
         Show(null);
     }
 
-    private void Show(string? text) => NoticeText.Show(line, text);
+    private void Show(string? english) => NoticeText.Show(line, english is null || Owner.Scene is not { } scene ? english : GameLanguage.TextsIn(scene).Get(english));
 }

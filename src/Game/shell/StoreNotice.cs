@@ -4,6 +4,8 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 using CritterPairs.Game.Services;
 
 namespace CritterPairs.Game.Shell;
@@ -15,7 +17,7 @@ namespace CritterPairs.Game.Shell;
 /// </summary>
 public sealed class StoreNotice : Component, IStateReporter
 {
-    public const string FailedLine = "No software centre could be opened on this computer to rate the game.";
+    public const string FailedLine = StringTable.NOTICE_STORE_FAILED;
 
     /// <summary>Seconds the line stays.</summary>
     public const float ShownSeconds = 8f;
@@ -88,7 +90,7 @@ public sealed class StoreNotice : Component, IStateReporter
             yield break;
         }
 
-        NoticeText.Show(line, FailedLine);
+        NoticeText.Show(line, Owner.Scene is { } scene ? GameLanguage.TextsIn(scene).Get(FailedLine) : FailedLine);
         yield return _shownWait;
         NoticeText.Show(line, null);
     }

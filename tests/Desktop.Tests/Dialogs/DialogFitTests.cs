@@ -6,6 +6,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Desktop.Text;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Scene;
 using Xunit;
@@ -15,25 +16,38 @@ namespace CritterPairs.Desktop.Tests.Dialogs;
 /// <summary>
 /// Every text of every dialog, measured in the game's real fonts, fits its box and its panel: no line sticks out at
 /// the side, no text runs below its box, and each panel lies whole on the screen, in the portrait window and in a wide
-/// one. Headless: the fonts measure without a window.
+/// one, in every language the game speaks. Headless: the fonts measure without a window.
 /// </summary>
+[Collection(RealFontCollection.Name)]
 public sealed class DialogFitTests
 {
     private static readonly FontTextMeasurer Measurer = RealFontScene.Measurer;
 
-    public static TheoryData<int, int> Windows => new()
+    private static readonly (int Width, int Height)[] WindowShapes = { (540, 960), (1600, 900), (1280, 1024) };
+
+    /// <summary>Each window shape in each language.</summary>
+    public static TheoryData<int, int, string> Windows()
     {
-        { 540, 960 },
-        { 1600, 900 },
-        { 1280, 1024 },
-    };
+        var data = new TheoryData<int, int, string>();
+        foreach (var language in SpokenLanguages.All)
+        {
+            foreach (var (w, h) in WindowShapes)
+            {
+                data.Add(w, h, language.Code);
+            }
+        }
+
+        return data;
+    }
+
+    private static GameLaunchOptions In(string language) => new() { Language = SpokenLanguages.Find(language) };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void EveryFactOfEveryAnimalFitsAboveTheButtons(int width, int height)
+    public void EveryFactOfEveryAnimalFitsAboveTheButtons(int width, int height, string language)
     {
         var host = Host(width, height);
-        var ctx = GameSceneBuilder.Build(host.Scene, new GameLaunchOptions());
+        var ctx = GameSceneBuilder.Build(host.Scene, In(language));
         var d = ctx.FactModal!.GetComponent<FactModal>()!;
         for (int level = 0; level < 10; level++)
         {
@@ -78,11 +92,11 @@ public sealed class DialogFitTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheOtherDialogsTextsFitTheirBoxesAndTheirPanelsTheScreen(int width, int height)
+    public void TheOtherDialogsTextsFitTheirBoxesAndTheirPanelsTheScreen(int width, int height, string language)
     {
         var host = Host(width, height);
-        var ctx = GameSceneBuilder.Build(host.Scene, new GameLaunchOptions());
-        var dialogs = new List<SceneObject> { ctx.HelpModal!, ctx.TutorialModal!, ctx.ResetGameModal!, ctx.RateUsModal!, ctx.CongratulationsModal!, ctx.GrownUpGate! };
+        var ctx = GameSceneBuilder.Build(host.Scene, In(language));
+        var dialogs = new List<SceneObject> { ctx.HelpModal!, ctx.TutorialModal!, ctx.ResetGameModal!, ctx.RateUsModal!, ctx.CongratulationsModal!, ctx.SettingsModal!, ctx.GrownUpGate! };
         foreach (var o in dialogs)
         {
             o.GetComponent<Modal>()!.Show();
@@ -104,6 +118,80 @@ public sealed class DialogFitTests
             host.Step();
             AssertFits(credits.bodyCopy!, $"credits page {page}");
             credits.ShowNextPage();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void EveryPunOfEveryBandAndEveryButtonFitsTheWinDialog(int width, int height, string language)
+    {
+        var host = Host(width, height);
+        var ctx = GameSceneBuilder.Build(host.Scene, In(language));
+        var win = ctx.WinDialog!.GetComponent<WinModal>()!;
+        var texts = Texts.For(SpokenLanguages.Find(language)!, null, Measurer.HasGlyph('\u202F'));
+        win.Setup(0, 0f);
+        win.Show();
+        foreach (var button in new[] { win.homeButton!, win.tryAgainButton!, win.nextLevelButton!, win.completedGameButton! })
+        {
+            button.Owner.SetActive(true);
+        }
+
+        host.Step();
+        var labels = new List<Text>();
+        ctx.WinDialog.GetComponentsInChildren(labels);
+        foreach (var text in labels)
+        {
+            AssertFits(text, "WinDialog/" + text.Owner.Name);
+        }
+
+        AssertFits(win.loseBodyCopy!, "the encouragement");
+        win.score!.Content = texts.Percent(100);
+        foreach (var band in new[] { LevelFinishedCopy.perfect, LevelFinishedCopy.great, LevelFinishedCopy.good, LevelFinishedCopy.bad })
+        {
+            foreach (var pun in band)
+            {
+                win.title!.Content = texts.Get(pun);
+                host.Step();
+                AssertFits(win.title, $"the pun \"{win.title.Content}\"");
+                AssertFits(win.score, "the score");
+            }
+        }
+
+        AssertOnScreen(host, win.panel);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void EverySettingsLineFitsBesideItsSwitch(int width, int height, string language)
+    {
+        var host = Host(width, height);
+        var ctx = GameSceneBuilder.Build(host.Scene, In(language));
+        var d = ctx.SettingsModal!.GetComponent<SettingsModal>()!;
+        var texts = Texts.For(SpokenLanguages.Find(language)!, null, Measurer.HasGlyph('\u202F'));
+        d.Show();
+        foreach (var sw in new[] { d.music, d.sounds, d.reminders })
+        {
+            foreach (bool on in new[] { true, false })
+            {
+                sw.Show(on, texts);
+                host.Step();
+                AssertFits(sw.line!, $"\"{sw.line!.Content}\"");
+            }
+        }
+
+        // What the reminders line says when only the installed game can show them.
+        d.reminders.line!.Content = texts.Get(StringTable.SETTINGS_REMINDERS_NEED_INSTALL);
+        host.Step();
+        AssertFits(d.reminders.line, $"\"{d.reminders.line.Content}\"");
+
+        foreach (var shown in SpokenLanguages.All)
+        {
+            foreach (var line in new[] { texts.Format(StringTable.SETTINGS_LANGUAGE, shown.Name), texts.Format(StringTable.SETTINGS_LANGUAGE_DESKTOP, shown.Name) })
+            {
+                d.languageSwitch.line!.Content = line;
+                host.Step();
+                AssertFits(d.languageSwitch.line, $"\"{line}\"");
+            }
         }
     }
 

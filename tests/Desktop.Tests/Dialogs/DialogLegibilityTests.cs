@@ -17,6 +17,7 @@ namespace CritterPairs.Desktop.Tests.Dialogs;
 /// window's shape: on a short window it grows rather than shrinks, and the help, too tall to grow enough, widens and
 /// rewraps its rules. Headless, in the game's real fonts.
 /// </summary>
+[Collection(RealFontCollection.Name)]
 public sealed class DialogLegibilityTests
 {
     private static readonly FontTextMeasurer Measurer = RealFontScene.Measurer;

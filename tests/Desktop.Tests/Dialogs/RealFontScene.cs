@@ -8,7 +8,8 @@ using CritterPairs.Engine.Ui;
 namespace CritterPairs.Desktop.Tests.Dialogs;
 
 /// <summary>
-/// A headless scene whose texts are measured in the game's real fonts, at the logical size the game gives a window:
+/// A headless scene whose texts are measured in the game's real fonts, at the logical size the game gives a window
+/// (classes that use it join <see cref="RealFontCollection"/>):
 /// what the dialog checks lay their texts out in.
 /// </summary>
 internal static class RealFontScene

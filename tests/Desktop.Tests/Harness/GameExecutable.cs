@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 
@@ -63,13 +64,31 @@ public static class GameExecutable
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["ALSOFT_DRIVERS"] = "null";
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+
+        // The game speaks the desktop's language: English unless a test asks for another.
+        foreach (var variable in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES" })
+        {
+            info.Environment.Remove(variable);
+        }
+
+        info.Environment["LANG"] = "C.UTF-8";
         return info;
     }
 
     /// <summary>Runs the game to its end without a window (for options that exit early), with output and exit code.</summary>
-    public static (int ExitCode, string Output, string Errors) Run(TimeSpan timeout, params string[] arguments)
+    public static (int ExitCode, string Output, string Errors) Run(TimeSpan timeout, params string[] arguments) =>
+        Run(timeout, new Dictionary<string, string>(), arguments);
+
+    /// <summary>As <see cref="Run(TimeSpan, string[])"/>, with <paramref name="environment"/> set for the game.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
-        using var process = Process.Start(StartInfo(arguments)) ?? throw new InvalidOperationException("The game did not start.");
+        var info = StartInfo(arguments);
+        foreach (var (key, value) in environment)
+        {
+            info.Environment[key] = value;
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))

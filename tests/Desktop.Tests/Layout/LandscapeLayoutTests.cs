@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 
 namespace CritterPairs.Desktop.Tests.Layout;
 
-/// <summary>The layout check (<see cref="WindowLayoutCheck"/>) in landscape windows, from a tablet on its side to a short laptop window.</summary>
+/// <summary>The layout check (<see cref="WindowLayoutCheck"/>), for the first half of the languages, in landscape windows, from a tablet on its side to a short laptop window.</summary>
 [Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class LandscapeLayoutTests : WindowLayoutCheck
 {
@@ -13,9 +13,9 @@ public sealed class LandscapeLayoutTests : WindowLayoutCheck
     {
     }
 
+    public static TheoryData<int, int, bool, string> Shapes => InLanguages(firstHalf: true, (1024, 768, false), (1366, 740, false), (1500, 500, false));
+
     [Theory]
-    [InlineData(1024, 768, false)]
-    [InlineData(1366, 740, false)]
-    [InlineData(1500, 500, false)]
-    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen) => Check(width, height, fullScreen);
+    [MemberData(nameof(Shapes))]
+    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen, string language) => Check(width, height, fullScreen, language);
 }

@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 
 namespace CritterPairs.Desktop.Tests.Layout;
 
-/// <summary>The layout check (<see cref="WindowLayoutCheck"/>) in upright windows, from the window the game opens in to a narrow, tall one and a tablet.</summary>
+/// <summary>The layout check (<see cref="WindowLayoutCheck"/>), for the first half of the languages, in upright windows, from the window the game opens in to a narrow, tall one and a tablet.</summary>
 [Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class PortraitLayoutTests : WindowLayoutCheck
 {
@@ -13,9 +13,9 @@ public sealed class PortraitLayoutTests : WindowLayoutCheck
     {
     }
 
+    public static TheoryData<int, int, bool, string> Shapes => InLanguages(firstHalf: true, (540, 960, false), (420, 1150, false), (768, 1024, false));
+
     [Theory]
-    [InlineData(540, 960, false)]
-    [InlineData(420, 1150, false)]
-    [InlineData(768, 1024, false)]
-    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen) => Check(width, height, fullScreen);
+    [MemberData(nameof(Shapes))]
+    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen, string language) => Check(width, height, fullScreen, language);
 }

@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 
 namespace CritterPairs.Desktop.Tests.Layout;
 
-/// <summary>The layout check (<see cref="WindowLayoutCheck"/>) in very wide windows and full screen (F11 on the 1920 × 1200 screen).</summary>
+/// <summary>The layout check (<see cref="WindowLayoutCheck"/>), for the first half of the languages, in very wide windows and full screen (F11 on the 1920 × 1200 screen).</summary>
 [Trait(TestCategory.Name, TestCategory.Window)]
 public sealed class WideLayoutTests : WindowLayoutCheck
 {
@@ -13,9 +13,9 @@ public sealed class WideLayoutTests : WindowLayoutCheck
     {
     }
 
+    public static TheoryData<int, int, bool, string> Shapes => InLanguages(firstHalf: true, (1600, 700, false), (1920, 1080, false), (1920, 1200, true));
+
     [Theory]
-    [InlineData(1600, 700, false)]
-    [InlineData(1920, 1080, false)]
-    [InlineData(1920, 1200, true)]
-    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen) => Check(width, height, fullScreen);
+    [MemberData(nameof(Shapes))]
+    public void Every_screen_and_dialog_fits_the_window(int width, int height, bool fullScreen, string language) => Check(width, height, fullScreen, language);
 }

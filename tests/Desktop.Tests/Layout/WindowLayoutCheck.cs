@@ -5,6 +5,7 @@ using System.Linq;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Desktop.Tests.Home;
+using CritterPairs.Game.Language;
 using CritterPairs.Game.Scene;
 using Xunit;
 using Xunit.Abstractions;
@@ -13,14 +14,16 @@ namespace CritterPairs.Desktop.Tests.Layout;
 
 /// <summary>
 /// The game laid out in the real window at the shapes families give it, from a phone-like portrait to a wide laptop
-/// and full screen: one launch a shape walks through the home screen, the smallest and the largest board and every
+/// and full screen, in every language the game speaks: one launch a shape and language walks through the home screen, the smallest and the largest board and every
 /// dialog, and checks each against <see cref="LayoutRules"/> (see <see cref="LayoutCheck"/>). The launch starts from a
 /// data folder where the game is completed and its congratulation not yet seen, the tutorial unseen, and the rate-us
 /// prompt due after the next level, so that every dialog opens on the way.
 /// </summary>
 /// <remarks>
 /// The shapes are split among three classes (<see cref="PortraitLayoutTests"/>, <see cref="LandscapeLayoutTests"/>,
-/// <see cref="WideLayoutTests"/>) so that they run side by side: a class's cases run one after another.
+/// <see cref="WideLayoutTests"/>), each for the first half of the languages and with a partner for the rest
+/// (<see cref="PortraitLayoutOtherLanguagesTests"/> and the others), so that they run side by side: a class's cases
+/// run one after another.
 /// </remarks>
 public abstract class WindowLayoutCheck
 {
@@ -34,9 +37,31 @@ public abstract class WindowLayoutCheck
     protected WindowLayoutCheck(ITestOutputHelper output) => _output = output;
 
     /// <summary>
-    /// Window width and height; full screen: the window manager's F11 on the 1920 × 1200 screen.
+    /// Each of <paramref name="shapes"/> in each language of one half of those the game speaks (the first half, or
+    /// the rest): width, height, full screen, language. Each shape class has a partner for the other half, so the
+    /// launches spread over twice as many classes running side by side.
     /// </summary>
-    protected void Check(int width, int height, bool fullScreen)
+    protected static TheoryData<int, int, bool, string> InLanguages(bool firstHalf, params (int Width, int Height, bool FullScreen)[] shapes)
+    {
+        var all = SpokenLanguages.All;
+        int half = (all.Count + 1) / 2;
+        var data = new TheoryData<int, int, bool, string>();
+        for (int i = firstHalf ? 0 : half; i < (firstHalf ? half : all.Count); i++)
+        {
+            foreach (var (w, h, full) in shapes)
+            {
+                data.Add(w, h, full, all[i].Code);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>
+    /// Window width and height; full screen: the window manager's F11 on the 1920 × 1200 screen; the game speaking
+    /// <paramref name="language"/> (--lang).
+    /// </summary>
+    protected void Check(int width, int height, bool fullScreen, string language)
     {
         string dir = PreparedDataFolder();
         try
@@ -47,6 +72,7 @@ public abstract class WindowLayoutCheck
                 WindowHeight = fullScreen ? 960 : height,
                 WindowManager = fullScreen,
                 DataDirectory = dir,
+                Arguments = new[] { "--lang", language },
             });
             if (fullScreen)
             {
@@ -54,7 +80,7 @@ public abstract class WindowLayoutCheck
             }
 
             game.WaitForProbe(p => p.Window.Width == width && p.Window.Height == height, Wait, $"a {width} x {height} window");
-            var report = new LayoutReport(fullScreen ? $"{width} x {height} full screen" : $"{width} x {height}");
+            var report = new LayoutReport((fullScreen ? $"{width} x {height} full screen" : $"{width} x {height}") + $", {language}");
 
             // The completed game's congratulation greets the first arrival home.
             report.Check("congratulation", WaitForDialog(game, CongratulationsDialogBuilder.ObjectName));
@@ -62,7 +88,7 @@ public abstract class WindowLayoutCheck
 
             var home = WaitForHomeAtRest(game);
             report.Check("home", home);
-            KeepShot(game, width, height, fullScreen);
+            KeepShot(game, width, height, fullScreen, language);
 
             game.ClickTarget(HomeWindow.Badge(0));
             report.Check("facts", WaitForDialog(game, FactDialogBuilder.ObjectName));
@@ -203,7 +229,7 @@ public abstract class WindowLayoutCheck
         game.WaitForProbe(p => p.Screen == GameScreenBuilder.ScreenName && !p.Flipping, Wait, $"level {level} after the flip");
     }
 
-    private static void KeepShot(GameProcess game, int width, int height, bool fullScreen)
+    private static void KeepShot(GameProcess game, int width, int height, bool fullScreen, string language)
     {
         string? folder = Environment.GetEnvironmentVariable(ShotsVariable);
         if (string.IsNullOrEmpty(folder))
@@ -212,6 +238,6 @@ public abstract class WindowLayoutCheck
         }
 
         Directory.CreateDirectory(folder);
-        game.Screenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"home-{width}x{height}{(fullScreen ? "-fullscreen" : string.Empty)}.png")));
+        game.Screenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"home-{width}x{height}{(fullScreen ? "-fullscreen" : string.Empty)}-{language}.png")));
     }
 }

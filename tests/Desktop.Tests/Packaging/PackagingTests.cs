@@ -3,8 +3,12 @@ using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using System.Linq;
+using System.Xml.Linq;
 using System.Text.RegularExpressions;
 using CritterPairs.Desktop.Tests.Harness;
+using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests.Packaging;
@@ -44,6 +48,41 @@ public sealed class PackagingTests : IDisposable
         var metainfo = Run(Require("appstreamcli", "appstream"), "validate", "--no-net", Path.Combine(PackagingDir, AppId + ".metainfo.xml"));
         Assert.True(metainfo.ExitCode == 0, metainfo.Output);
     }
+
+    public static TheoryData<string> Translated => new() { "es", "fr", "de" };
+
+    // The files say in English what the string table says, and in each language what its catalogue says.
+    [Theory]
+    [MemberData(nameof(Translated))]
+    public void The_menu_entry_and_the_description_carry_the_catalogues_translations(string code)
+    {
+        var texts = Texts.For(SpokenLanguages.Find(code)!, null);
+        var entry = File.ReadAllLines(Path.Combine(PackagingDir, AppId + ".desktop"));
+        foreach (var (key, english) in new[]
+        {
+            ("Name", StringTable.PACKAGE_NAME), ("GenericName", StringTable.PACKAGE_GENERIC_NAME),
+            ("Comment", StringTable.PACKAGE_COMMENT), ("Keywords", StringTable.PACKAGE_KEYWORDS),
+        })
+        {
+            Assert.Contains($"{key}={english}", entry);
+            Assert.Contains($"{key}[{code}]={texts.Get(english)}", entry);
+        }
+
+        var component = XDocument.Load(Path.Combine(PackagingDir, AppId + ".metainfo.xml")).Root!;
+        var description = component.Element("description")!;
+        var elements = component.Elements("name").Concat(component.Elements("summary")).Concat(description.Elements("p")).Concat(description.Elements("ul").Elements("li")).ToList();
+        foreach (var english in new[]
+        {
+            StringTable.PACKAGE_NAME, StringTable.PACKAGE_SUMMARY, StringTable.PACKAGE_DESCRIPTION_0, StringTable.PACKAGE_DESCRIPTION_1,
+            StringTable.PACKAGE_FEATURE_0, StringTable.PACKAGE_FEATURE_1, StringTable.PACKAGE_FEATURE_2, StringTable.PACKAGE_FEATURE_3,
+        })
+        {
+            var source = Assert.Single(elements, e => e.Attribute(XNamespace.Xml + "lang") is null && Words(e.Value) == english);
+            Assert.Single(elements, e => e.Name == source.Name && (string?)e.Attribute(XNamespace.Xml + "lang") == code && e.Value == texts.Get(english));
+        }
+    }
+
+    private static string Words(string text) => string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
 
     [Fact]
     public void The_install_script_lays_out_a_complete_tree_and_the_uninstall_script_removes_it_keeping_the_progress()
