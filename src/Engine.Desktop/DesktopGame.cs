@@ -73,15 +73,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FramePictureQueue? _framePictures;
     private volatile bool _exitRequested;
     private volatile bool _runningFrames;
-    private bool _trimAfterPresent;
     private readonly RaiseRequests _raise = new();
     private bool _firstFrameLogged;
     private readonly FrameScreenshots _screenshots;
     private readonly VisibilityFollower _visibility;
     private readonly PresentSchedule _schedule = new();
-    private SubBufferPresenter? _subBuffer;
-    private DrawableGeometry? _drawable;
-    private DamageRegions? _partPresented;
+    private readonly FramePresenter _presenter;
     private bool _handShown;
     private readonly WindowModes _modes;
     private readonly DisplayChange _displayChange = new();
@@ -95,6 +92,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _screenshots = new FrameScreenshots(options.Screenshots.OrderBy(static s => s.After).ToArray(), new ScreenshotFolder(options.ScreenshotDirectory), _log);
         _visibility = new VisibilityFollower(_window, _log);
         _modes = new WindowModes(options, _log);
+        _presenter = new FramePresenter(_schedule, _stats, _wall, _log);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _modes.OpeningWidth,
@@ -179,10 +177,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _modes.Open(_sdl);
 
-        _drawable = DrawableGeometry.Open(out var drawableError);
-        string subBufferError = drawableError;
-        _subBuffer = _drawable is null ? null : SubBufferPresenter.Open(_drawable, out subBufferError);
-        _log.Debug(_subBuffer is null ? $"Whole frames are swapped onto the window ({subBufferError})." : "Frames put only what changed on the window.");
+        _presenter.Open();
 
         new KeyRouter(_scene.Input, _screenshots, _modes.ToggleFullScreen).Listen(Window, this);
         _probe = new ProbeReporter(_options.ProbePath, _log, _lag, _stats, _window, _schedule, _targets, _pictures);
@@ -231,7 +226,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         var logical = ScreenInfo.LogicalSizeFor(width, height);
-        _trimAfterPresent |= (long)width * height < (long)_renderer.WindowWidth * _renderer.WindowHeight;
+        if ((long)width * height < (long)_renderer.WindowWidth * _renderer.WindowHeight)
+        {
+            _presenter.Shrinking();
+        }
+
         _renderer.Resize(width, height, logical.Height);
         _loader?.SetWindowScale(height / (float)logical.Height);
         _pointer.Update(width, height, logical.Width, logical.Height);
@@ -346,7 +345,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _schedule.WindowChanged();
         }
-        else if (_schedule.AwaitsDrawable && DrawableFits())
+        else if (_schedule.AwaitsDrawable && _presenter.DrawableFits(renderer, GraphicsDevice))
         {
             _schedule.DrawableFits();
         }
@@ -503,29 +502,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _partPresented = _renderer!.Present(partAllowed: _subBuffer is not null && _schedule.PartAllowed);
-        bool whole = _partPresented is null;
-        _schedule.Presenting(whole, drawableFits: !whole || DrawableFits());
+        _presenter.Prepare(_renderer!, GraphicsDevice);
         base.Draw(gameTime);
-    }
-
-    /// <summary>
-    /// Whether a whole present now puts the frame on the window as drawn: the back buffer (and so the viewport the frame
-    /// is copied into) and the window's drawable on the X server both have the frame's size.
-    /// </summary>
-    private bool DrawableFits()
-    {
-        var pp = GraphicsDevice.PresentationParameters;
-        int width = _renderer!.WindowWidth, height = _renderer.WindowHeight;
-        return pp.BackBufferWidth == width && pp.BackBufferHeight == height && (_drawable is null || _drawable.Is(width, height));
     }
 
     protected override void EndDraw()
     {
-        if (!TryPresentPart())
+        if (!_presenter.TryPresentPart(_renderer!))
         {
             base.EndDraw(); // the swap
-            _stats.Presented(_wall.Elapsed.TotalSeconds);
+            _presenter.SwappedWhole();
         }
 
         // Once the window has the frame whole (a second whole present may still be owed after a change of the window).
@@ -534,12 +520,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _probe.Write(_scene!, _renderer!);
         }
 
-        if (_trimAfterPresent)
-        {
-            // The first frame presented at a smaller size is when the driver lets go of the larger buffers.
-            _trimAfterPresent = false;
-            NativeMemory.Trim();
-        }
+        _presenter.AfterPresent();
         if (!_firstFrameLogged)
         {
             _firstFrameLogged = true;
@@ -555,41 +536,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
             _modes.PlaceOnceMapped();
         }
-    }
-
-    /// <summary>
-    /// Puts only the boxes of the frame that changed on the window, when that is what <see cref="Draw"/> prepared; false
-    /// when it prepared a whole frame, which the swap presents.
-    /// </summary>
-    private bool TryPresentPart()
-    {
-        if (_partPresented is not { } boxes)
-        {
-            return false;
-        }
-
-        _partPresented = null;
-        var outcome = _subBuffer!.Present(boxes, _renderer!.WindowWidth, _renderer.WindowHeight);
-        if (outcome == PartPresentOutcome.Presented)
-        {
-            // Counted here rather than when the frame was prepared: a frame prepared for a part present can still go up
-            // whole, or not at all.
-            _stats.Presented(_wall.Elapsed.TotalSeconds, part: true);
-            return true;
-        }
-
-        _schedule.WindowChanged();
-        if (outcome == PartPresentOutcome.WindowChanged)
-        {
-            // Swapped whole: the swap puts Mesa's own buffer up at its own size and lets it read the new one.
-            _log.Debug("The window changed size under a frame: it is swapped whole.");
-            return false;
-        }
-
-        // Not presented; the whole frame owed comes next.
-        _subBuffer = null;
-        _log.Debug("A part of the frame could not be put on the window: whole frames are swapped from now on.");
-        return true;
     }
 
     /// <summary>Ends what the window's loop started: the event watch, sounds, the probe's last state.</summary>

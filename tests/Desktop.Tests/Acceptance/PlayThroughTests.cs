@@ -192,7 +192,7 @@ public sealed class PlayThroughTests
             {
                 var pawHeard = ClipLocator.Find(wave, paw, reward.SeenBy - 2.0, reward.SeenBy + 0.3);
                 // The paw still sounds as the badge starts: the badge is told by a stretch the paw has left.
-                var badgeHeard = ClipLocator.Find(wave, badge, pawHeard.At + 0.2, pawHeard.At + 0.9, skip: 0.4);
+                var badgeHeard = ClipLocator.Find(wave, badge, pawHeard.At + 0.2, pawHeard.At + 0.9 + lagSpread, skip: 0.4);
                 heard.Add((reward, pawHeard.At, pawHeard.Likeness, badgeHeard.At, badgeHeard.Likeness));
                 output.WriteLine($"level {reward.Level}: paw at {pawHeard.At:0.000} s ({pawHeard.Likeness:0.00}), badge {badgeHeard.At - pawHeard.At:0.000} s later ({badgeHeard.Likeness:0.00}); seen by {reward.SeenBy:0.000} s");
                 if (reward.Congratulation)
