@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Scene;

@@ -1,9 +1,8 @@
 using System;
-using System.Threading;
 using System.Diagnostics;
 using System.Globalization;
-using System.IO;
 using System.Linq;
+using System.Threading;
 using CritterPairs.Engine.Content;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Desktop.Audio;
@@ -20,7 +19,6 @@ using CritterPairs.Engine.Ui;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using EngineInput = CritterPairs.Engine.Input;
 
 namespace CritterPairs.Engine.Desktop;
 

@@ -4,7 +4,6 @@ using System.Diagnostics;
 using System.IO;
 using System.Runtime.Versioning;
 using System.Threading;
-using CritterPairs.Desktop;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Tests.Shared;
 using Xunit;

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Linq;
 using System.Text.Json;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;

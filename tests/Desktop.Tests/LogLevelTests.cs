@@ -2,8 +2,8 @@ using System;
 using System.IO;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Logging;
-using Microsoft.Extensions.Logging;
 using CritterPairs.Tests.Shared;
+using Microsoft.Extensions.Logging;
 using Xunit;
 using LogLevel = CritterPairs.Engine.Logging.LogLevel;
 

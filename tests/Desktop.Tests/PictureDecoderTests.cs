@@ -1,4 +1,3 @@
-using System;
 using System.IO;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Engine.Desktop.Content;

@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 

@@ -1,6 +1,5 @@
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
-using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
 
 namespace CritterPairs.Showcase;

@@ -1,11 +1,10 @@
+using System.Collections.Generic;
 using System.Numerics;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
-
-using System.Collections.Generic;
 
 namespace CritterPairs.Showcase;
 

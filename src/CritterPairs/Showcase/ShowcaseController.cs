@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
@@ -5,8 +6,6 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
-
-using System.Collections.Generic;
 
 namespace CritterPairs.Showcase;
 

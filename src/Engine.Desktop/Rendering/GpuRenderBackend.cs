@@ -163,7 +163,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
         float logicalWidth = camera.PixelWidth, logicalHeight = camera.PixelHeight;
         float pixelsPerUnit = target.Height / logicalHeight;
         var scale = new System.Numerics.Vector2(target.Width / logicalWidth, pixelsPerUnit);
-        var change = last.Update(drawList, camera.ClearColor, target, _epoch, alone, target.Width, target.Height, scale, _text, out var damage);
+        var change = last.Update(drawList, camera.ClearColor, target, _epoch, alone, target.Width, target.Height, scale, _text, out _);
         HoldsChanges |= last.Holding;
         if (change == FrameChange.None)
         {

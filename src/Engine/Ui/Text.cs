@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.Numerics;
-using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 
 namespace CritterPairs.Engine.Ui;

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
+using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Diagnostics;
-using CritterPairs.Engine.Animation;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Timing;

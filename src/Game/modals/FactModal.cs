@@ -4,8 +4,8 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Home;
-using CritterPairs.Game.Speech;
 using CritterPairs.Game.Language;
+using CritterPairs.Game.Speech;
 
 namespace CritterPairs.Game.Modals;
 

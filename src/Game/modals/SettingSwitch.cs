@@ -6,7 +6,7 @@ namespace CritterPairs.Game.Modals;
 
 /// <summary>
 /// One switch of the settings dialog as the parent sees it: a round button whose picture shows on or off (the off one
-/// under a bar) and a line beside it that says which. Set by the scene; <see cref="Show"/> brings both up to date.
+/// under a bar) and a line beside it that says which. Set by the scene; <see cref="Show(bool)"/> brings both up to date.
 /// </summary>
 public sealed class SettingSwitch
 {
@@ -22,7 +22,7 @@ public sealed class SettingSwitch
 
     public Sprite? offPicture;
 
-    /// <summary>The line while on, in English; shown in the language of the texts given to <see cref="Show"/>.</summary>
+    /// <summary>The line while on, in English; shown in the language of the texts given to <see cref="Show(bool, Language.Texts)"/>.</summary>
     public string onLine = string.Empty;
 
     public string offLine = string.Empty;

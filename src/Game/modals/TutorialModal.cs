@@ -1,6 +1,6 @@
 using CritterPairs.Engine.Ui;
-using CritterPairs.Game.Speech;
 using CritterPairs.Game.Language;
+using CritterPairs.Game.Speech;
 
 namespace CritterPairs.Game.Modals;
 

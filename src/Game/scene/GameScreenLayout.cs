@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;

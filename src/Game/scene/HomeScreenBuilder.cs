@@ -1,10 +1,8 @@
-using System.Numerics;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
-using CritterPairs.Game.Home;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Runtime.Versioning;
 using System.Linq;
+using System.Runtime.Versioning;
 
 namespace CritterPairs.Desktop.Tests.Acceptance;
 

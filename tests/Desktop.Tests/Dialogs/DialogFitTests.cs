@@ -1,7 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
-using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Desktop.Text;
 using CritterPairs.Engine.Hosting;

@@ -1,9 +1,5 @@
-using System;
 using System.Collections.Generic;
-using System.IO;
-using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Engine.Core;
-using CritterPairs.Engine.Desktop.Text;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
@@ -20,8 +16,6 @@ namespace CritterPairs.Desktop.Tests.Dialogs;
 [Collection(RealFontCollection.Name)]
 public sealed class DialogLegibilityTests
 {
-    private static readonly FontTextMeasurer Measurer = RealFontScene.Measurer;
-
     public static TheoryData<int, int> Windows => new()
     {
         { 540, 960 },

@@ -3,7 +3,6 @@ using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Desktop.Text;
 using CritterPairs.Engine.Hosting;
-using CritterPairs.Engine.Ui;
 
 namespace CritterPairs.Desktop.Tests.Dialogs;
 

@@ -38,7 +38,7 @@ public sealed class GameProcessOptions
     /// <summary>Runs openbox on the X server first: full screen needs a window manager (on a bare server it only pretends).</summary>
     public bool WindowManager { get; init; }
 
-    /// <summary>Whether <see cref="GameProcess.Start"/> waits for the first drawn frame.</summary>
+    /// <summary>Whether <see cref="GameProcess.Start(GameProcessOptions?)"/> waits for the first drawn frame.</summary>
     public bool WaitForFirstFrame { get; init; } = true;
 
     public TimeSpan StartTimeout { get; init; } = TimeSpan.FromSeconds(30);

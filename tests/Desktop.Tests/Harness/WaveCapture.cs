@@ -1,6 +1,6 @@
 using System;
-using System.Diagnostics;
 using System.Buffers.Binary;
+using System.Diagnostics;
 using System.IO;
 using System.Threading;
 

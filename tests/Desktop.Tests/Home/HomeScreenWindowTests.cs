@@ -1,8 +1,6 @@
 using System;
-using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
-using System.Threading;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Desktop.Tests.Transition;

@@ -178,7 +178,7 @@ public class AnimatorTests
     [Fact]
     public void A_default_state_plays_when_the_object_wakes_and_an_inactive_animator_does_not_advance()
     {
-        var (t, card, animator) = Card();
+        var (t, card, _) = Card();
         card.Transform.LocalScale = Vector3.One;
         var sway = new AnimationClip("Sway", 2f, loop: true).Track(AnimatedProperty.RotationZ, AnimationCurve.Linear(2f, 0f, 20f));
         var leaf = new SceneObject("Leaf");

@@ -4,7 +4,6 @@ using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Tests.Support;
-using CritterPairs.Engine.Timing;
 using Xunit;
 
 namespace CritterPairs.Engine.Tests.Audio;

@@ -3,7 +3,6 @@ using System.IO;
 using CritterPairs.Engine.Content;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Logging;
-using CritterPairs.Engine.Tests.Support;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Tests.Support;
-using CritterPairs.Engine.Ui;
 using Xunit;
 
 namespace CritterPairs.Engine.Tests.Geometry;

@@ -2,7 +2,6 @@ using System.IO;
 using System.Text;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
-using CritterPairs.Engine.Tests.Support;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

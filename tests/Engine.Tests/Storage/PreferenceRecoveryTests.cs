@@ -6,7 +6,6 @@ using System.Text.Json;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
-using CritterPairs.Engine.Tests.Support;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

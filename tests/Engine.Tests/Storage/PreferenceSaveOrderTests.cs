@@ -3,7 +3,6 @@ using System.IO;
 using System.Text.Json;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
-using CritterPairs.Engine.Tests.Support;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

@@ -3,7 +3,6 @@ using System.IO;
 using System.Linq;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Services;
-using CritterPairs.Game.Tests.Progress;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.IO;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Services;
-using CritterPairs.Game.Tests.Progress;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CritterPairs.Game.Board;
 using CritterPairs.Game.Scene;
 using Xunit;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CritterPairs.Engine.Core;
 using CritterPairs.Game.Board;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Ui;

@@ -1,4 +1,3 @@
-using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Storage;

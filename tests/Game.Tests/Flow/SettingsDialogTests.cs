@@ -1,8 +1,6 @@
 using System.Linq;
 using CritterPairs.Engine.Audio;
-using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Hosting;
-using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Shell;

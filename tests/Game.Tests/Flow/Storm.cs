@@ -7,7 +7,6 @@ using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Logging;
-using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
 

@@ -43,7 +43,7 @@ public sealed class FixedLevelPathTests
     [InlineData(2000, 1000, 2000f, 1000f, 1000f, 500f)]
     public void ThePathIsASquareAsWideAsItsParentAndCheckpointsScaleByThePicturesWidth(int w, int h, float x, float y, float ax, float ay)
     {
-        var (f, path) = Fixed(w, h, new Vector2(x, y));
+        var (_, path) = Fixed(w, h, new Vector2(x, y));
         path.Init();
 
         Assert.Equal(new Vector2(1000f, 1000f), path.Transform.Size);

@@ -1,6 +1,5 @@
 using System.IO;
 using CritterPairs.Engine.Core;
-using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;

@@ -8,7 +8,6 @@ using CritterPairs.Engine.Localization;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Tests.Assets;
-using CritterPairs.Game.Tests.Progress;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

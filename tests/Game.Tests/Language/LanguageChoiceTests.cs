@@ -7,7 +7,6 @@ using CritterPairs.Game.Scene;
 using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Assets;
 using CritterPairs.Game.Tests.Flow;
-using CritterPairs.Game.Tests.Progress;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using CritterPairs.Engine.Core;
-using CritterPairs.Engine.Hosting;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;

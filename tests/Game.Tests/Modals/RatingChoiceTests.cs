@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Services;

@@ -1,12 +1,10 @@
 using System;
-using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Services;
-using CritterPairs.Game.Tests.Progress;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

@@ -5,7 +5,6 @@ using System.IO;
 using System.Text.Json;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Services;
-using CritterPairs.Game.Tests.Progress;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

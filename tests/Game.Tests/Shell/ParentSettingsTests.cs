@@ -5,7 +5,6 @@ using CritterPairs.Engine.Audio;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Shell;
 using CritterPairs.Game.Tests.Board;
-using CritterPairs.Game.Tests.Progress;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;

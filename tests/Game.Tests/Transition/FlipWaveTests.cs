@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using CritterPairs.Engine.Randomness;
-using CritterPairs.Engine.Rendering;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Transition;

@@ -1,5 +1,4 @@
 using CritterPairs.Engine.Rendering;
-using CritterPairs.Game.Transition;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Transition;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CritterPairs.Engine.Audio;
-using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;

@@ -8,12 +8,10 @@ internal sealed class BadgeArt
     public const int Size = 256;
     public const int HeroSize = 640;
     private readonly AnimalArt _art;
-    private readonly Fonts _fonts;
 
-    public BadgeArt(AnimalArt art, Fonts fonts)
+    public BadgeArt(AnimalArt art)
     {
         _art = art;
-        _fonts = fonts;
     }
 
     private static SKPoint Centre => new(Size / 2f, Size / 2f);

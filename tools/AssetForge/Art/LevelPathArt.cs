@@ -213,7 +213,7 @@ internal sealed class LevelPathArt
         _painter.Verge(c, _curve);
         Pockets(c, bends, Palette.GrassLight, 60);
         _painter.Flowers(c, _curve, rng, 22, plot);
-        foreach (var (at, kind, index, props) in landmarks)
+        foreach (var (at, kind, _, props) in landmarks)
         {
             if (kind == Landmark.Pond)
             {

@@ -49,7 +49,7 @@ internal sealed class PictureForge
         shelf.Make("fixed_level_path", FixedPathArt.Size, FixedPathArt.Size, fixedPath.Paint);
         LayoutFiles.FixedPath(repo, manifest, fixedPath);
 
-        var badges = new BadgeArt(art, fonts);
+        var badges = new BadgeArt(art);
         using var hero = shelf.Keep("hero_badge", BadgeArt.HeroSize, BadgeArt.HeroSize, c => badges.Hero(c, false));
         shelf.Make("hero_badge_completed", BadgeArt.HeroSize, BadgeArt.HeroSize, c => badges.Hero(c, true));
         var badgePictures = new SKBitmap[Cast.Levels.Count];

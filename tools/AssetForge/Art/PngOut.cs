@@ -1,4 +1,3 @@
-using System.IO;
 using CritterPairs.AssetForge.Forge;
 using SkiaSharp;
 

@@ -6,7 +6,7 @@ namespace CritterPairs.AssetForge.Audio;
 internal static class Jingles
 {
     private const int Celesta = 8, Glockenspiel = 9, MusicBox = 10, Vibraphone = 11, Marimba = 12, Xylophone = 13;
-    private const int Pizzicato = 45, Harp = 46, Strings = 48, Trumpet = 56, Brass = 61, Flute = 73, Timpani = 47;
+    private const int Pizzicato = 45, Harp = 46, Strings = 48, Trumpet = 56, Brass = 61, Timpani = 47;
 
     public static (Score Score, double EndBeat) Match()
     {

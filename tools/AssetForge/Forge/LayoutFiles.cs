@@ -1,9 +1,7 @@
 using System;
-using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
 using CritterPairs.AssetForge.Art;
-using SkiaSharp;
 
 namespace CritterPairs.AssetForge.Forge;
 

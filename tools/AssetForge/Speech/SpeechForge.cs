@@ -9,7 +9,6 @@ using CritterPairs.AssetForge.Art;
 using CritterPairs.AssetForge.Audio;
 using CritterPairs.AssetForge.Forge;
 using CritterPairs.Engine.Audio;
-using CritterPairs.Engine.Hosting;
 using CritterPairs.Game.Speech;
 
 namespace CritterPairs.AssetForge.Speech;
