@@ -54,7 +54,9 @@ public sealed class XvfbServer : IDisposable
                 return new XvfbServer(process, ":" + line.Result.Trim());
             }
 
-            bool ended = process.HasExited;
+            // Refused (the number is taken, or a stale lock of an earlier server holds it): its output ends and it
+            // exits at once. A server that is only slow is still running when the wait gives up.
+            bool ended = line.IsCompleted ? process.WaitForExit(5000) : process.HasExited;
             Stop(process);
             why = errors.Wait(TimeSpan.FromSeconds(1)) ? errors.Result.Trim() : string.Empty;
             if (!ended)
