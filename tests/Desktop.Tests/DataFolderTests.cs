@@ -4,7 +4,7 @@ using System.Linq;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Engine.Desktop.Platform;
 using CritterPairs.Engine.Storage;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Logging;
 using Xunit;
 

@@ -5,7 +5,7 @@ using System.Text.Json;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Logging;
 using Xunit;
 

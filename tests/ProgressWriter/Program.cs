@@ -5,9 +5,10 @@ using System.IO;
 using System.Text;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Progress;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 
 namespace CritterPairs.Tests.ProgressWriter;
 

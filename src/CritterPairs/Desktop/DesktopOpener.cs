@@ -4,7 +4,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Threading.Tasks;
 using CritterPairs.Engine.Logging;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
 
 namespace CritterPairs.Desktop;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
+using CritterPairs.Game.Reminders;
 using Tmds.DBus.Protocol;
 
 namespace CritterPairs.Notifications;

@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 using CritterPairs.Game.Language;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Parents;
 
 namespace CritterPairs.Parents;
 

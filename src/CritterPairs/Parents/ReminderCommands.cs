@@ -5,9 +5,11 @@ using System.Globalization;
 using System.IO;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Parents;
+using CritterPairs.Game.Reminders;
 using CritterPairs.Instance;
 using CritterPairs.Notifications;
 

@@ -1,6 +1,6 @@
 using System.Threading.Tasks;
 using CritterPairs.Engine.Logging;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reminders;
 
 namespace CritterPairs.Parents;
 

@@ -1,8 +1,9 @@
 using System;
 using System.IO;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Parents;
 
 namespace CritterPairs.Parents;
 

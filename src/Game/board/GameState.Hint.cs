@@ -1,6 +1,6 @@
 using System.Collections;
 using CritterPairs.Engine.Timing;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Board;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Board;

@@ -4,7 +4,7 @@ using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Home;

@@ -10,7 +10,7 @@ using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Home;

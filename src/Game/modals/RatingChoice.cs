@@ -1,5 +1,6 @@
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Modals;
 

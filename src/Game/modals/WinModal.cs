@@ -7,7 +7,7 @@ using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Shell;
 using CritterPairs.Game.Speech;
 

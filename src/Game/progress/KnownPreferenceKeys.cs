@@ -1,5 +1,5 @@
 using System;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reminders;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Progress;

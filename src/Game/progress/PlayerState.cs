@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Board;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Progress;

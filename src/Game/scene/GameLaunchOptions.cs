@@ -1,6 +1,8 @@
 using System;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Language;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reminders;
+using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Scene;
 

@@ -7,7 +7,7 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Scene;
 

@@ -2,7 +2,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Scene;
 

@@ -1,6 +1,7 @@
 using System;
 using CritterPairs.Engine.Core;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
+using CritterPairs.Game.Reminders;
 
 namespace CritterPairs.Game.Scene;
 

@@ -10,7 +10,7 @@ namespace CritterPairs.Game.Scene;
 /// </summary>
 public sealed class SceneContext
 {
-    private Services.StorePage? storePage;
+    private Desktop.StorePage? storePage;
 
     public SceneContext(Engine.Core.Scene scene, GameLaunchOptions options)
     {
@@ -21,7 +21,7 @@ public sealed class SceneContext
     public Engine.Core.Scene Scene { get; }
 
     /// <summary>The store page that both rating dialogs open, and whose failures the store notice tells.</summary>
-    public Services.StorePage StorePage => storePage ??= new Services.StorePage(Options.AddressOpener, Scene.Log);
+    public Desktop.StorePage StorePage => storePage ??= new Desktop.StorePage(Options.AddressOpener, Scene.Log);
 
     public GameLaunchOptions Options { get; }
 

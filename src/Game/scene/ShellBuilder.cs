@@ -1,6 +1,7 @@
 using CritterPairs.Engine.Core;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Scene;

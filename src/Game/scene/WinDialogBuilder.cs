@@ -6,7 +6,7 @@ using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Scene;
 

@@ -1,7 +1,7 @@
 using System;
 using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reminders;
 
 namespace CritterPairs.Game.Shell;
 

@@ -6,7 +6,7 @@ using CritterPairs.Engine.Timing;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Transition;
 
 namespace CritterPairs.Game.Shell;

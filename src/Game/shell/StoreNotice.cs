@@ -4,9 +4,9 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Services;
 
 namespace CritterPairs.Game.Shell;
 

@@ -7,9 +7,10 @@ using System.Text.Json;
 using CritterPairs.Desktop.Tests.Board;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Desktop.Tests.Home;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Modals;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using Xunit;
 using Xunit.Abstractions;
 

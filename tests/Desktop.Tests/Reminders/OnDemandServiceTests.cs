@@ -2,7 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using CritterPairs.Desktop.Tests.Harness;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
+using CritterPairs.Game.Reminders;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests.Reminders;

@@ -3,7 +3,8 @@ using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
 using CritterPairs.Engine.Logging;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
+using CritterPairs.Game.Reminders;
 
 namespace CritterPairs.Desktop.Tests.Reminders;
 

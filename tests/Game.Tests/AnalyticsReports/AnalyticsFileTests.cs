@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 using CritterPairs.Engine.Logging;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

@@ -3,7 +3,7 @@ using CritterPairs.Game.Board;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Tests.Flow;
 using Xunit;
-using static CritterPairs.Game.Services.AnalyticsEvents;
+using static CritterPairs.Game.Reports.AnalyticsEvents;
 
 namespace CritterPairs.Game.Tests.AnalyticsReports;
 

@@ -7,7 +7,7 @@ using CritterPairs.Game.Scene;
 using CritterPairs.Game.Tests.Board;
 using CritterPairs.Tests.Shared;
 using Xunit;
-using static CritterPairs.Game.Services.AnalyticsEvents;
+using static CritterPairs.Game.Reports.AnalyticsEvents;
 
 namespace CritterPairs.Game.Tests.AnalyticsReports;
 

@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using CritterPairs.Game.Desktop;
+using CritterPairs.Game.Parents;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

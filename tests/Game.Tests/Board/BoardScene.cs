@@ -8,8 +8,8 @@ using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Progress;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Assets;
 using CritterPairs.Game.Transition;
 

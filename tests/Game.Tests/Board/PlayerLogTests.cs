@@ -1,5 +1,5 @@
 using CritterPairs.Engine.Logging;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Board;

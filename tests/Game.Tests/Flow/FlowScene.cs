@@ -5,8 +5,8 @@ using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Modals;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
 using CritterPairs.Game.Tests.Assets;
 using CritterPairs.Game.Transition;
@@ -34,7 +34,7 @@ internal sealed class FlowScene
             SleepWhenIdle = sleepWhenIdle,
         });
         Context = GameSceneBuilder.Build(Host.Scene, options ?? new GameLaunchOptions());
-        Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Services.Analytics>()!.Sink = Analytics;
+        Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Game.Reports.Analytics>()!.Sink = Analytics;
         if (tutorialSeen)
         {
             Scene.Preferences.SetInt(CritterPairs.Game.Progress.PlayerState.HasSeenTutorialKey, 1);

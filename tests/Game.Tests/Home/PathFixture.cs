@@ -5,8 +5,8 @@ using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Home;
 using CritterPairs.Game.Progress;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Assets;
 
 namespace CritterPairs.Game.Tests.Home;
@@ -40,7 +40,7 @@ internal sealed class PathFixture
         Viewport.Transform.SetAnchors(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(1f, 0f));
         Viewport.Transform.Pivot = new System.Numerics.Vector2(0f, 0f);
         Viewport.Transform.SizeDelta = new System.Numerics.Vector2(0f, viewportHeight);
-        var adapter = Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Services.Analytics>();
+        var adapter = Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Game.Reports.Analytics>();
         Path = LevelPathBuilder.Build(Context, adapter);
         View = Viewport.AddComponent(new ScrollView { Content = Path.Owner });
         PathView = Viewport.AddComponent(new LevelPathView { path = Path, view = View });

@@ -1,10 +1,10 @@
 using System.Collections.Generic;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Input;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Flow;
 using Xunit;
 

@@ -108,8 +108,8 @@ public sealed class HelpCopyTests
     [Fact]
     public void TheStoreAddressIsTheGamesSoftwareCentrePage()
     {
-        Assert.Equal("appstream://org.critterpairs.CritterPairs", Game.Services.StorePage.Address);
-        Assert.True(Uri.TryCreate(Game.Services.StorePage.Address, UriKind.Absolute, out var uri));
+        Assert.Equal("appstream://org.critterpairs.CritterPairs", Game.Desktop.StorePage.Address);
+        Assert.True(Uri.TryCreate(Game.Desktop.StorePage.Address, UriKind.Absolute, out var uri));
         Assert.Equal("appstream", uri!.Scheme);
     }
 

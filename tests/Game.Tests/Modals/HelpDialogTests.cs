@@ -123,7 +123,7 @@ public sealed class HelpDialogTests
         s.TapOverlay();
         s.SettleFlip();
 
-        Assert.Equal(1, s.Analytics.Count(Services.AnalyticsEvents.FirstTimeStarted));
+        Assert.Equal(1, s.Analytics.Count(Game.Reports.AnalyticsEvents.FirstTimeStarted));
         Assert.True(s.Home.ActiveSelf);
     }
 

@@ -1,7 +1,8 @@
 using System.Collections.Generic;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Modals;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using CritterPairs.Game.Tests.Shell;
 using Xunit;
 

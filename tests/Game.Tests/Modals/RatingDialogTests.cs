@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using CritterPairs.Engine.Core;
+using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
 using CritterPairs.Game.Tests.Flow;
 using Xunit;

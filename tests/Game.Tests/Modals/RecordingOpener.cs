@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
 
 namespace CritterPairs.Game.Tests.Modals;
 

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Tests.Shell;
 using CritterPairs.Tests.Shared;
 using Xunit;

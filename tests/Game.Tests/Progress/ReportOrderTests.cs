@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Tests.Shell;
 using CritterPairs.Tests.Shared;
 using Xunit;

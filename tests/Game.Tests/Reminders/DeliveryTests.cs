@@ -3,7 +3,8 @@ using System.Globalization;
 using System.IO;
 using System.Linq;
 using CritterPairs.Engine.Logging;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
+using CritterPairs.Game.Reminders;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

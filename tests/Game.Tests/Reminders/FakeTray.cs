@@ -1,5 +1,6 @@
 using System.Collections.Generic;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
+using CritterPairs.Game.Reminders;
 
 namespace CritterPairs.Game.Tests.Reminders;
 

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Reminders;
 
 namespace CritterPairs.Game.Tests.Reminders;
 

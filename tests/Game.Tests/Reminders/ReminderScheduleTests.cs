@@ -3,8 +3,9 @@ using System.Globalization;
 using System.Linq;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Logging;
+using CritterPairs.Game.Desktop;
+using CritterPairs.Game.Reminders;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

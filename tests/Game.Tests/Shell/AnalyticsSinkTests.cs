@@ -4,7 +4,8 @@ using System.Globalization;
 using System.IO;
 using System.Text.Json;
 using CritterPairs.Engine.Logging;
-using CritterPairs.Game.Services;
+using CritterPairs.Game.Desktop;
+using CritterPairs.Game.Reports;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

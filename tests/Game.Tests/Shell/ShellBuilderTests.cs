@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using CritterPairs.Game.Progress;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
 using Xunit;
 

@@ -2,8 +2,8 @@ using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Logging;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Progress;
+using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Services;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Tests.Shell;
