@@ -5,6 +5,7 @@ using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Scene;
+using CritterPairs.Game.Shell;
 using CritterPairs.Game.Transition;
 
 namespace CritterPairs.Benchmarks;

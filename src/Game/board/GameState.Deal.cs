@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Timing;
-using CritterPairs.Game.Scene;
 
 namespace CritterPairs.Game.Board;
 

@@ -5,6 +5,7 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Language;
+using CritterPairs.Game.Modals;
 using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Scene;

@@ -3,6 +3,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Home;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Reports;
 using CritterPairs.Game.Shell;

@@ -7,6 +7,7 @@ using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Home;
 using CritterPairs.Game.Reports;
+using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Scene;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Scene;
 

@@ -3,6 +3,7 @@ using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Shell;
 using CritterPairs.Game.Transition;
 
 namespace CritterPairs.Game.Scene;

@@ -10,7 +10,7 @@ using CritterPairs.Engine.Randomness;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Timing;
 using CritterPairs.Engine.Ui;
-using CritterPairs.Game.Scene;
+using CritterPairs.Game.Shell;
 
 namespace CritterPairs.Game.Transition;
 

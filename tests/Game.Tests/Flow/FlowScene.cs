@@ -4,6 +4,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Board;
+using CritterPairs.Game.Home;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;

@@ -2,6 +2,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Board;
+using CritterPairs.Game.Home;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
 using Xunit;

@@ -4,7 +4,6 @@ using System.Numerics;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Game.Home;
 using CritterPairs.Game.Progress;
-using CritterPairs.Game.Scene;
 using CritterPairs.Game.Shell;
 using Xunit;
 

@@ -7,6 +7,7 @@ using CritterPairs.Game.Home;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Reports;
 using CritterPairs.Game.Scene;
+using CritterPairs.Game.Shell;
 using CritterPairs.Game.Tests.Assets;
 
 namespace CritterPairs.Game.Tests.Home;

@@ -4,6 +4,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Hosting;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Game.Scene;
+using CritterPairs.Game.Shell;
 using CritterPairs.Game.Tests.Assets;
 using CritterPairs.Game.Transition;
 using Xunit;

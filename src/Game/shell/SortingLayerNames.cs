@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace CritterPairs.Game.Scene;
+namespace CritterPairs.Game.Shell;
 
 /// <summary>The scene's sorting layers, back to front.</summary>
 public static class SortingLayerNames

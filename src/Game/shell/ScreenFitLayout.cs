@@ -4,7 +4,7 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 
-namespace CritterPairs.Game.Scene;
+namespace CritterPairs.Game.Shell;
 
 /// <summary>
 /// A layout that follows the logical screen: it lays its objects out when its object is enabled and again in the first

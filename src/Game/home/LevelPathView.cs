@@ -2,10 +2,9 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Diagnostics;
 using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Ui;
-using CritterPairs.Game.Home;
 using CritterPairs.Game.Progress;
 
-namespace CritterPairs.Game.Scene;
+namespace CritterPairs.Game.Home;
 
 /// <summary>
 /// The viewport of the level path: each time the home screen comes up it scrolls the path so that the player's next

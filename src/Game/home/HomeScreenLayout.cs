@@ -2,8 +2,9 @@ using System;
 using System.Numerics;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
+using CritterPairs.Game.Shell;
 
-namespace CritterPairs.Game.Scene;
+namespace CritterPairs.Game.Home;
 
 /// <summary>
 /// Lays out the home screen for the window's shape, again whenever the logical screen changes shape. The logical

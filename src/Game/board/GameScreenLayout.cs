@@ -3,8 +3,9 @@ using System.Numerics;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Shell;
 
-namespace CritterPairs.Game.Scene;
+namespace CritterPairs.Game.Board;
 
 /// <summary>
 /// Places the game screen's controls around the board and fits its background, again whenever the logical screen

@@ -6,7 +6,7 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 
-namespace CritterPairs.Game.Scene;
+namespace CritterPairs.Game.Home;
 
 /// <summary>
 /// Covers the screen with a scenery picture painted for the upright window, standing on the screen's bottom edge. A

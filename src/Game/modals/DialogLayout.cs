@@ -3,8 +3,10 @@ using System.Collections.Generic;
 using System.Numerics;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Ui;
+using CritterPairs.Game.Scene;
+using CritterPairs.Game.Shell;
 
-namespace CritterPairs.Game.Scene;
+namespace CritterPairs.Game.Modals;
 
 /// <summary>
 /// Keeps a dialog's panel whole and its words legible on any window. The panel is designed at its own size and scaled
