@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using CritterPairs.Engine.Core;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Tests.Flow;
+using CritterPairs.Game.Tests.Scene;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Home;

@@ -1,7 +1,7 @@
 using CritterPairs.Engine.Storage;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Tests.Flow;
+using CritterPairs.Game.Tests.Scene;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Home;

@@ -6,7 +6,7 @@ using CritterPairs.Game.Parents;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Tests.Assets;
-using CritterPairs.Game.Tests.Flow;
+using CritterPairs.Game.Tests.Scene;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

@@ -4,7 +4,7 @@ using System.Text.Json;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Tests.Assets;
-using CritterPairs.Game.Tests.Flow;
+using CritterPairs.Game.Tests.Scene;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Modals;

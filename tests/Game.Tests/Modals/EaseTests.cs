@@ -1,6 +1,6 @@
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Tests.Flow;
+using CritterPairs.Game.Tests.Scene;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Modals;

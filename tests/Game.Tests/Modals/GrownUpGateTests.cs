@@ -5,7 +5,7 @@ using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Tests.Flow;
+using CritterPairs.Game.Tests.Scene;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Modals;

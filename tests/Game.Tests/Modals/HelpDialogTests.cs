@@ -3,7 +3,7 @@ using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
-using CritterPairs.Game.Tests.Flow;
+using CritterPairs.Game.Tests.Scene;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Modals;

@@ -41,7 +41,7 @@ public sealed class ReportOrderTests
     }
 
     private static Analytics AnalyticsOf(ShellScene shell) =>
-        shell.Scene.Find(Scene.ShellBuilder.AnalyticsName)!.GetComponent<Analytics>()!;
+        shell.Scene.Find(Game.Scene.ShellBuilder.AnalyticsName)!.GetComponent<Analytics>()!;
 
     [Fact]
     public void EachReportFindsItsValuesAlreadyInTheFile()

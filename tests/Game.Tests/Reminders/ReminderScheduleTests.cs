@@ -6,6 +6,7 @@ using CritterPairs.Engine.Logging;
 using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Reminders;
 using CritterPairs.Game.Scene;
+using CritterPairs.Game.Tests.Desktop;
 using CritterPairs.Tests.Shared;
 using Xunit;
 

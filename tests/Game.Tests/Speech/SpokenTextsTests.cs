@@ -1,6 +1,6 @@
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Speech;
-using CritterPairs.Game.Tests.Flow;
+using CritterPairs.Game.Tests.Scene;
 using Xunit;
 
 namespace CritterPairs.Game.Tests.Speech;
