@@ -24,8 +24,8 @@ public static class DialogsBuilder
         ctx.CreditsModal = CreditsDialogBuilder.Build(ctx);
         ctx.SettingsModal = SettingsDialogBuilder.Build(ctx, ctx.Settings, ctx.Language);
         ctx.ResetGameModal = ResetDialogBuilder.Build(ctx);
-        ctx.CongratulationsModal = CongratulationsDialogBuilder.Build(ctx);
-        ctx.RateUsModal = RateUsDialogBuilder.Build(ctx);
+        ctx.CongratulationsModal = RatingDialogBuilder.BuildCongratulations(ctx);
+        ctx.RateUsModal = RatingDialogBuilder.BuildRateUs(ctx);
         ctx.GrownUpGate = GrownUpGateBuilder.Build(ctx);
         GrownUpGateBuilder.Guard(ctx);
     }

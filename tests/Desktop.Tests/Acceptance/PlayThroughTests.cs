@@ -96,7 +96,7 @@ public sealed class PlayThroughTests
                     ChooseLevel(level, tutorial: level == 0);
                     PlayToGoldenPaw(level);
                     LeaveByWinDialog(level, WinDialogBuilder.NextLevelName);
-                    ArriveHome(level, promptAnswer: level == 4 ? RateUsDialogBuilder.NoName : null);
+                    ArriveHome(level, promptAnswer: level == 4 ? RatingDialogBuilder.NoName : null);
                     Step($"level {level}");
                 }
 
@@ -121,7 +121,7 @@ public sealed class PlayThroughTests
                 ArriveHome(null, promptAnswer: null);
                 ChooseLevel(9, tutorial: false);
                 LeaveByHomeButton(9);
-                ArriveHome(null, promptAnswer: RateUsDialogBuilder.YesName);
+                ArriveHome(null, promptAnswer: RatingDialogBuilder.YesName);
                 game.WaitFor(() => opener.Calls().Count == 1, Wait, "the store page asked of the desktop's opener");
                 Assert.Equal(new[] { StorePage.Address }, opener.Calls()[0]);
                 Step("the rate-us prompt twice");
@@ -341,17 +341,17 @@ public sealed class PlayThroughTests
         Assert.True(due == (promptAnswer is not null), $"the plan answers a prompt that is {(due ? "" : "not ")}due ({gamesCounted} games of {gamesBeforePrompt})");
         if (!due)
         {
-            Assert.NotEqual(RateUsDialogBuilder.ObjectName, arrived.Dialog);
+            Assert.NotEqual(RatingDialogBuilder.RateUsName, arrived.Dialog);
             game.WaitForProbe(p => p.Screen == "MainScreen" && !p.Flipping && p.Dialog is null, Wait, "home with no dialog");
             return;
         }
 
         // The prompt opens as the flip ends and restarts the count.
         gamesCounted = 0;
-        game.WaitForProbe(p => p.Dialog == RateUsDialogBuilder.ObjectName && !p.DialogEasing, Wait, "the rate-us prompt at rest");
+        game.WaitForProbe(p => p.Dialog == RatingDialogBuilder.RateUsName && !p.DialogEasing, Wait, "the rate-us prompt at rest");
         Assert.Equal(0, Pref("numgamesplayed"));
-        BoardWindow.CloseDialog(game, RateUsDialogBuilder.ObjectName, DialogButton(RateUsDialogBuilder.ObjectName, promptAnswer!));
-        if (promptAnswer == RateUsDialogBuilder.YesName)
+        BoardWindow.CloseDialog(game, RatingDialogBuilder.RateUsName, DialogButton(RatingDialogBuilder.RateUsName, promptAnswer!));
+        if (promptAnswer == RatingDialogBuilder.YesName)
         {
             // The store page lies behind the grown-ups' gate; the yes is reported once the gate is passed.
             GateWindow.Pass(game);
@@ -395,10 +395,10 @@ public sealed class PlayThroughTests
             return p.Dialog is null && p.FindTarget(Blocker) is not null;
         }, Wait, "every badge dancing behind the blocker");
 
-        var dialog = game.WaitForProbe(p => p.Dialog == CongratulationsDialogBuilder.ObjectName && !p.DialogEasing, Wait, "the congratulation dialog at rest");
+        var dialog = game.WaitForProbe(p => p.Dialog == RatingDialogBuilder.CongratulationsName && !p.DialogEasing, Wait, "the congratulation dialog at rest");
         Assert.False(dialog.Flag("home.congratulations"));
         Assert.Null(dialog.FindTarget(Blocker));
-        BoardWindow.CloseDialog(game, CongratulationsDialogBuilder.ObjectName, DialogButton(CongratulationsDialogBuilder.ObjectName, CongratulationsDialogBuilder.NoName));
+        BoardWindow.CloseDialog(game, RatingDialogBuilder.CongratulationsName, DialogButton(RatingDialogBuilder.CongratulationsName, RatingDialogBuilder.NoName));
         Report(AnalyticsEvents.ButtonPressedRateUsNo);
         gamesBeforePrompt += 5;
         game.WaitFor(() => Pref("numgamesplayedbeforerateusnag") == gamesBeforePrompt, Wait, "the congratulation's no counted");

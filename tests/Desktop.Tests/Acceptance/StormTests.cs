@@ -257,9 +257,9 @@ public sealed class StormTests
             yield return new StormPhase("celebration", 400,
                 p => p.Flag("home.congratulations") || p.Screen == PreSplashBuilder.ScreenName || p.Flipping,
                 () => false); // the celebration comes once, at the start-up
-            yield return new StormPhase("congratulation", 400, p => p.Dialog == CongratulationsDialogBuilder.ObjectName, EnterCongratulation);
+            yield return new StormPhase("congratulation", 400, p => p.Dialog == RatingDialogBuilder.CongratulationsName, EnterCongratulation);
             yield return new StormPhase("home", 800, p => Home(p), () => pilot.Home() is not null);
-            yield return new StormPhase("rate-us", 600, p => p.Dialog == RateUsDialogBuilder.ObjectName, EnterRateUs);
+            yield return new StormPhase("rate-us", 600, p => p.Dialog == RatingDialogBuilder.RateUsName, EnterRateUs);
             yield return new StormPhase("facts", 800, p => p.Dialog == FactDialogBuilder.ObjectName, EnterFacts);
             yield return new StormPhase("board", 900, OnBoard, () => pilot.Board(random) is not null);
             yield return new StormPhase("win", 800, p => p.Dialog == WinDialogBuilder.ObjectName, EnterWin);
@@ -290,7 +290,7 @@ public sealed class StormTests
         private bool EnterCongratulation()
         {
             var p = game.WaitForProbe(q => q.Dialog is not null || !q.Flag("home.congratulations"), TimeSpan.FromSeconds(30), "the celebration's dialog");
-            return p.Dialog == CongratulationsDialogBuilder.ObjectName;
+            return p.Dialog == RatingDialogBuilder.CongratulationsName;
         }
 
         // The prompt comes up on a return home while the games played reach the number it waits for.
@@ -304,8 +304,8 @@ public sealed class StormTests
                 return false;
             }
 
-            var p = pilot.Home(keep: RateUsDialogBuilder.ObjectName);
-            return p.Dialog == RateUsDialogBuilder.ObjectName;
+            var p = pilot.Home(keep: RatingDialogBuilder.RateUsName);
+            return p.Dialog == RatingDialogBuilder.RateUsName;
         }
 
         private bool EnterFacts()

@@ -83,8 +83,8 @@ public abstract class WindowLayoutCheck
             var report = new LayoutReport((fullScreen ? $"{width} x {height} full screen" : $"{width} x {height}") + $", {language}");
 
             // The completed game's congratulation greets the first arrival home.
-            report.Check("congratulation", WaitForDialog(game, CongratulationsDialogBuilder.ObjectName));
-            Close(game, CongratulationsDialogBuilder.ObjectName, CongratulationsDialogBuilder.NoName);
+            report.Check("congratulation", WaitForDialog(game, RatingDialogBuilder.CongratulationsName));
+            Close(game, RatingDialogBuilder.CongratulationsName, RatingDialogBuilder.NoName);
 
             var home = WaitForHomeAtRest(game);
             report.Check("home", home);
@@ -124,8 +124,8 @@ public abstract class WindowLayoutCheck
             Close(game, WinDialogBuilder.ObjectName, goHome.Path);
 
             // The level played made the rate-us prompt due.
-            report.Check("rate-us", WaitForDialog(game, RateUsDialogBuilder.ObjectName));
-            Close(game, RateUsDialogBuilder.ObjectName, RateUsDialogBuilder.NoName);
+            report.Check("rate-us", WaitForDialog(game, RatingDialogBuilder.RateUsName));
+            Close(game, RatingDialogBuilder.RateUsName, RatingDialogBuilder.NoName);
 
             WaitForHomeAtRest(game);
             ClickLevel(game, 9);

@@ -77,7 +77,7 @@ public sealed class GrownUpGateTests
                 s.Host.Tap(dialog.Find(DialogKit.PanelName + "/" + SettingsDialogBuilder.WayInName)!);
                 break;
             default:
-                s.TapDialogButton(dialog, RateUsDialogBuilder.ButtonsName, RateUsDialogBuilder.YesName);
+                s.TapDialogButton(dialog, RatingDialogBuilder.ButtonsName, RatingDialogBuilder.YesName);
                 break;
         }
 

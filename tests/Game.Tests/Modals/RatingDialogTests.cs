@@ -1,10 +1,12 @@
 using System.Collections.Generic;
 using CritterPairs.Engine.Core;
+using CritterPairs.Engine.Hosting;
 using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Modals;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Scene;
 using CritterPairs.Game.Shell;
+using CritterPairs.Game.Speech;
 using CritterPairs.Game.Tests.Scene;
 using Xunit;
 
@@ -31,7 +33,7 @@ public sealed class RatingDialogTests
         var s = new FlowScene(options: new GameLaunchOptions { AddressOpener = opener });
         var o = Show(s, dialog);
 
-        s.TapDialogButton(o, "Buttons", RateUsDialogBuilder.YesName);
+        s.TapDialogButton(o, "Buttons", RatingDialogBuilder.YesName);
         s.PassGate();
 
         Assert.Equal(1, s.Analytics.Count(RatingChoice.YesEvent));
@@ -54,7 +56,7 @@ public sealed class RatingDialogTests
         var s = new FlowScene(options: new GameLaunchOptions { AddressOpener = opener });
         var o = Show(s, dialog);
 
-        s.TapDialogButton(o, "Buttons", RateUsDialogBuilder.YesName);
+        s.TapDialogButton(o, "Buttons", RatingDialogBuilder.YesName);
         s.PassGate();
         Assert.True(s.Host.StepUntil(() => !o.ActiveSelf, 0.6));
         s.Host.StepSeconds(2 * StoreNotice.LookSeconds);
@@ -88,7 +90,7 @@ public sealed class RatingDialogTests
         for (int i = 0; i < 2; i++)
         {
             var o = Show(s, dialog);
-            s.TapDialogButton(o, "Buttons", RateUsDialogBuilder.NoName);
+            s.TapDialogButton(o, "Buttons", RatingDialogBuilder.NoName);
             Assert.True(s.Host.StepUntil(() => !o.ActiveSelf, 0.6));
             waits.Add(PlayerState.Instance.GetNumGamesBeforeNag());
         }
@@ -117,6 +119,33 @@ public sealed class RatingDialogTests
         Assert.False(PlayerState.Instance.HasRatedGame());
     }
 
+    [Theory]
+    // dialog, whether it reads aloud: the congratulation is the child's; the rate-us question is for the grown-up
+    [InlineData(Dialog.Congratulations, true)]
+    [InlineData(Dialog.RateUs, false)]
+    public void OnlyTheCongratulationReadsItsTitleAndBodyAloudAndHasTheSpeaker(Dialog dialog, bool readsAloud)
+    {
+        var s = new FlowScene();
+        var o = Show(s, dialog);
+        s.Host.StepSeconds(15);
+
+        var said = new List<string>();
+        foreach (var record in s.Host.Audio.Records)
+        {
+            if (record.Kind == AudioRecordKind.Play && record.Clip.StartsWith(SpokenLines.ClipPrefix, System.StringComparison.Ordinal))
+            {
+                said.Add(record.Clip);
+            }
+        }
+
+        var expected = readsAloud
+            ? new[] { SpokenLines.Find(StringTable.MODAL_CONGRATULATIONS_TITLE)!.Clip, SpokenLines.Find(StringTable.MODAL_CONGRATULATIONS_BODY_COPY)!.Clip }
+            : new string[0];
+        Assert.Equal(expected, said);
+        Assert.Equal(readsAloud, o.Find(DialogKit.PanelName + "/" + SpeakerButtonBuilder.ObjectName) is not null);
+        Assert.True(o.ActiveSelf);
+    }
+
     [Fact]
     public void ThePromptIsDueAfterFiveGamesThenTenMoreAfterANoThenFifteen()
     {
@@ -135,7 +164,7 @@ public sealed class RatingDialogTests
                 games = 0;
                 s.Manager.ShowRateUsModal();
                 s.Host.StepSeconds(0.6);
-                s.TapDialogButton(rateUs, RateUsDialogBuilder.ButtonsName, RateUsDialogBuilder.NoName);
+                s.TapDialogButton(rateUs, RatingDialogBuilder.ButtonsName, RatingDialogBuilder.NoName);
                 Assert.True(s.Host.StepUntil(() => !rateUs.ActiveSelf, 0.6));
             }
         }
