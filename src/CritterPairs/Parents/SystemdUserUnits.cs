@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Reflection;
+using System.Text;
+using CritterPairs.Engine.Storage;
 
 namespace CritterPairs.Parents;
 
@@ -54,9 +56,7 @@ internal sealed class SystemdUserUnits
         {
             var text = Template(name).Replace(ExecStartMark, string.Join(' ', quoted), StringComparison.Ordinal);
             var path = Path.Combine(Folder, name);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, text);
-            File.Move(temp, path, overwrite: true);
+            DurableFile.Replace(path, Encoding.UTF8.GetBytes(text));
             written.Add(path);
         }
 

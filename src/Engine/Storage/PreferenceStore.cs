@@ -528,10 +528,10 @@ public sealed class PreferenceStore
             _ => $"the last good copy {LastGoodPath} and, over it, the {salvaged} whole values the damaged file still held",
         };
 
-        string aside = AsideName();
+        string aside;
         try
         {
-            File.Move(_path!, aside, overwrite: false);
+            aside = DamagedFile.SetAside(_path!, DateTime.UtcNow);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -548,7 +548,7 @@ public sealed class PreferenceStore
     private void CopyAside(List<string> badKeys)
     {
         string keys = "\"" + string.Join("\", \"", badKeys) + "\"";
-        string aside = AsideName();
+        string aside = DamagedFile.AsideName(_path!, DateTime.UtcNow);
         string what = badKeys.Count == 1 ? $"the value of {keys} is not a whole number" : $"the values of {keys} are not whole numbers";
         try
         {
@@ -559,18 +559,5 @@ public sealed class PreferenceStore
         {
             _log.Error($"In the saved progress in {_path}, {what}, and the file could not be copied aside ({e.Message}); the rest of it is kept. {(badKeys.Count == 1 ? "That key starts" : "Those keys start")} again from the first run.");
         }
-    }
-
-    // Never over an earlier damaged copy: two in the same second get a counter.
-    private string AsideName()
-    {
-        string stamp = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssZ}";
-        string aside = stamp;
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{stamp}-{n}";
-        }
-
-        return aside;
     }
 }

@@ -172,8 +172,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                 }
             }
 
-            string away = $"{FilePath}.corrupt-{utcNow():yyyyMMddTHHmmssfffZ}";
-            File.Move(FilePath, away, overwrite: false);
+            string away = DamagedFile.SetAside(FilePath, utcNow());
             log.Error(string.Format(CultureInfo.InvariantCulture, SetAsideMessage, FilePath, away));
             return true;
         }

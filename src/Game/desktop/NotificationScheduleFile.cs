@@ -95,16 +95,9 @@ public sealed class NotificationScheduleFile
 
     private void SetAside(string reason)
     {
-        string stamp = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssZ}";
-        string aside = stamp;
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{stamp}-{n}";
-        }
-
         try
         {
-            File.Move(FilePath, aside, overwrite: false);
+            string aside = DamagedFile.SetAside(FilePath, DateTime.UtcNow);
             log.Error($"The reminder schedule {FilePath} was set aside as {aside} because it is damaged ({reason}); reminders start afresh.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
