@@ -4,7 +4,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using CritterPairs.Game.Board;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Scene;
 
 namespace CritterPairs.Game.Speech;
 
@@ -77,7 +76,7 @@ public static class SpokenLines
         Band(lines, "great", LevelFinishedCopy.great);
         Band(lines, "good", LevelFinishedCopy.good);
         Band(lines, "fail", LevelFinishedCopy.bad);
-        lines.Add(new(ClipPrefix + "win_encouragement", WinDialogBuilder.LoseBodyText));
+        lines.Add(new(ClipPrefix + "win_encouragement", StringTable.MODAL_WIN_LOSE_BODY_COPY));
         for (int level = 0; level < Config.NUM_LEVELS; level++)
         {
             string n = level.ToString(CultureInfo.InvariantCulture);
