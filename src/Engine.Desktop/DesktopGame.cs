@@ -58,6 +58,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _catchingUp;
     private double _inputSeenAt = double.NaN;
     private readonly LoopStats _stats = new();
+    private readonly SlowFrameWatch _slow;
     private readonly GpuTextureLedger _targets = new();
     private readonly GpuTextureLedger _pictures = new();
     private readonly Log _log;
@@ -89,6 +90,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _log = new Log(options.LogSink);
         _screenshots = new FrameScreenshots(options.Screenshots.OrderBy(static s => s.After).ToArray(), new ScreenshotFolder(options.ScreenshotDirectory), _log);
         _visibility = new VisibilityFollower(_window, _log);
+        _slow = new SlowFrameWatch(_log);
         _modes = new WindowModes(options, _log);
         _presenter = new FramePresenter(_schedule, _stats, _wall, _log);
         _graphics = new GraphicsDeviceManager(this)
@@ -312,6 +314,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _lag.Sample(scene.Time.Now); // unseen, frames run late on purpose (see Sleep)
             }
 
+            _slow.Ticking(scene.Time.FrameCount + 1);
             renderer.BeginFrame();
             scene.Tick(FrameSeconds);
             _stats.Ticked(scene.Time.FrameCount, renderer.ScreenChanged && _window.Visible);
@@ -335,6 +338,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         if (ticked)
         {
+            _slow.Ticked();
             ShowPointer(scene.Input.PointerOverClickable);
         }
 
@@ -366,6 +370,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _probe.Write(scene, renderer);
+        _slow.NotPresented();
         SuppressDraw();
         if (!ticked)
         {
@@ -501,6 +506,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _presenter.Prepare(_renderer!, GraphicsDevice);
+        _slow.Prepared();
         base.Draw(gameTime);
     }
 
@@ -519,6 +525,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _presenter.AfterPresent();
+        _slow.Presented();
         if (!_firstFrameLogged)
         {
             _firstFrameLogged = true;
