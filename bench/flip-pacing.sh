@@ -115,7 +115,7 @@ run() {
     }' "$work/crc"
   echo "          loop, this flip: $(jq -nc --argjson a "$(cat "$work/loop-before")" --argjson b "$(cat "$work/loop-after")" \
     '$b | to_entries | map(select(.value | type == "number") | {(.key): (if (.key | test("Ms$")) then .value else .value - $a[.key] end)}) | add')"
-  echo "$tail_log" | grep -E "tap.s frame|starts turning|slow frame" | sed 's/^/          /' || true
+  echo "$tail_log" | grep -E "tap.s frame|picture was copied|starts turning|has ended|slow frame" | sed 's/^/          /' || true
 }
 
 for s in "${sizes[@]}"; do

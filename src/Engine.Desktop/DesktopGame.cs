@@ -59,6 +59,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _inputSeenAt = double.NaN;
     private readonly LoopStats _stats = new();
     private readonly SlowFrameWatch _slow;
+    private readonly StartupTimeline _timeline;
     private readonly GpuTextureLedger _targets = new();
     private readonly GpuTextureLedger _pictures = new();
     private readonly Log _log;
@@ -91,6 +92,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _screenshots = new FrameScreenshots(options.Screenshots.OrderBy(static s => s.After).ToArray(), new ScreenshotFolder(options.ScreenshotDirectory), _log);
         _visibility = new VisibilityFollower(_window, _log);
         _slow = new SlowFrameWatch(_log);
+        _timeline = new StartupTimeline(_log);
+        _timeline.Reached("the host opens the window");
         _modes = new WindowModes(options, _log);
         _presenter = new FramePresenter(_schedule, _stats, _wall, _log);
         _graphics = new GraphicsDeviceManager(this)
@@ -133,6 +136,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         base.LoadContent();
+        _timeline.Reached("the window and the GL are up");
         _modes.RestoreBeforeShown();
 
         var audio = _startup.Audio.GetAwaiter().GetResult();
@@ -192,6 +196,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _decoder.ForgetUnclaimed();
         _pacer = new FramePacer(FrameSeconds, 0);
+        _timeline.Reached("the pictures are loaded and the scene is built");
     }
 
     private PreferenceStore OpenPreferences()
@@ -529,8 +534,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameLogged)
         {
             _firstFrameLogged = true;
-            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameMessage, since.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)));
+            _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameMessage, _timeline.Now.ToString("0", CultureInfo.InvariantCulture)));
 
             // MonoGame turns the screen saver off as it starts, whatever SDL's hint says; a children's game left alone
             // lets the screen dim, lock and sleep.

@@ -426,6 +426,11 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         }
 
         numCardsDoneFlip = 0;
+        if (Scene.Log.IsDebugEnabled)
+        {
+            Scene.Log.Debug($"The flip from \"{_screenToHide?.Name}\" to \"{_screenToShow?.Name}\" has ended; the new screen takes over.");
+        }
+
         ShowScreenToShow();
         HideFlipCards();
         _screenToHide!.SetActive(false);

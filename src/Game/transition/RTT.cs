@@ -66,7 +66,7 @@ public sealed class RTT : Component, IAfterRender
         {
             Scene.Log.Debug(string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
-                "The tap's frame: the {0} picture copied in {1:0.0} ms.",
+                "The flip's {0} picture was copied in {1:0.0} ms.",
                 isFront ? "front" : "back",
                 System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds));
         }
