@@ -58,6 +58,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _catchingUp;
     private double _inputSeenAt = double.NaN;
     private readonly LoopStats _stats = new();
+    private readonly SlowFrameWatch _slow;
+    private readonly StartupTimeline _timeline;
     private readonly GpuTextureLedger _targets = new();
     private readonly GpuTextureLedger _pictures = new();
     private readonly Log _log;
@@ -89,6 +91,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _log = new Log(options.LogSink);
         _screenshots = new FrameScreenshots(options.Screenshots.OrderBy(static s => s.After).ToArray(), new ScreenshotFolder(options.ScreenshotDirectory), _log);
         _visibility = new VisibilityFollower(_window, _log);
+        _slow = new SlowFrameWatch(_log);
+        _timeline = new StartupTimeline(_log);
+        _timeline.Reached("the host opens the window");
         _modes = new WindowModes(options, _log);
         _presenter = new FramePresenter(_schedule, _stats, _wall, _log);
         _graphics = new GraphicsDeviceManager(this)
@@ -131,6 +136,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         base.LoadContent();
+        _timeline.Reached("the window and the GL are up");
         _modes.RestoreBeforeShown();
 
         var audio = _startup.Audio.GetAwaiter().GetResult();
@@ -190,6 +196,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _decoder.ForgetUnclaimed();
         _pacer = new FramePacer(FrameSeconds, 0);
+        _timeline.Reached("the pictures are loaded and the scene is built");
     }
 
     private PreferenceStore OpenPreferences()
@@ -312,6 +319,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 _lag.Sample(scene.Time.Now); // unseen, frames run late on purpose (see Sleep)
             }
 
+            _slow.Ticking(scene.Time.FrameCount + 1);
             renderer.BeginFrame();
             scene.Tick(FrameSeconds);
             _stats.Ticked(scene.Time.FrameCount, renderer.ScreenChanged && _window.Visible);
@@ -335,6 +343,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         if (ticked)
         {
+            _slow.Ticked();
             ShowPointer(scene.Input.PointerOverClickable);
         }
 
@@ -366,6 +375,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _probe.Write(scene, renderer);
+        _slow.NotPresented();
         SuppressDraw();
         if (!ticked)
         {
@@ -501,6 +511,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _presenter.Prepare(_renderer!, GraphicsDevice);
+        _slow.Prepared();
         base.Draw(gameTime);
     }
 
@@ -519,11 +530,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         _presenter.AfterPresent();
+        _slow.Presented();
         if (!_firstFrameLogged)
         {
             _firstFrameLogged = true;
-            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameMessage, since.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)));
+            _log.Info(string.Format(CultureInfo.InvariantCulture, FirstFrameMessage, _timeline.Now.ToString("0", CultureInfo.InvariantCulture)));
 
             // MonoGame turns the screen saver off as it starts, whatever SDL's hint says; a children's game left alone
             // lets the screen dim, lock and sleep.

@@ -8,5 +8,5 @@ namespace CritterPairs.Engine.Desktop.Probe;
 /// whether it shows the latest frame (seen, and nothing owed to it: written after the present that made it so).
 /// </summary>
 public readonly record struct ProbeLoopReport(
-    long DrawnFrames, long IdleFrames, long Presented, long PartPresented, long ChangedUnpresented, long SlowGaps, double LongestGap, bool Visible, bool Hidden,
+    long DrawnFrames, long IdleFrames, long Presented, long PartPresented, long ChangedUnpresented, long SlowGaps, double LongestGap, long Shown, long ShownGaps, double LongestShownGap, bool Visible, bool Hidden,
     bool UpToDate);

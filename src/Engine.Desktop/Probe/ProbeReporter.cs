@@ -65,6 +65,7 @@ internal sealed class ProbeReporter
     }
 
     private ProbeLoopReport Loop(Scene scene) =>
-        new(_stats.Ticks, scene.Time.IdleFrames, _stats.Presents, _stats.PartPresents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _window.Visible, _window.Hidden,
+        new(_stats.Ticks, scene.Time.IdleFrames, _stats.Presents, _stats.PartPresents, _stats.ChangedUnpresented, _stats.SlowGaps, _stats.LongestGap, _stats.Shown, _stats.ShownGaps, _stats.LongestShownGap,
+            _window.Visible, _window.Hidden,
             _window.Visible && _schedule.Settled);
 }

@@ -122,6 +122,9 @@ public sealed class ProbeWriter
             j.WriteNumber("changedUnpresented", l.ChangedUnpresented);
             j.WriteNumber("slowGaps", l.SlowGaps);
             j.WriteNumber("longestGapMs", Math.Round(l.LongestGap * 1000, 1));
+            j.WriteNumber("shown", l.Shown);
+            j.WriteNumber("shownGaps", l.ShownGaps);
+            j.WriteNumber("longestShownGapMs", Math.Round(l.LongestShownGap * 1000, 1));
             j.WriteBoolean("visible", l.Visible);
             j.WriteBoolean("hidden", l.Hidden);
             j.WriteBoolean("upToDate", l.UpToDate);

@@ -51,10 +51,11 @@ internal struct CommandSnapshot
 
     /// <summary>
     /// True when <paramref name="c"/> draws the same picture in the same colour as this, each of its corners less than
-    /// <paramref name="shift"/> target pixels from where this one put it (<paramref name="scale"/> pixels a unit).
+    /// <paramref name="shift"/> target pixels from where this one put it (<paramref name="scale"/> pixels a unit), and
+    /// may wait to be drawn (it does not ask for <see cref="DrawCommand.EveryMove"/>).
     /// </summary>
     public readonly bool NearlyMatches(in DrawCommand c, Vector2 scale, float shift) =>
-        Near(TopLeft, c.TopLeft, scale, shift) && Near(TopRight, c.TopRight, scale, shift)
+        !c.EveryMove && Near(TopLeft, c.TopLeft, scale, shift) && Near(TopRight, c.TopRight, scale, shift)
         && Near(BottomRight, c.BottomRight, scale, shift) && Near(BottomLeft, c.BottomLeft, scale, shift)
         && MatchesApartFromPlace(c);
 

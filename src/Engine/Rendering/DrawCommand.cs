@@ -39,6 +39,12 @@ public struct DrawCommand
     /// <summary>Nothing shows through this quad: its picture is opaque and it is drawn at full opacity.</summary>
     public bool Opaque;
 
+    /// <summary>
+    /// Every move of this quad is drawn in its own frame, however small: a renderer may not hold it back as slow
+    /// decorative motion (see <see cref="Ui.Graphic.ShowsEveryMove"/>).
+    /// </summary>
+    public bool EveryMove;
+
     /// <summary>True when this is an opaque, unturned quad that covers the whole target of the given size.</summary>
     public readonly bool Covers(float width, float height) =>
         Opaque && Kind == DrawKind.Quad

@@ -48,6 +48,7 @@ public sealed class RenderContext
         cmd.Text = null;
         cmd.Source = source;
         cmd.Opaque = false;
+        cmd.EveryMove = false;
         return ref cmd;
     }
 

@@ -34,6 +34,13 @@ public abstract class Graphic : Component
     /// </summary>
     public float DrawScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Whether every move of this widget is drawn in its own frame. A renderer may draw slow motion (less than a pixel a
+    /// frame: a sway, the end of an ease) every few frames instead; a picture the eye follows across the screen, such as
+    /// a tile of the flip between screens, turns smoothly only when each of its frames is shown.
+    /// </summary>
+    public bool ShowsEveryMove { get; set; }
+
     /// <summary>The colour as drawn: colour times tint.</summary>
     protected Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
 
@@ -53,6 +60,7 @@ public abstract class Graphic : Component
         var color = DrawColor;
         ref var cmd = ref context.AddQuad(world, drawn, texture, uvTopLeft, uvBottomRight, color, Owner);
         cmd.Opaque = Opaque && DrawScale >= 1f && cmd.Color.A >= 0.999f;
+        cmd.EveryMove = ShowsEveryMove;
         if (RaycastTarget)
         {
             if (DrawScale == 1f)

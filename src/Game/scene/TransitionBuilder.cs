@@ -62,7 +62,8 @@ public static class TransitionBuilder
         tile.Transform.Pivot = new Vector2(0.5f, 0.5f); // a tile turns about its centre, like a card
 
         // Off until a picture is there; a tile is a picture, not something to tap.
-        tile.AddComponent(new RawImage { RaycastTarget = false }).Enabled = false;
+        // Each frame of a turn is shown, its slow start and landing too: the whole screen turns, and the eye follows it.
+        tile.AddComponent(new RawImage { RaycastTarget = false, ShowsEveryMove = true }).Enabled = false;
         tile.AddComponent(new FlipRevealCard());
         return tile;
     }

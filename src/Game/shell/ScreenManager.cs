@@ -132,13 +132,25 @@ public sealed class ScreenManager : Component, IStateReporter
             return;
         }
 
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         PrepareBoard(level);
+        long dealt = System.Diagnostics.Stopwatch.GetTimestamp();
         if (MainScreen is not null)
         {
             Flip(MainScreen, GameScreen);
         }
 
         SetAmbientMusic(false);
+        if (Scene.Log.IsDebugEnabled)
+        {
+            // The tap's frame, in the order it runs, so a slow one can be told apart; the pictures follow in its render.
+            Scene.Log.Debug(string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                "The tap's frame: level {0} dealt in {1:0.0} ms, the flip asked for in {2:0.0} ms.",
+                level,
+                System.Diagnostics.Stopwatch.GetElapsedTime(started, dealt).TotalMilliseconds,
+                System.Diagnostics.Stopwatch.GetElapsedTime(dealt).TotalMilliseconds));
+        }
     }
 
     /// <summary>The game screen's home button: counts the game left, unless its end counted it already, and flips home.</summary>

@@ -361,18 +361,6 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     /// <summary>Schedules the flip sound and starts the turning of every tile, in a wave with a little noise.</summary>
     internal void FlipCards()
     {
-        // Once a transition, so a verbose log can be lined up with a recording of the turning.
-        if (Scene.Log.IsDebugEnabled)
-        {
-            Scene.Log.Debug(string.Format(
-                CultureInfo.InvariantCulture,
-                "The flip from \"{0}\" to \"{1}\" starts turning its {2} tiles; the flip sound follows in {3:0.###} s.",
-                _screenToHide?.Name,
-                _screenToShow?.Name,
-                cards.Count,
-                audioDelay));
-        }
-
         audioSource.PlayDelayed(audioDelay);
         float o1 = Scene.Rng.Range(1f, 100f);
         float o2 = Scene.Rng.Range(1f, 100f);
@@ -398,6 +386,26 @@ public sealed class FlipRevealContainer : Component, IStateReporter
                 .OnUpdate(onTurnUpdate, tile)
                 .OnComplete(onTurnDone);
         }
+
+        // Once a transition, so a verbose log can be lined up with a recording of the turning: the wave's first tile
+        // waits by design, and the screen stands still until it starts.
+        if (Scene.Log.IsDebugEnabled)
+        {
+            float first = float.PositiveInfinity;
+            for (int i = 0; i < delays.Length; i++)
+            {
+                first = MathF.Min(first, delays[i]);
+            }
+
+            Scene.Log.Debug(string.Format(
+                CultureInfo.InvariantCulture,
+                "The flip from \"{0}\" to \"{1}\" starts turning its {2} tiles, the first after {3:0.000} s; the flip sound follows in {4:0.###} s.",
+                _screenToHide?.Name,
+                _screenToShow?.Name,
+                cards.Count,
+                first,
+                audioDelay));
+        }
     }
 
     /// <summary>Each frame of a tile's turn: past the half turn the tile shows its piece of the new screen.</summary>
@@ -418,6 +426,11 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         }
 
         numCardsDoneFlip = 0;
+        if (Scene.Log.IsDebugEnabled)
+        {
+            Scene.Log.Debug($"The flip from \"{_screenToHide?.Name}\" to \"{_screenToShow?.Name}\" has ended; the new screen takes over.");
+        }
+
         ShowScreenToShow();
         HideFlipCards();
         _screenToHide!.SetActive(false);

@@ -60,7 +60,17 @@ public sealed class RTT : Component, IAfterRender
         }
 
         // The copy also uploads the pixels, so the picture can be drawn at once.
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         camera.CopyFrameTo(texture);
+        if (Scene.Log.IsDebugEnabled)
+        {
+            Scene.Log.Debug(string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                "The flip's {0} picture was copied in {1:0.0} ms.",
+                isFront ? "front" : "back",
+                System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds));
+        }
+
         flipRevealContainer.SetTexture(texture, isFront);
         var callback = onComplete;
         onComplete = null;

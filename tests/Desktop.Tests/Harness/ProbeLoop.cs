@@ -14,6 +14,9 @@ public sealed record ProbeLoop(
     [property: JsonPropertyName("changedUnpresented")] long ChangedUnpresented,
     [property: JsonPropertyName("slowGaps")] long SlowGaps,
     [property: JsonPropertyName("longestGapMs")] double LongestGapMs,
+    [property: JsonPropertyName("shown")] long Shown,
+    [property: JsonPropertyName("shownGaps")] long ShownGaps,
+    [property: JsonPropertyName("longestShownGapMs")] double LongestShownGapMs,
     [property: JsonPropertyName("visible")] bool Visible,
     [property: JsonPropertyName("hidden")] bool Hidden,
     [property: JsonPropertyName("upToDate")] bool UpToDate);

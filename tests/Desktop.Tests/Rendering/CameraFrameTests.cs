@@ -64,11 +64,12 @@ public sealed class CameraFrameTests
     }
 
     [Theory]
-    [InlineData(0.1f, false, "NNNP")] // a slow sway waits its most frames, then draws where it has got to
-    [InlineData(0.2f, false, "NNP")] // drawn in the frame it has gone half a pixel
-    [InlineData(1f, false, "PPP")] // anything faster draws every frame
-    [InlineData(0.1f, true, "PPP")] // and so does any change but a shift
-    public void A_shape_that_moved_less_than_half_a_pixel_waits_a_few_frames_to_be_drawn(float step, bool fades, string expected)
+    [InlineData(0.1f, false, false, "NNNP")] // a slow sway waits its most frames, then draws where it has got to
+    [InlineData(0.2f, false, false, "NNP")] // drawn in the frame it has gone half a pixel
+    [InlineData(1f, false, false, "PPP")] // anything faster draws every frame
+    [InlineData(0.1f, true, false, "PPP")] // and so does any change but a shift
+    [InlineData(0.1f, false, true, "PPP")] // and a shape whose every move is to be shown (a tile of the flip)
+    public void A_shape_that_moved_less_than_half_a_pixel_waits_a_few_frames_to_be_drawn(float step, bool fades, bool everyMove, string expected)
     {
         var picture = new Texture("picture", 4, 4, TextureFormat.Rgba32) { Native = new object() };
         var label = new SceneObject("Label").AddComponent(new Text { Content = "1" });
@@ -87,6 +88,7 @@ public sealed class CameraFrameTests
             list[0].TopRight += shift;
             list[0].BottomRight += shift;
             list[0].BottomLeft += shift;
+            list[0].EveryMove = everyMove;
             if (fades)
             {
                 list[0].Color = list[0].Color with { A = 1f - 0.01f * f };

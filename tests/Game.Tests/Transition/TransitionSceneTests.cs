@@ -45,6 +45,7 @@ public class TransitionSceneTests
         Assert.Equal("flip_whoosh", transition.GetComponent<AudioSource>()!.Clip!.Name);
         Assert.Null(transition.GetComponent<GridLayout>()); // the container lays its tiles out itself
         Assert.Equal(new Vector2(0.5f, 0.5f), container.Cards[0].Transform.Pivot);
+        Assert.All(container.Cards, c => Assert.True(c.GetComponent<RawImage>()!.ShowsEveryMove)); // the turns' slow ends are shown frame by frame
         Assert.Same(container, ctx.MainCameraObject.GetComponent<RTT>()!.flipRevealContainer);
         Assert.Same(container, ctx.SecondCameraObject.GetComponent<RTT>()!.flipRevealContainer);
     }
