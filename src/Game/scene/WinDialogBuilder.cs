@@ -6,7 +6,6 @@ using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Scene;
 
@@ -78,7 +77,7 @@ public static class WinDialogBuilder
             starHollow = hollow,
             speech = ctx.Speech,
             speaker = SpeakerButtonBuilder.Add(ctx, frame),
-            analytics = ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>(),
+            analytics = ctx.Analytics,
         });
         ctx.Scene.Add(frame.Root);
         return frame.Root;
