@@ -47,7 +47,10 @@ public sealed class WinModal : Modal
     /// <summary>The hollow paw, made the same way.</summary>
     public SceneObject starHollow = null!;
 
+    /// <summary>Found in the scene as the dialog first starts.</summary>
     public ScreenManager screenManager = null!;
+
+    /// <summary>The board that a try again deals afresh; set in the scene.</summary>
     public GameState gameState = null!;
 
     /// <summary>Where the buttons are reported; set in the scene.</summary>
@@ -158,12 +161,12 @@ public sealed class WinModal : Modal
         Required(starFull);
         Required(starHollow);
         Required(analytics);
+        Required(gameState);
     }
 
     protected override void AddHandlers()
     {
         screenManager = RequiredInScene<ScreenManager>("ScreenManager");
-        gameState = RequiredInScene<GameState>("GameBoard");
         homeButton.AddListener(nextLevel);
         completedGameButton.AddListener(nextLevel);
         nextLevelButton.AddListener(nextLevel);

@@ -5,6 +5,7 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Language;
+using CritterPairs.Game.Board;
 using CritterPairs.Game.Modals;
 
 namespace CritterPairs.Game.Scene;
@@ -78,6 +79,8 @@ public static class WinDialogBuilder
             speech = ctx.Speech,
             speaker = SpeakerButtonBuilder.Add(ctx, frame),
             analytics = ctx.Analytics,
+            // Set here rather than looked up: the dialog may be shown, and start, while the board's screen is off.
+            gameState = ctx.GameScreen?.Find(GameScreenBuilder.BoardName)?.GetComponent<GameState>()!,
         });
         ctx.Scene.Add(frame.Root);
         return frame.Root;
