@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Timing;
 
@@ -73,6 +74,32 @@ public abstract class Component
     public void StopAllRoutines() => Owner.Scene?.Routines.StopAll(this);
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    /// <summary>
+    /// Checks a reference that the scene's builder must set, once, when this component wakes or starts: returns it when
+    /// set, and throws an <see cref="System.InvalidOperationException"/> naming this component, its object's path and the
+    /// field when not. A forgotten reference then fails the scene at once, instead of a sound that never plays or a
+    /// score never saved.
+    /// </summary>
+    protected T Required<T>(T? reference, [CallerArgumentExpression(nameof(reference))] string field = "") where T : class =>
+        reference ?? throw Missing($"no {field}, which its builder must set");
+
+    /// <summary>
+    /// The component of type <typeparamref name="T"/> on this component's own object, which it cannot work without;
+    /// throws like <see cref="Required{T}"/> when the builder left it out.
+    /// </summary>
+    protected T RequiredComponent<T>() where T : class =>
+        Owner.GetComponent<T>() ?? throw Missing($"no {typeof(T).Name} on its object, which its builder must add");
+
+    /// <summary>
+    /// The component of type <typeparamref name="T"/> on the scene object at <paramref name="path"/>, which this
+    /// component cannot work without; throws like <see cref="Required{T}"/> when the scene has none there.
+    /// </summary>
+    protected T RequiredInScene<T>(string path) where T : class =>
+        Scene.Find(path)?.GetComponent<T>() ?? throw Missing($"no {typeof(T).Name} at '{path}', which the scene must hold");
+
+    private System.InvalidOperationException Missing(string what) =>
+        new($"{GetType().Name} on '{Owner.Path}' has {what}; the game cannot work without it, so the scene was not built right.");
 
     /// <summary>
     /// When <see cref="Update"/> or <see cref="LateUpdate"/> next has work of its own, in scene seconds, so that a host

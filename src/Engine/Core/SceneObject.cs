@@ -26,6 +26,9 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
+    /// <summary>The names from the root down to this object, such as "GameScreen/GameBoard": where a message points.</summary>
+    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+
     /// <summary>Children in paint order: later children are drawn above earlier ones.</summary>
     public IReadOnlyList<SceneObject> Children => _children;
 

@@ -6,9 +6,9 @@ namespace CritterPairs.Game.Board;
 /// <summary>A control that deals the level afresh when tapped. It finds its board as the scene object named "GameState".</summary>
 public sealed class ButtonRestart : Component, ITapHandler
 {
-    internal GameState? gameState;
+    internal GameState gameState = null!;
 
-    protected override void Start() => gameState = Scene.Find("GameState")?.GetComponent<GameState>();
+    protected override void Start() => gameState = RequiredInScene<GameState>("GameState");
 
-    void ITapHandler.OnTap() => gameState?.ResetGame();
+    void ITapHandler.OnTap() => gameState.ResetGame();
 }

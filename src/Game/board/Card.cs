@@ -26,9 +26,9 @@ public sealed class Card : Component, ITapHandler
 
     internal Sprite? front;
     internal Sprite? back;
-    internal GameState? gameState;
-    internal Animator? anim;
-    internal Image? img;
+    internal GameState gameState = null!;
+    internal Animator anim = null!;
+    internal Image img = null!;
     internal int id;
     internal bool resolved;
     internal bool revealed;
@@ -63,7 +63,7 @@ public sealed class Card : Component, ITapHandler
     protected override void Awake()
     {
         id = -1;
-        img = GetComponent<Image>();
+        img = RequiredComponent<Image>();
         allowInput = true;
         numReveals = 0;
 
@@ -75,13 +75,13 @@ public sealed class Card : Component, ITapHandler
 
     protected override void OnEnable()
     {
-        gameState = Scene.Find(BoardPath)?.GetComponent<GameState>();
-        anim = GetComponent<Animator>();
+        gameState = RequiredInScene<GameState>(BoardPath);
+        anim = RequiredComponent<Animator>();
     }
 
     protected override void Start()
     {
-        back = gameState?.back;
+        back = gameState.back;
         NormalizeScale();
     }
 
@@ -100,7 +100,7 @@ public sealed class Card : Component, ITapHandler
     /// <summary>Asks the board to reveal this card; only when it agrees does the card turn face up.</summary>
     public void Reveal()
     {
-        if (gameState is null || !gameState.RequestRevealCard(this))
+        if (!gameState.RequestRevealCard(this))
         {
             return;
         }
@@ -108,14 +108,14 @@ public sealed class Card : Component, ITapHandler
         revealed = true;
         numReveals++;
         revealGeneration++;
-        anim?.Play(FlipRevealState);
+        anim.Play(FlipRevealState);
     }
 
     /// <summary>Turns the card face down; the board calls it on the two cards of a missed turn.</summary>
     public void Conceal()
     {
         revealed = false;
-        anim?.Play(FlipConcealState);
+        anim.Play(FlipConcealState);
     }
 
     /// <summary>
@@ -124,10 +124,7 @@ public sealed class Card : Component, ITapHandler
     /// </summary>
     public void HideBack()
     {
-        if (img is not null)
-        {
-            img.Sprite = front;
-        }
+        img.Sprite = front;
 
         Transform.LocalScale = new Vector3(-1f, Transform.LocalScale.Y, 1f);
     }
@@ -135,10 +132,7 @@ public sealed class Card : Component, ITapHandler
     /// <summary>Called by the conceal animation at the half turn: the back shows, unmirrored.</summary>
     public void ShowBack()
     {
-        if (img is not null)
-        {
-            img.Sprite = back;
-        }
+        img.Sprite = back;
 
         Transform.LocalScale = Vector3.One;
     }
@@ -164,7 +158,7 @@ public sealed class Card : Component, ITapHandler
     }
 
     /// <summary>Turns the card for the hint, at once; a peek is no reveal, so no count changes.</summary>
-    public void FlipHint(bool state) => anim?.Play(state ? FlipRevealState : FlipConcealState);
+    public void FlipHint(bool state) => anim.Play(state ? FlipRevealState : FlipConcealState);
 
     /// <summary>Turns the card for the hint after <paramref name="delay"/> seconds; the board starts and owns it.</summary>
     public IEnumerator FlipHintC(bool state, float delay)

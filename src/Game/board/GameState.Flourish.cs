@@ -19,7 +19,7 @@ public sealed partial class GameState
 
     public void ShowFlourish(List<Card> matchedCards)
     {
-        if (cardFlourishTemplate is null || matchedCards.Count < 2)
+        if (matchedCards.Count < 2)
         {
             return;
         }

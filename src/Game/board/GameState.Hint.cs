@@ -19,8 +19,8 @@ public sealed partial class GameState
             return;
         }
 
-        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedHint);
-        hintButton?.Blink();
+        analytics.CustomEvent(AnalyticsEvents.ButtonPressedHint);
+        hintButton.Blink();
         StartRoutine(CoPeekCards(true, Config.PEEK_TIME_TIME));
     }
 

@@ -38,8 +38,8 @@ public sealed partial class GameState
         float s = GetNormalizedScore();
         var data = new EventMessage { [AnalyticsEvents.ScoreParameter] = s };
         var store = PlayerState.Instance;
-        string levelName = thisScene?.Name ?? string.Empty;
-        int levelIndex = thisScene?.BuildIndex ?? 0;
+        string levelName = thisScene.Name;
+        int levelIndex = thisScene.BuildIndex;
         // The result, the next level's unlock, the reward flag and the game counted reach the disk together.
         using (store?.BeginBatch())
         {
@@ -47,11 +47,11 @@ public sealed partial class GameState
             {
                 store?.SaveLevelState(currLevel, (int)GetScoreState(s));
                 store?.SaveLevelState(currLevel + 1, (int)LevelState.UNLOCKED);
-                analytics?.LevelComplete(levelName, levelIndex, data);
+                analytics.LevelComplete(levelName, levelIndex, data);
             }
             else
             {
-                analytics?.LevelFail(levelName, levelIndex, data);
+                analytics.LevelFail(levelName, levelIndex, data);
             }
 
             CountGame();
@@ -61,7 +61,7 @@ public sealed partial class GameState
         Scene.Log.Info(string.Format(
             System.Globalization.CultureInfo.InvariantCulture, "Level {0} finished with a normalized score of {1:0.###} ({2}).",
             currLevel, s, s >= Config.SCORE_GOOD ? "passed" : "not passed"));
-        screenManager?.ShowWinDialog(currLevel, s);
+        screenManager.ShowWinDialog(currLevel, s);
     }
 
     private LevelState GetScoreState(float s) =>

@@ -28,7 +28,7 @@ public sealed partial class GameState : IStateReporter
         {
             var card = cards[i].GetComponent<Card>();
             faceUp += card is { Revealed: true } ? 1 : 0;
-            turning += card?.anim is { IsPlaying: true } ? 1 : 0;
+            turning += card is { anim.IsPlaying: true } ? 1 : 0;
         }
 
         report.Set("board.faceUp", faceUp);

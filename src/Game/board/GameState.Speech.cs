@@ -7,8 +7,8 @@ namespace CritterPairs.Game.Board;
 // A found pair's name, said after the match sound so the game teaches the animals' names.
 public sealed partial class GameState
 {
-    /// <summary>Reads a found pair's name aloud; none: the board is silent of words. Set in the scene.</summary>
-    public SpeechPlayer? speech;
+    /// <summary>Reads a found pair's name aloud; set in the scene.</summary>
+    public SpeechPlayer speech = null!;
 
     private double winSoundEndsAt = -1;
 
@@ -22,7 +22,7 @@ public sealed partial class GameState
     public IEnumerator CoSayPairName(int faceId)
     {
         yield return new WaitForSeconds(MatchDelay + (float)(match?.Length ?? 0.0));
-        if (speech is not null && !hasWonGame() && faceId >= 0 && faceId < SpokenLines.FoundPairNames.Count)
+        if (!hasWonGame() && faceId >= 0 && faceId < SpokenLines.FoundPairNames.Count)
         {
             speech.Say(this, SpokenLines.FoundPairNames[faceId]);
         }

@@ -22,7 +22,7 @@ public sealed partial class GameState
         }
 
         touchTimer = SecondsBeforeNextTouch;
-        hintButton?.SetInteractive(false);
+        hintButton.SetInteractive(false);
         numReveals++;
         PlayFlipSound();
         if (CardsRevealed == 2)
@@ -95,11 +95,8 @@ public sealed partial class GameState
     public void UpdateScore()
     {
         int percent = (int)System.MathF.Floor(GetNormalizedScore() * 100f);
-        if (scoreText is not null)
-        {
-            var texts = Language.GameLanguage.TextsIn(Scene);
-            scoreText.Content = texts.Format(Modals.StringTable.BOARD_SCORE, texts.Percent(percent));
-        }
+        var texts = Language.GameLanguage.TextsIn(Scene);
+        scoreText.Content = texts.Format(Modals.StringTable.BOARD_SCORE, texts.Percent(percent));
     }
 
     public void ResetScore()
@@ -137,7 +134,7 @@ public sealed partial class GameState
         yield return new WaitForSeconds(delay);
         if (clip is not null)
         {
-            audioSource?.PlayOneShot(clip);
+            audioSource.PlayOneShot(clip);
         }
     }
 
@@ -149,7 +146,7 @@ public sealed partial class GameState
             return;
         }
 
-        audioSource?.PlayOneShot(audioClips[Scene.Rng.Range(0, audioClips.Count)]);
+        audioSource.PlayOneShot(audioClips[Scene.Rng.Range(0, audioClips.Count)]);
     }
 
     /// <summary>Loads the board's sounds by asset name; a missing one stays empty and is silent.</summary>

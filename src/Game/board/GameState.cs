@@ -42,26 +42,29 @@ public sealed partial class GameState : Component
     /// <summary>The card faces: face id k shows sprites[k]. Level 9 needs 21 of them.</summary>
     public List<Sprite?> sprites = new();
 
-    public Text? scoreText;
-    public HintButton? hintButton;
+    public Text scoreText = null!;
+    public HintButton hintButton = null!;
 
-    /// <summary>The fixed level path, whose score-to-state rule the end of a level uses.</summary>
+    /// <summary>
+    /// The fixed level path, whose score-to-state rule the end of a level uses; the scene has none (the winding path
+    /// shows the levels), and without it the board applies the same rule itself.
+    /// </summary>
     public PathLevelSelect? pathLevelSelect;
 
     /// <summary>One card: a <see cref="Card"/>, an image and an animator with "FlipReveal" and "FlipConceal".</summary>
-    public Prefab? cardTemplate;
+    public Prefab cardTemplate = null!;
 
     /// <summary>The flourish of a found pair: a <see cref="CardFlourish"/> and an image.</summary>
-    public Prefab? cardFlourishTemplate;
+    public Prefab cardFlourishTemplate = null!;
 
-    /// <summary>The card back, which every card copies.</summary>
+    /// <summary>The card back, which every card copies; none when its picture failed to load.</summary>
     public Sprite? back;
 
-    internal ScreenManager? screenManager;
+    internal ScreenManager screenManager = null!;
     internal List<int> ids = new();
     internal List<SceneObject> cards = new();
     internal List<Card> revealedCards = new();
-    internal AudioSource? audioSource;
+    internal AudioSource audioSource = null!;
     internal List<AudioClip?> audioClips = new();
     internal AudioClip? match;
     internal AudioClip? tryAgainCardFlip;
@@ -81,13 +84,13 @@ public sealed partial class GameState : Component
     internal Camera? cam;
     internal int lastScreenWidth;
     internal int lastScreenHeight;
-    internal Engine.Core.Scene? thisScene;
+    internal Engine.Core.Scene thisScene = null!;
 
     // Whether the deal's game is in the games played: by the end of the level or by leaving it, whichever comes first.
     internal bool gameCounted;
 
     /// <summary>Where the hint press and the level results are reported; set in the scene.</summary>
-    public Analytics? analytics;
+    public Analytics analytics = null!;
 
     /// <summary>How many cards are face up in the current turn (0 to 2).</summary>
     public int CardsRevealed => revealedCards.Count;
@@ -117,6 +120,12 @@ public sealed partial class GameState : Component
 
     protected override void Awake()
     {
+        Required(scoreText);
+        Required(hintButton);
+        Required(cardTemplate);
+        Required(cardFlourishTemplate);
+        Required(analytics);
+        Required(speech);
         thisScene = Scene;
         levels = new List<(int Columns, int Rows)>
         {
@@ -128,8 +137,8 @@ public sealed partial class GameState : Component
 
     protected override void Start()
     {
-        screenManager = Scene.Find("ScreenManager")?.GetComponent<ScreenManager>();
-        audioSource = GetComponent<AudioSource>();
+        screenManager = RequiredInScene<ScreenManager>("ScreenManager");
+        audioSource = RequiredComponent<AudioSource>();
         LoadAudioFromResources();
     }
 
@@ -149,7 +158,7 @@ public sealed partial class GameState : Component
     }
 
     /// <summary>The flip into the game screen has ended: the hint's idle blinking starts from now.</summary>
-    public void Ready() => hintButton?.StartBlinkTimer();
+    public void Ready() => hintButton.StartBlinkTimer();
 
     public void DEBUG_LogItems(List<int> list)
     {
@@ -175,5 +184,5 @@ public sealed partial class GameState : Component
     }
 
     /// <summary>Readies the hint button again.</summary>
-    public void PostCapture() => hintButton?.Reset();
+    public void PostCapture() => hintButton.Reset();
 }

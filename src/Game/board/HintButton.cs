@@ -28,12 +28,12 @@ public sealed class HintButton : Component
 
     public Sprite? eyeOpen;
     public Sprite? eyeClosed;
-    public Image? img;
-    public Button? btn;
+    public Image img = null!;
+    public Button btn = null!;
     internal GroupOpacity? cg;
 
     /// <summary>Plays the blink sound, the clip set on it in the scene.</summary>
-    public AudioSource? audioSource;
+    public AudioSource audioSource = null!;
 
     internal float blinkTimer;
     internal float randonBlinkTime;
@@ -54,15 +54,22 @@ public sealed class HintButton : Component
     }
 
     /// <summary>Whether the hint can be pressed now.</summary>
-    public bool Interactable => btn is not null && btn.Interactable;
+    public bool Interactable => btn.Interactable;
 
     // The next idle blink, a frame early: the blink timer sums floats, the scene's clock doubles.
     protected override double NextUpdateDue =>
-        btn is null || !btn.Interactable ? double.PositiveInfinity : Scene.Time.Now + (randonBlinkTime - blinkTimer) - Scene.Time.DeltaTime;
+        !btn.Interactable ? double.PositiveInfinity : Scene.Time.Now + (randonBlinkTime - blinkTimer) - Scene.Time.DeltaTime;
+
+    protected override void Awake()
+    {
+        Required(img);
+        Required(btn);
+        Required(audioSource);
+    }
 
     protected override void Update()
     {
-        if (btn is null || !btn.Interactable)
+        if (!btn.Interactable)
         {
             return;
         }
@@ -99,7 +106,7 @@ public sealed class HintButton : Component
     /// <summary>An idle blink; an eye shut when the button is switched off stays shut until the next <see cref="Reset"/>.</summary>
     public IEnumerator IdleBlink()
     {
-        audioSource?.Play();
+        audioSource.Play();
         if (Interactable)
         {
             ShowEye(eyeClosed);
@@ -118,11 +125,8 @@ public sealed class HintButton : Component
     /// <summary>The blink of a pressed hint: off at once, the eye shuts and opens, then the button fades away.</summary>
     public IEnumerator CoBlink()
     {
-        audioSource?.Play();
-        if (btn is not null)
-        {
-            btn.Interactable = false;
-        }
+        audioSource.Play();
+        btn.Interactable = false;
 
         ShowEye(eyeClosed);
         yield return eyeShut;
@@ -134,7 +138,7 @@ public sealed class HintButton : Component
     /// <summary>Switches the hint on or off with a fade; asking for the state it already has does nothing.</summary>
     public void SetInteractive(bool state)
     {
-        if (btn is null || state == btn.Interactable)
+        if (state == btn.Interactable)
         {
             return;
         }
@@ -165,18 +169,11 @@ public sealed class HintButton : Component
         {
             log.Debug("EYE - Reset");
             log.Debug("eye open:" + eyeOpen);
-            log.Debug("img:" + (img is null ? "True" : "False"));
-            log.Debug("img.sprite is null " + (img?.Sprite is null ? "True" : "False"));
+            log.Debug("img.sprite is null " + (img.Sprite is null ? "True" : "False"));
         }
         ShowEye(eyeOpen);
         SetInteractive(true);
     }
 
-    private void ShowEye(Sprite? eye)
-    {
-        if (img is not null)
-        {
-            img.Sprite = eye;
-        }
-    }
+    private void ShowEye(Sprite? eye) => img.Sprite = eye;
 }

@@ -16,14 +16,14 @@ public sealed class CreditsModal : Modal
     public const string CreditsAsset = "credits";
 
     /// <summary>Closes the credits.</summary>
-    public Button? ok;
-    public Button? prev;
-    public Button? next;
+    public Button ok = null!;
+    public Button prev = null!;
+    public Button next = null!;
 
-    public Text? title;
+    public Text title = null!;
 
     /// <summary>The page on show, as rich text.</summary>
-    public Text? bodyCopy;
+    public Text bodyCopy = null!;
 
     private IReadOnlyList<string> pages = Array.Empty<string>();
     private SpokenLanguage? pagesLanguage;
@@ -38,15 +38,20 @@ public sealed class CreditsModal : Modal
     protected override void Awake()
     {
         base.Awake();
+        Required(ok);
+        Required(prev);
+        Required(next);
+        Required(title);
+        Required(bodyCopy);
         ReadPages();
         TranslatedText.Keep(title, StringTable.MODAL_CREDITS_TITLE);
     }
 
     protected override void AddHandlers()
     {
-        ok?.AddListener(Hide);
-        prev?.AddListener(ShowPrevPage);
-        next?.AddListener(ShowNextPage);
+        ok.AddListener(Hide);
+        prev.AddListener(ShowPrevPage);
+        next.AddListener(ShowNextPage);
     }
 
     /// <summary>Opens the credits at the thank-you page.</summary>

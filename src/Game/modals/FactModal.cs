@@ -17,24 +17,24 @@ namespace CritterPairs.Game.Modals;
 /// </summary>
 public sealed class FactModal : Modal
 {
-    public Button? ok;
-    public Button? prev;
-    public Button? next;
+    public Button ok = null!;
+    public Button prev = null!;
+    public Button next = null!;
 
     // No tap beside the panel closes it, but Escape does what OK does: a child's way out must not be a dead key.
     protected override Button? CloseButton => ok;
 
     /// <summary>The animal's picture.</summary>
-    public Image? img;
+    public Image img = null!;
 
     /// <summary>The fact on show; its rectangle is resized to the wrapped text's height.</summary>
-    public Text? fact;
+    public Text fact = null!;
 
     /// <summary>The heading.</summary>
-    public Text? title;
+    public Text title = null!;
 
     /// <summary>Plays the animal's sound; without it the dialog is silent.</summary>
-    public AudioSource? animalSound;
+    public AudioSource animalSound = null!;
 
     /// <summary>The badges' pictures and the animals' sounds, by level.</summary>
     public TitleCardData titleCardData = null!;
@@ -48,6 +48,14 @@ public sealed class FactModal : Modal
     protected override void Awake()
     {
         base.Awake();
+        Required(ok);
+        Required(prev);
+        Required(next);
+        Required(img);
+        Required(fact);
+        Required(title);
+        Required(animalSound);
+        Required(titleCardData);
 
         // OK pressed again while the facts leave plays the animal once more, and nothing else happens twice.
         ((DefaultEaseBehaviour)easer).TapsDuringExit = true;
@@ -57,9 +65,9 @@ public sealed class FactModal : Modal
         }
 
         // Wired here rather than before the first frame: the first showing fills the dialog in the same call.
-        ok?.AddListener(Hide);
-        prev?.AddListener(ShowPrevFact);
-        next?.AddListener(ShowNextFact);
+        ok.AddListener(Hide);
+        prev.AddListener(ShowPrevFact);
+        next.AddListener(ShowNextFact);
     }
 
     /// <summary>Shows the facts about animal <paramref name="id"/> (its level, 0 to 9), at the fact last on show.</summary>
@@ -104,13 +112,13 @@ public sealed class FactModal : Modal
     }
 
     /// <summary>The heading, then the fact on show.</summary>
-    protected override void SayText(SpeechPlayer voice) => voice.Say(this, title?.Content, fact?.Content);
+    protected override void SayText(SpeechPlayer voice) => voice.Say(this, title.Content, fact.Content);
 
     private void SayFact()
     {
         if (speech is not null && IsShowing)
         {
-            speech.Say(this, fact?.Content);
+            speech.Say(this, fact.Content);
         }
     }
 
@@ -124,7 +132,7 @@ public sealed class FactModal : Modal
     }
 
     /// <summary>Plays the sound of the animal on show once, over any sound already playing.</summary>
-    public void PlayAnimalAudio() => animalSound?.PlayOneShot(facts[currId].AnimalSound);
+    public void PlayAnimalAudio() => animalSound.PlayOneShot(facts[currId].AnimalSound);
 
     /// <summary>The OK button: the animal's sound starts as the dialog starts to leave.</summary>
     public override void Hide()

@@ -14,14 +14,14 @@ namespace CritterPairs.Game.Modals;
 public sealed class GrownUpGate : Modal
 {
     /// <summary>The ring to hold. Set in the scene.</summary>
-    public HoldRing? ring;
+    public HoldRing ring = null!;
 
     /// <summary>Leaves the gate.</summary>
-    public Button? back;
+    public Button back = null!;
 
-    public Text? title;
+    public Text title = null!;
 
-    public Text? bodyCopy;
+    public Text bodyCopy = null!;
 
     private readonly Action passed;
     private Action? then;
@@ -49,16 +49,16 @@ public sealed class GrownUpGate : Modal
     protected override void Awake()
     {
         base.Awake();
+        Required(ring);
+        Required(back);
+        Required(title);
+        Required(bodyCopy);
         TranslatedText.Keep(title, StringTable.MODAL_GATE_TITLE);
         TranslatedText.Keep(bodyCopy, StringTable.MODAL_GATE_BODY_COPY);
-
-        if (ring is not null)
-        {
-            ring.completed = passed;
-        }
+        ring.completed = passed;
     }
 
-    protected override void AddHandlers() => back?.AddListener(Hide);
+    protected override void AddHandlers() => back.AddListener(Hide);
 
     /// <summary>Shows the gate; <paramref name="onPassed"/> runs once it is passed, and never when it is left.</summary>
     public void Ask(Action onPassed)

@@ -14,26 +14,26 @@ namespace CritterPairs.Game.Modals;
 public sealed class HelpModal : Modal
 {
     /// <summary>Closes the dialog.</summary>
-    public Button? ok;
+    public Button ok = null!;
 
     /// <summary>Asks to reset all progress.</summary>
-    public Button? resetGame;
+    public Button resetGame = null!;
 
     /// <summary>Opens the credits of the pictures, sounds and music.</summary>
-    public Button? credits;
+    public Button credits = null!;
 
     /// <summary>Opens the parents' settings.</summary>
-    public Button? settings;
+    public Button settings = null!;
 
-    public ScreenManager? screenManager;
+    public ScreenManager screenManager = null!;
 
     /// <summary>The grown-ups' gate in front of the reset question and the settings. Set in the scene.</summary>
     public GrownUpGate? gate;
 
-    public Text? title;
+    public Text title = null!;
 
     /// <summary>The rules as rich text: "Scoring:" and "Hint:" in bold.</summary>
-    public Text? bodyCopy;
+    public Text bodyCopy = null!;
 
     private readonly Action showResetGame;
     private readonly Action showSettings;
@@ -47,11 +47,15 @@ public sealed class HelpModal : Modal
     protected override void Awake()
     {
         base.Awake();
+        Required(ok);
+        Required(resetGame);
+        Required(credits);
+        Required(settings);
+        Required(screenManager);
+        Required(title);
+        Required(bodyCopy);
         TranslatedText.Keep(title, StringTable.MODAL_HELP_TITLE);
-        if (bodyCopy is not null)
-        {
-            bodyCopy.RichText = true;
-        }
+        bodyCopy.RichText = true;
 
         // The help stays open under the settings, where the language can change.
         TranslatedText.Keep(bodyCopy, StringTable.MODAL_HELP_BODY_COPY);
@@ -59,19 +63,19 @@ public sealed class HelpModal : Modal
 
     protected override void AddHandlers()
     {
-        ok?.AddListener(Hide);
-        resetGame?.AddListener(AskResetGame);
-        credits?.AddListener(ShowCredits);
-        settings?.AddListener(AskSettings);
+        ok.AddListener(Hide);
+        resetGame.AddListener(AskResetGame);
+        credits.AddListener(ShowCredits);
+        settings.AddListener(AskSettings);
     }
 
     private void AskResetGame() => GrownUpGate.Through(gate, showResetGame);
 
     private void AskSettings() => GrownUpGate.Through(gate, showSettings);
 
-    private void ShowResetGame() => screenManager?.ShowResetGameModal();
+    private void ShowResetGame() => screenManager.ShowResetGameModal();
 
-    private void ShowSettings() => screenManager?.ShowSettingsModal();
+    private void ShowSettings() => screenManager.ShowSettingsModal();
 
-    private void ShowCredits() => screenManager?.ShowCreditsModal();
+    private void ShowCredits() => screenManager.ShowCreditsModal();
 }

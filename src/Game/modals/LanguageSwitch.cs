@@ -10,7 +10,7 @@ namespace CritterPairs.Game.Modals;
 /// </summary>
 public sealed class LanguageSwitch
 {
-    public Button? button;
+    public Button button = null!;
 
     /// <summary>The line beside the button.</summary>
     public Text? line;

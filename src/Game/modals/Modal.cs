@@ -37,7 +37,7 @@ public abstract class Modal : Component, IStateReporter
     /// <summary>Reads the dialog's text aloud; none on a dialog for grown-ups. Set in the scene.</summary>
     public SpeechPlayer? speech;
 
-    /// <summary>Reads the text aloud again; in the focus order like the other buttons. Set in the scene.</summary>
+    /// <summary>Reads the text aloud again; in the focus order like the other buttons; none where there is no voice. Set in the scene.</summary>
     public Button? speaker;
 
     protected Modal()
@@ -51,6 +51,8 @@ public abstract class Modal : Component, IStateReporter
 
     protected override void Awake()
     {
+        Required(panel);
+        Required(overlay);
         easer = new DefaultEaseBehaviour(panel);
         easer.SetOverlay(overlay);
     }
@@ -70,6 +72,7 @@ public abstract class Modal : Component, IStateReporter
         }
 
         HandlersAdded = true;
+        // Only a dialog that a tap beside it may close has a button on its overlay.
         overlay.GetComponent<Button>()?.AddListener(Hide);
         speaker?.AddListener(ReadAloud);
         AddHandlers();

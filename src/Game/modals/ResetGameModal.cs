@@ -10,25 +10,36 @@ namespace CritterPairs.Game.Modals;
 /// </summary>
 public sealed class ResetGameModal : Modal
 {
-    public Button? no;
+    public Button no = null!;
 
-    public Button? yes;
+    public Button yes = null!;
 
     /// <summary>The help dialog's object, which a confirmed reset closes too.</summary>
     public SceneObject? parent;
 
-    public ScreenManager? screenManager;
+    public ScreenManager screenManager = null!;
+
+    private SceneObject helpDialog = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Required(no);
+        Required(yes);
+        helpDialog = Required(parent);
+        Required(screenManager);
+    }
 
     protected override void AddHandlers()
     {
-        yes?.AddListener(ConfirmReset);
-        no?.AddListener(Hide);
+        yes.AddListener(ConfirmReset);
+        no.AddListener(Hide);
     }
 
     private void ConfirmReset()
     {
         Hide();
-        parent?.GetComponent<HelpModal>()?.Hide();
-        screenManager?.ResetGame();
+        helpDialog.GetComponent<HelpModal>()?.Hide();
+        screenManager.ResetGame();
     }
 }

@@ -10,7 +10,7 @@ namespace CritterPairs.Game.Modals;
 /// </summary>
 public sealed class SettingSwitch
 {
-    public Button? button;
+    public Button button = null!;
 
     /// <summary>The button's picture.</summary>
     public Image? picture;

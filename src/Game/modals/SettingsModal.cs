@@ -12,11 +12,11 @@ namespace CritterPairs.Game.Modals;
 /// </summary>
 public sealed class SettingsModal : Modal
 {
-    public Button? ok;
+    public Button ok = null!;
 
-    public Text? title;
+    public Text title = null!;
 
-    public Text? bodyCopy;
+    public Text bodyCopy = null!;
 
     public SettingSwitch music = new();
 
@@ -29,10 +29,10 @@ public sealed class SettingsModal : Modal
     public LanguageSwitch languageSwitch = new();
 
     /// <summary>The switches themselves; set in the scene.</summary>
-    public ParentSettings? settings;
+    public ParentSettings settings = null!;
 
     /// <summary>The language spoken; set in the scene.</summary>
-    public GameLanguage? language;
+    public GameLanguage language = null!;
 
     private readonly Action refresh;
 
@@ -41,29 +41,32 @@ public sealed class SettingsModal : Modal
     protected override void Awake()
     {
         base.Awake();
+        Required(ok);
+        Required(title);
+        Required(bodyCopy);
+        Required(settings);
+        Required(language);
+        Required(music.button);
+        Required(sounds.button);
+        Required(readAloud.button);
+        Required(reminders.button);
+        Required(languageSwitch.button);
         TranslatedText.Keep(title, StringTable.MODAL_SETTINGS_TITLE);
         TranslatedText.Keep(bodyCopy, StringTable.MODAL_SETTINGS_BODY_COPY);
-        if (settings is not null)
-        {
-            settings.Changed += refresh;
-        }
-
-        if (language is not null)
-        {
-            language.Changed += refresh;
-        }
+        settings.Changed += refresh;
+        language.Changed += refresh;
 
         Refresh();
     }
 
     protected override void AddHandlers()
     {
-        ok?.AddListener(Hide);
-        music.button?.AddListener(ToggleMusic);
-        sounds.button?.AddListener(ToggleSounds);
-        readAloud.button?.AddListener(ToggleReadAloud);
-        reminders.button?.AddListener(ToggleReminders);
-        languageSwitch.button?.AddListener(NextLanguage);
+        ok.AddListener(Hide);
+        music.button.AddListener(ToggleMusic);
+        sounds.button.AddListener(ToggleSounds);
+        readAloud.button.AddListener(ToggleReadAloud);
+        reminders.button.AddListener(ToggleReminders);
+        languageSwitch.button.AddListener(NextLanguage);
     }
 
     public override void Show()
@@ -72,15 +75,15 @@ public sealed class SettingsModal : Modal
         Refresh();
     }
 
-    private void ToggleMusic() => settings?.SetMusicOn(!settings.MusicOn);
+    private void ToggleMusic() => settings.SetMusicOn(!settings.MusicOn);
 
-    private void ToggleSounds() => settings?.SetSoundsOn(!settings.SoundsOn);
+    private void ToggleSounds() => settings.SetSoundsOn(!settings.SoundsOn);
 
-    private void ToggleReadAloud() => settings?.SetReadAloudOn(!settings.ReadAloudOn);
+    private void ToggleReadAloud() => settings.SetReadAloudOn(!settings.ReadAloudOn);
 
-    private void ToggleReminders() => settings?.SetRemindersOn(!settings.RemindersOn);
+    private void ToggleReminders() => settings.SetRemindersOn(!settings.RemindersOn);
 
-    private void NextLanguage() => language?.Choose(LanguageSwitch.After(language.Chosen));
+    private void NextLanguage() => language.Choose(LanguageSwitch.After(language.Chosen));
 
     private void Refresh()
     {

@@ -27,31 +27,34 @@ public sealed class WinModal : Modal
     /// <summary>The last level, where no next-level button shows.</summary>
     public const int LastLevel = Config.NUM_LEVELS - 1;
 
-    public Button? homeButton;
-    public Button? tryAgainButton;
-    public Button? nextLevelButton;
-    public Button? completedGameButton;
+    public Button homeButton = null!;
+    public Button tryAgainButton = null!;
+    public Button nextLevelButton = null!;
+    public Button completedGameButton = null!;
 
     /// <summary>The percentage.</summary>
-    public Text? score;
+    public Text score = null!;
 
     /// <summary>The pun.</summary>
-    public Text? title;
+    public Text title = null!;
 
     /// <summary>The encouragement after a failed level.</summary>
-    public Text? loseBodyCopy;
+    public Text loseBodyCopy = null!;
 
     /// <summary>The golden paw: an image, an animator with <see cref="PulseState"/>, a particle effect on its first child.</summary>
-    public SceneObject? starFull;
+    public SceneObject starFull = null!;
 
     /// <summary>The hollow paw, made the same way.</summary>
-    public SceneObject? starHollow;
+    public SceneObject starHollow = null!;
 
-    public ScreenManager? screenManager;
-    public GameState? gameState;
+    /// <summary>Found in the scene as the dialog first starts.</summary>
+    public ScreenManager screenManager = null!;
+
+    /// <summary>The board that a try again deals afresh; set in the scene.</summary>
+    public GameState gameState = null!;
 
     /// <summary>Where the buttons are reported; set in the scene.</summary>
-    public Analytics? analytics;
+    public Analytics analytics = null!;
 
     private readonly EaseBehaviour.OnComplete goHome;
     private readonly EaseBehaviour.OnComplete tryAgain;
@@ -67,18 +70,12 @@ public sealed class WinModal : Modal
     {
         float percent = normalizedScore * 100f;
         var texts = GameLanguage.TextsIn(Scene);
-        if (score is not null)
-        {
-            score.Content = texts.Percent((int)MathF.Floor(percent));
-        }
+        score.Content = texts.Percent((int)MathF.Floor(percent));
 
         // Each language has its own puns, one for each English one: the draw is the same, the joke its own.
-        if (title is not null)
-        {
-            title.Content = texts.Get(LevelFinishedCopy.GetCopy(normalizedScore, Scene.Rng));
-        }
+        title.Content = texts.Get(LevelFinishedCopy.GetCopy(normalizedScore, Scene.Rng));
 
-        loseBodyCopy?.Owner.SetActive(normalizedScore < Config.SCORE_GOOD);
+        loseBodyCopy.Owner.SetActive(normalizedScore < Config.SCORE_GOOD);
 
         var player = PlayerState.Instance;
         bool completed = player is not null && player.GotAllGoldenPaws() && !player.HasSeenCongratulations;
@@ -118,23 +115,23 @@ public sealed class WinModal : Modal
     /// <summary>The home, next-level and completed-game buttons: reported, then the dialog eases out and the flip home starts.</summary>
     public void nextLevel()
     {
-        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedLevelDoneHome);
+        analytics.CustomEvent(AnalyticsEvents.ButtonPressedLevelDoneHome);
         Leave(goHome);
     }
 
     /// <summary>The try-again button: reported, then the dialog eases out and the board deals the level again.</summary>
     public void TryAgainPressed()
     {
-        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedLevelDoneTryAgain);
+        analytics.CustomEvent(AnalyticsEvents.ButtonPressedLevelDoneTryAgain);
         Leave(tryAgain);
     }
 
     // The level-end tune plays on as the dialog arrives; the words wait for it, so neither covers the other.
     protected override void Entered()
     {
-        if (gameState is { } board && board.WinSoundEndsAt > Scene.Time.Now)
+        if (gameState.WinSoundEndsAt > Scene.Time.Now)
         {
-            StartRoutine(CoReadAloudAt(board.WinSoundEndsAt));
+            StartRoutine(CoReadAloudAt(gameState.WinSoundEndsAt));
             return;
         }
 
@@ -149,35 +146,50 @@ public sealed class WinModal : Modal
 
     /// <summary>The score, the pun and, after a failed level, the encouragement.</summary>
     protected override void SayText(SpeechPlayer voice) =>
-        voice.Say(this, score?.Content, title?.Content, loseBodyCopy is { Owner.ActiveSelf: true } lose ? lose.Content : null);
+        voice.Say(this, score.Content, title.Content, loseBodyCopy.Owner.ActiveSelf ? loseBodyCopy.Content : null);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Required(homeButton);
+        Required(tryAgainButton);
+        Required(nextLevelButton);
+        Required(completedGameButton);
+        Required(score);
+        Required(title);
+        Required(loseBodyCopy);
+        Required(starFull);
+        Required(starHollow);
+        Required(analytics);
+        Required(gameState);
+    }
 
     protected override void AddHandlers()
     {
-        screenManager = Scene.Find("ScreenManager")?.GetComponent<ScreenManager>();
-        gameState = Scene.Find("GameBoard")?.GetComponent<GameState>();
-        homeButton?.AddListener(nextLevel);
-        completedGameButton?.AddListener(nextLevel);
-        nextLevelButton?.AddListener(nextLevel);
-        tryAgainButton?.AddListener(TryAgainPressed);
+        screenManager = RequiredInScene<ScreenManager>("ScreenManager");
+        homeButton.AddListener(nextLevel);
+        completedGameButton.AddListener(nextLevel);
+        nextLevelButton.AddListener(nextLevel);
+        tryAgainButton.AddListener(TryAgainPressed);
     }
 
-    private void GoHome() => screenManager?.CloseWinDialogAndGoHome();
+    private void GoHome() => screenManager.CloseWinDialogAndGoHome();
 
     private void TryAgain()
     {
-        screenManager?.CloseWinDialog();
-        gameState?.TryAgain();
+        screenManager.CloseWinDialog();
+        gameState.TryAgain();
     }
 
-    private static void Show(Button? button, bool on) => button?.Owner.SetActive(on);
+    private static void Show(Button button, bool on) => button.Owner.SetActive(on);
 
-    private static void SetImage(SceneObject? emblem, bool on)
+    private static void SetImage(SceneObject emblem, bool on)
     {
-        if (emblem?.GetComponent<Image>() is { } image)
+        if (emblem.GetComponent<Image>() is { } image)
         {
             image.Enabled = on;
         }
     }
 
-    private static bool ImageOn(SceneObject? emblem) => emblem?.GetComponent<Image>() is { Enabled: true };
+    private static bool ImageOn(SceneObject emblem) => emblem.GetComponent<Image>() is { Enabled: true };
 }

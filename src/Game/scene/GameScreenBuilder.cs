@@ -7,7 +7,6 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Board;
-using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Scene;
 
@@ -63,7 +62,7 @@ public static class GameScreenBuilder
             back = back,
             cardTemplate = CardTemplates.CardTemplate(back),
             cardFlourishTemplate = CardTemplates.FlourishTemplate(),
-            analytics = ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>(),
+            analytics = ctx.Analytics,
             speech = ctx.Speech,
         });
         screen.AddChild(boardObject);

@@ -75,11 +75,17 @@ public sealed class SceneContext
     /// <summary>The grown-ups' gate, in front of the ways out of the game, the settings and the reset.</summary>
     public SceneObject? GrownUpGate { get; set; }
 
+    // The services below are built first, before any screen or dialog that refers to them.
+
+    /// <summary>Where the button reports and the level results go.</summary>
+    public Reports.Analytics Analytics { get; set; } = null!;
+
     /// <summary>The parents' switches.</summary>
-    public Shell.ParentSettings? Settings { get; set; }
+    public Shell.ParentSettings Settings { get; set; } = null!;
 
     /// <summary>The voice that reads the child's texts aloud.</summary>
-    public Speech.SpeechPlayer? Speech { get; set; }
+    public Speech.SpeechPlayer Speech { get; set; } = null!;
+
     /// <summary>The language the game speaks.</summary>
-    public Language.GameLanguage? Language { get; set; }
+    public Language.GameLanguage Language { get; set; } = null!;
 }

@@ -43,7 +43,7 @@ public static class SettingsDialogBuilder
     public const float WayInSize = 130f;
     public const float WayInMargin = 62f;
 
-    public static SceneObject Build(SceneContext ctx, ParentSettings? settings, GameLanguage? language = null)
+    public static SceneObject Build(SceneContext ctx, ParentSettings settings, GameLanguage language)
     {
         var frame = DialogKit.Frame(ctx, ObjectName, DialogsBuilder.FrontOrder, overlayCloses: true, PanelSize);
         var title = DialogKit.Title(frame, "Title", string.Empty, top: 100f);

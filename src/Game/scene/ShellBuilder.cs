@@ -35,6 +35,7 @@ public static class ShellBuilder
         var analyticsObject = new SceneObject(AnalyticsName);
         var analytics = analyticsObject.AddComponent(new Analytics { Sink = analyticsSink, Store = scene.Preferences });
         scene.Preferences.IsKnownKey = KnownPreferenceKeys.Contains;
+        ctx.Analytics = analytics;
 
         var playerStateObject = new SceneObject(PlayerStateName);
         playerStateObject.AddComponent(new PlayerState { analytics = analytics });

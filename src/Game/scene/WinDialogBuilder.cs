@@ -5,8 +5,8 @@ using CritterPairs.Engine.Geometry;
 using CritterPairs.Engine.Input;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Language;
+using CritterPairs.Game.Board;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Scene;
 
@@ -78,7 +78,9 @@ public static class WinDialogBuilder
             starHollow = hollow,
             speech = ctx.Speech,
             speaker = SpeakerButtonBuilder.Add(ctx, frame),
-            analytics = ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>(),
+            analytics = ctx.Analytics,
+            // Set here rather than looked up: the dialog may be shown, and start, while the board's screen is off.
+            gameState = ctx.GameScreen?.Find(GameScreenBuilder.BoardName)?.GetComponent<GameState>()!,
         });
         ctx.Scene.Add(frame.Root);
         return frame.Root;

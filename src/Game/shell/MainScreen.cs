@@ -31,19 +31,19 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     public const string BadgeAwardedSound = "badge_awarded";
 
     /// <summary>The level path; set in the scene.</summary>
-    public PathLevelSelectScroll? pathLevelSelect;
+    public PathLevelSelectScroll pathLevelSelect = null!;
 
     /// <summary>The badge ring with the hero badge; set in the scene.</summary>
-    public Title? title;
+    public Title title = null!;
 
     /// <summary>A blocker over the whole home screen, active while the congratulation sequence runs; set in the scene.</summary>
-    public SceneObject? DisableInputOverlay;
+    public SceneObject DisableInputOverlay = null!;
 
     /// <summary>The keyboard's focus across flips; set in the scene.</summary>
-    public ScreenFocus? screenFocus;
+    public ScreenFocus screenFocus = null!;
 
-    internal ScreenManager? screenManager;
-    internal AudioSource? audioSource;
+    internal ScreenManager screenManager = null!;
+    internal AudioSource audioSource = null!;
     internal AudioClip? pawAwardedAudio;
     internal AudioClip? badgeAwardedAudio;
     internal bool animationSkipped;
@@ -59,16 +59,20 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
 
     protected override void Awake()
     {
+        Required(pathLevelSelect);
+        Required(title);
+        Required(DisableInputOverlay);
+        Required(screenFocus);
         animationSkipped = false;
-        screenManager = Scene.Find("ScreenManager")?.GetComponent<ScreenManager>();
+        screenManager = RequiredInScene<ScreenManager>("ScreenManager");
     }
 
     protected override void Start()
     {
-        audioSource = GetComponent<AudioSource>();
+        audioSource = RequiredComponent<AudioSource>();
         LoadAudioFromResources();
-        pathLevelSelect?.Init();
-        title?.Init();
+        pathLevelSelect.Init();
+        title.Init();
     }
 
     /// <summary>Both reward sounds by name; a missing one stays empty and plays silence.</summary>
@@ -81,15 +85,15 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     /// <summary>The path and the ring read their states from the store again.</summary>
     public void Refresh()
     {
-        pathLevelSelect?.Refresh();
-        title?.Refresh();
+        pathLevelSelect.Refresh();
+        title.Refresh();
     }
 
     /// <summary>The path and the ring go back to the first-run look, after the store has been reset.</summary>
     public void Reset()
     {
-        pathLevelSelect?.Reset();
-        title?.Reset();
+        pathLevelSelect.Reset();
+        title.Reset();
     }
 
     public bool NeedsToSeeCongratulations() =>
@@ -99,36 +103,29 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     {
         if (PlayerState.Instance?.NeedsToShowRateUsNag() == true)
         {
-            screenManager?.ShowRateUsModal();
+            screenManager.ShowRateUsModal();
         }
     }
 
     /// <summary>Leaving for a level: everything back to rest, and a badge whose reward was still waiting unlocked.</summary>
     public void PostCapture()
     {
-        title?.ResetBadgeTransforms();
-        pathLevelSelect?.ResetButtonTransforms();
+        title.ResetBadgeTransforms();
+        pathLevelSelect.ResetButtonTransforms();
         if (animationSkipped)
         {
-            title?.EnableSkippedBadges();
+            title.EnableSkippedBadges();
         }
     }
 
     /// <summary>A flip has ended on the home screen.</summary>
     public void FlipAnimationDone(SceneObject oldScreen)
     {
-        screenFocus?.ScreenShown();
+        screenFocus.ScreenShown();
         if (oldScreen.Name == "PreSplash")
         {
-            if (title is not null)
-            {
-                StartRoutine(title.Reveal());
-            }
-
-            if (pathLevelSelect is not null)
-            {
-                StartRoutine(pathLevelSelect.Reveal());
-            }
+            StartRoutine(title.Reveal());
+            StartRoutine(pathLevelSelect.Reveal());
         }
 
         if (NeedsToSeeCongratulations())
@@ -139,7 +136,7 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
 
         ShowUnseenStarAndBadgeAnimations();
         RequestShowRateUsModal();
-        screenManager?.SetAmbientMusic(true);
+        screenManager.SetAmbientMusic(true);
     }
 
     /// <summary>Every reward not yet seen starts now, each with its paw sound; its state is written as seen at once.</summary>
@@ -160,8 +157,8 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
                 continue;
             }
 
-            audioSource?.PlayOneShot(pawAwardedAudio);
-            pathLevelSelect?.ShowButtonRewardAnimation(level);
+            audioSource.PlayOneShot(pawAwardedAudio);
+            pathLevelSelect.ShowButtonRewardAnimation(level);
             StartRoutine(CoPlayBadgeAnimation(level));
             store.SetStarAndBadgeAnimationState(level, (int)StarAndBadgeAnimation.SEEN);
         }
@@ -172,8 +169,8 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     {
         animationSkipped = true;
         yield return badgeWait;
-        audioSource?.PlayOneShot(badgeAwardedAudio);
-        title?.ShowBadgeRewardAnimation(i);
+        audioSource.PlayOneShot(badgeAwardedAudio);
+        title.ShowBadgeRewardAnimation(i);
         animationSkipped = false;
     }
 
@@ -182,15 +179,15 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     {
         congratulationsRunning = true;
         PlayerState.Instance!.HasSeenCongratulations = true;
-        DisableInputOverlay?.SetActive(true);
+        DisableInputOverlay.SetActive(true);
         ShowUnseenStarAndBadgeAnimations();
         yield return new WaitForSeconds(CongratulationsMusicAt);
-        screenManager?.PlayCongratulationsMusic();
+        screenManager.PlayCongratulationsMusic();
         yield return new WaitForSeconds(CongratulationsDanceAt - CongratulationsMusicAt);
-        title?.PlayCongratulationsAnimation();
+        title.PlayCongratulationsAnimation();
         yield return new WaitForSeconds(CongratulationsDialogAt - CongratulationsDanceAt);
-        screenManager?.ShowCongratulationsModal();
-        DisableInputOverlay?.SetActive(false);
+        screenManager.ShowCongratulationsModal();
+        DisableInputOverlay.SetActive(false);
         congratulationsRunning = false;
     }
 
@@ -200,7 +197,7 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
         if (congratulationsRunning)
         {
             congratulationsRunning = false;
-            DisableInputOverlay?.SetActive(false);
+            DisableInputOverlay.SetActive(false);
         }
     }
 

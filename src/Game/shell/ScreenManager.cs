@@ -88,8 +88,7 @@ public sealed class ScreenManager : Component, IStateReporter
 
     protected override void Awake()
     {
-        audioSource = GetComponent<AudioSource>()
-            ?? throw new InvalidOperationException($"The screen manager on '{Owner.Name}' needs an audio source for the music; add one in the scene.");
+        audioSource = RequiredComponent<AudioSource>();
         ambientMusic = audioSource.Clip;
         congratsMusicTimer = 0f;
         congratsMusicPlaying = false;

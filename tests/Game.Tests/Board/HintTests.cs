@@ -166,7 +166,7 @@ public sealed class HintTests
         var host = new HeadlessHost();
         var o = new SceneObject("HintButton");
         var button = o.AddComponent(new Button());
-        var hint = o.AddComponent(new HintButton { btn = button, img = o.AddComponent(new Image()) });
+        var hint = o.AddComponent(new HintButton { btn = button, img = o.AddComponent(new Image()), audioSource = o.AddComponent(new Engine.Audio.AudioSource()) });
         host.Scene.Add(o);
 
         hint.SetInteractive(false);

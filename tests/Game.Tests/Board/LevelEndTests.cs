@@ -208,13 +208,24 @@ public sealed class LevelEndTests
     [Fact]
     public void ButtonRestart_deals_afresh_the_board_named_GameState()
     {
-        var host = new HeadlessHost();
+        // The game's scene holds no board under that name: a second one, wired like the real board, stands in.
+        var s = new BoardScene();
+        var real = s.Board;
         var o = new Engine.Core.SceneObject("GameState");
         var text = o.AddComponent(new Engine.Ui.Text { Content = "score: 50%" });
-        o.AddComponent(new GameState { scoreText = text });
+        o.AddComponent(new Engine.Audio.AudioSource());
+        o.AddComponent(new GameState
+        {
+            scoreText = text,
+            hintButton = real.hintButton,
+            cardTemplate = real.cardTemplate,
+            cardFlourishTemplate = real.cardFlourishTemplate,
+            analytics = real.analytics,
+            speech = real.speech,
+        });
         var button = o.AddComponent(new ButtonRestart());
-        host.Scene.Add(o);
-        host.Step();
+        s.Scene.Add(o);
+        s.Host.Step();
 
         ((Engine.Input.ITapHandler)button).OnTap();
 
