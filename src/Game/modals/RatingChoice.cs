@@ -1,3 +1,4 @@
+using System;
 using CritterPairs.Game.Desktop;
 using CritterPairs.Game.Progress;
 using CritterPairs.Game.Reports;
@@ -15,10 +16,12 @@ public sealed class RatingChoice
     public const string NoEvent = AnalyticsEvents.ButtonPressedRateUsNo;
 
     private readonly StorePage store;
-    private readonly Analytics? analytics;
+    private readonly Analytics analytics;
 
-    public RatingChoice(StorePage store, Analytics? analytics)
+    public RatingChoice(StorePage store, Analytics analytics)
     {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(analytics);
         this.store = store;
         this.analytics = analytics;
     }
@@ -29,15 +32,15 @@ public sealed class RatingChoice
     /// </summary>
     public void Rate()
     {
-        analytics?.CustomEvent(YesEvent);
+        analytics.CustomEvent(YesEvent);
         store.Open();
-        PlayerState.Instance?.SetHasRatedGame();
+        PlayerState.Current.SetHasRatedGame();
     }
 
     /// <summary>Reports the no and makes the wait for the next prompt longer.</summary>
     public void Decline()
     {
-        analytics?.CustomEvent(NoEvent);
-        PlayerState.Instance?.IncrementRateUsNagCounter();
+        analytics.CustomEvent(NoEvent);
+        PlayerState.Current.IncrementRateUsNagCounter();
     }
 }

@@ -12,45 +12,59 @@ namespace CritterPairs.Game.Modals;
 /// </summary>
 public abstract class RatingModal : Modal
 {
-    public Button? yes;
+    public Button yes = null!;
 
-    public Button? no;
+    public Button no = null!;
 
     /// <summary>What the two answers do; set in the scene.</summary>
-    public RatingChoice? rating;
+    public RatingChoice rating = null!;
 
     /// <summary>The heading.</summary>
-    public Text? title;
+    public Text title = null!;
 
     /// <summary>The words for the family under the picture.</summary>
-    public Text? bodyCopy;
+    public Text bodyCopy = null!;
 
-    /// <summary>The grown-ups' gate in front of the store page: a yes counts once the gate is passed. Set in the scene.</summary>
-    public GrownUpGate? gate;
+    /// <summary>
+    /// The grown-ups' gate in front of the store page: a yes counts once the gate is passed. Set in the scene; without
+    /// it a child's tap would leave the game, so it is required.
+    /// </summary>
+    public GrownUpGate gate = null!;
 
     private readonly Action rate;
 
     protected RatingModal() => rate = Rate;
 
-    protected override void AddHandlers()
+    protected override void Awake()
     {
-        yes?.AddListener(Yes);
-        no?.AddListener(No);
+        base.Awake();
+        Required(yes);
+        Required(no);
+        Required(rating);
+        Required(title);
+        Required(bodyCopy);
+        Required(gate);
     }
 
-    protected override void SayText(SpeechPlayer voice) => voice.Say(this, title?.Content, bodyCopy?.Content);
+    protected override void AddHandlers()
+    {
+        yes.AddListener(Yes);
+        no.AddListener(No);
+    }
 
-    private void Yes() => GrownUpGate.Through(gate, rate);
+    protected override void SayText(SpeechPlayer voice) => voice.Say(this, title.Content, bodyCopy.Content);
+
+    private void Yes() => gate.Ask(rate);
 
     private void Rate()
     {
-        rating?.Rate();
+        rating.Rate();
         Hide();
     }
 
     private void No()
     {
-        rating?.Decline();
+        rating.Decline();
         Hide();
     }
 }

@@ -41,6 +41,14 @@ public sealed class PlayerState : Component
     /// </summary>
     public static PlayerState? Instance => Engine.Core.Scene.Running?.SingleInstances.Get<PlayerState>();
 
+    /// <summary>
+    /// <see cref="Instance"/> for the uses that come once the scene is built (its object is the scene's first root, so
+    /// it registers before any other object wakes): throws when the running scene has none, so a scene built without it
+    /// fails loudly instead of silently not saving the child's progress.
+    /// </summary>
+    public static PlayerState Current => Instance ?? throw new System.InvalidOperationException(
+        "The running scene has no progress store (PlayerState); the game cannot keep the child's progress without it, so the scene was not built right.");
+
     /// <summary>"completedgame" holds 1: every level has held <see cref="LevelState.STAR"/>.</summary>
     public bool HasCompletedGame => IsSet(HasCompletedGameKey);
 

@@ -16,8 +16,8 @@ public static class EscapeKeyBuilder
         var key = new EscapeKey
         {
             gameScreen = ctx.GameScreen,
-            homeButton = ctx.GameScreen?.Find(GameScreenBuilder.HomeName)?.GetComponent<Button>(),
-            flipTransition = ctx.Transition?.GetComponent<FlipRevealContainer>(),
+            homeButton = ctx.GameScreen.Find(GameScreenBuilder.HomeName)?.GetComponent<Button>()!,
+            flipTransition = ctx.Transition.GetComponent<FlipRevealContainer>()!,
         };
 
         // In the order the dialogs are built, which is their paint order at equal sorting order.
@@ -27,10 +27,7 @@ public static class EscapeKeyBuilder
             ctx.CongratulationsModal, ctx.RateUsModal, ctx.GrownUpGate,
         })
         {
-            if (o?.GetComponent<Modal>() is { } modal)
-            {
-                key.dialogs.Add(modal);
-            }
+            key.dialogs.Add(o.GetComponent<Modal>()!);
         }
 
         var owner = new SceneObject(ObjectName);

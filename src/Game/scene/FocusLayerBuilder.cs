@@ -21,15 +21,8 @@ public static class FocusLayerBuilder
         canvas.SortingOrder = short.MaxValue;
         layer.AddComponent(new FocusHighlight());
         var screenFocus = layer.AddComponent(new ScreenFocus());
-        if (ctx.MainScreen?.GetComponent<MainScreen>() is { } home)
-        {
-            home.screenFocus = screenFocus;
-        }
-
-        if (ctx.GameScreen?.GetComponent<GameScreen>() is { } board)
-        {
-            board.screenFocus = screenFocus;
-        }
+        ctx.MainScreen.GetComponent<MainScreen>()!.screenFocus = screenFocus;
+        ctx.GameScreen.GetComponent<GameScreen>()!.screenFocus = screenFocus;
 
         ctx.Scene.Add(layer);
     }

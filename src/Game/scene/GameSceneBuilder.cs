@@ -45,14 +45,10 @@ public static class GameSceneBuilder
     // Which screen shows, for the probe file: every screen the flip moves between, in the order they are looked at.
     private static void BuildShownScreen(SceneContext ctx)
     {
-        var shown = new ShownScreen { flipTransition = ctx.Transition?.GetComponent<FlipRevealContainer>() };
-        foreach (var screen in new[] { ctx.PreSplash, ctx.MainScreen, ctx.GameScreen })
-        {
-            if (screen is not null)
-            {
-                shown.screens.Add(screen);
-            }
-        }
+        var shown = new ShownScreen { flipTransition = ctx.Transition.GetComponent<FlipRevealContainer>()! };
+        shown.screens.Add(ctx.PreSplash);
+        shown.screens.Add(ctx.MainScreen);
+        shown.screens.Add(ctx.GameScreen);
 
         var o = new SceneObject(ShownScreenName);
         o.AddComponent(shown);

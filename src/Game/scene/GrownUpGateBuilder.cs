@@ -61,21 +61,10 @@ public static class GrownUpGateBuilder
     /// <summary>Puts the gate in front of the ways that leave the game, change the settings or wipe the progress.</summary>
     public static void Guard(SceneContext ctx)
     {
-        var gate = ctx.GrownUpGate?.GetComponent<GrownUpGate>();
-        if (ctx.HelpModal?.GetComponent<HelpModal>() is { } help)
-        {
-            help.gate = gate;
-        }
-
-        if (ctx.RateUsModal?.GetComponent<RateUsModal>() is { } rateUs)
-        {
-            rateUs.gate = gate;
-        }
-
-        if (ctx.CongratulationsModal?.GetComponent<CongratulationsModal>() is { } congratulations)
-        {
-            congratulations.gate = gate;
-        }
+        var gate = ctx.GrownUpGate.GetComponent<GrownUpGate>()!;
+        ctx.HelpModal.GetComponent<HelpModal>()!.gate = gate;
+        ctx.RateUsModal.GetComponent<RateUsModal>()!.gate = gate;
+        ctx.CongratulationsModal.GetComponent<CongratulationsModal>()!.gate = gate;
     }
 
     private static HoldRing Ring(SceneContext ctx, DialogFrame frame)

@@ -5,7 +5,6 @@ using CritterPairs.Engine.Rendering;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Home;
 using CritterPairs.Game.Language;
-using CritterPairs.Game.Reports;
 using CritterPairs.Game.Shell;
 using CritterPairs.Game.Speech;
 
@@ -49,9 +48,8 @@ public static class HomeScreenBuilder
         var ring = title.Owner.Parent!;
         screen.AddChild(ring);
 
-        var analytics = scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>();
         var viewport = new SceneObject(PathViewName);
-        var path = LevelPathBuilder.Build(ctx, analytics);
+        var path = LevelPathBuilder.Build(ctx, ctx.Analytics);
         var scroll = viewport.AddComponent(new ScrollView { Content = path.Owner });
         viewport.AddComponent(new LevelPathView { path = path, view = scroll });
         viewport.AddChild(path.Owner);
@@ -66,7 +64,8 @@ public static class HomeScreenBuilder
         help.AddComponent(new Image { Sprite = assets.Sprite("icon_help"), PreserveAspect = true });
         var helpButton = help.AddComponent(new Button());
         DialogKit.ClickSound(ctx, help, helpButton);
-        helpButton.AddListener(() => ctx.ScreenManagerObject?.GetComponent<ScreenManager>()?.HelpButtonPressed());
+        // The screen manager is built after the home screen, so it is looked up on the first tap.
+        helpButton.AddListener(() => ctx.ScreenManagerObject.GetComponent<ScreenManager>()!.HelpButtonPressed());
         screen.AddChild(help);
 
         // Invisible and catching every tap; drawn over the path's layer too, so no button or badge reacts under it.

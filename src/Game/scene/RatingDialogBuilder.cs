@@ -3,7 +3,6 @@ using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Language;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Reports;
 
 namespace CritterPairs.Game.Scene;
 
@@ -57,7 +56,7 @@ public static class RatingDialogBuilder
         modal.overlay = frame.Overlay;
         modal.title = title;
         modal.bodyCopy = body;
-        modal.rating = new RatingChoice(ctx.StorePage, ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>());
+        modal.rating = new RatingChoice(ctx.StorePage, ctx.Analytics);
         if (content.ReadsAloud)
         {
             modal.speech = ctx.Speech;

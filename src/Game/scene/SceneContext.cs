@@ -37,43 +37,45 @@ public sealed class SceneContext
 
     public Camera SecondCamera { get; set; } = null!;
 
+    // The screens and dialogs below are set by their builders, before any builder that refers to them runs.
+
     /// <summary>"PreSplash": the picture visible at launch.</summary>
-    public SceneObject? PreSplash { get; set; }
+    public SceneObject PreSplash { get; set; } = null!;
 
     /// <summary>"MainScreen": the home screen.</summary>
-    public SceneObject? MainScreen { get; set; }
+    public SceneObject MainScreen { get; set; } = null!;
 
     /// <summary>"GameScreen": the board's screen.</summary>
-    public SceneObject? GameScreen { get; set; }
+    public SceneObject GameScreen { get; set; } = null!;
 
     /// <summary>"ScreenManager".</summary>
-    public SceneObject? ScreenManagerObject { get; set; }
+    public SceneObject ScreenManagerObject { get; set; } = null!;
 
     /// <summary>The flip transition's object.</summary>
-    public SceneObject? Transition { get; set; }
+    public SceneObject Transition { get; set; } = null!;
 
     /// <summary>The dialogs' own objects, each carrying its dialog component.</summary>
-    public SceneObject? WinDialog { get; set; }
+    public SceneObject WinDialog { get; set; } = null!;
 
-    public SceneObject? FactModal { get; set; }
+    public SceneObject FactModal { get; set; } = null!;
 
-    public SceneObject? HelpModal { get; set; }
+    public SceneObject HelpModal { get; set; } = null!;
 
-    public SceneObject? TutorialModal { get; set; }
+    public SceneObject TutorialModal { get; set; } = null!;
 
-    public SceneObject? CreditsModal { get; set; }
+    public SceneObject CreditsModal { get; set; } = null!;
 
-    public SceneObject? ResetGameModal { get; set; }
+    public SceneObject ResetGameModal { get; set; } = null!;
 
-    public SceneObject? CongratulationsModal { get; set; }
+    public SceneObject CongratulationsModal { get; set; } = null!;
 
-    public SceneObject? RateUsModal { get; set; }
+    public SceneObject RateUsModal { get; set; } = null!;
 
     /// <summary>The parents' settings dialog, opened from the help dialog.</summary>
-    public SceneObject? SettingsModal { get; set; }
+    public SceneObject SettingsModal { get; set; } = null!;
 
     /// <summary>The grown-ups' gate, in front of the ways out of the game, the settings and the reset.</summary>
-    public SceneObject? GrownUpGate { get; set; }
+    public SceneObject GrownUpGate { get; set; } = null!;
 
     // The services below are built first, before any screen or dialog that refers to them.
 

@@ -2,7 +2,6 @@ using CritterPairs.Engine.Audio;
 using CritterPairs.Engine.Core;
 using CritterPairs.Engine.Ui;
 using CritterPairs.Game.Modals;
-using CritterPairs.Game.Reports;
 using CritterPairs.Game.Shell;
 using CritterPairs.Game.Transition;
 
@@ -35,21 +34,23 @@ public static class ScreenManagerBuilder
             CongratulationsModal = ctx.CongratulationsModal,
             CreditsModal = ctx.CreditsModal,
             SettingsModal = ctx.SettingsModal,
+            // A bare test scene has no transition; the screens then swap at once.
             flipTransition = ctx.Transition?.GetComponent<FlipRevealContainer>(),
             congratulationsMusic = ctx.Assets.Clip("music_congrats"),
-            analytics = ctx.Scene.Find(ShellBuilder.AnalyticsName)?.GetComponent<Analytics>(),
+            analytics = ctx.Analytics,
             startLevel = ctx.Options.StartLevel,
         });
 
+        // A partial test scene (the badge ring's) has stand-ins without these; the full scene always has them.
         var game = ctx.GameScreen;
-        game?.Find(GameScreenBuilder.HomeName)?.GetComponent<Button>()?.AddListener(manager.HomeButtonPressed);
-        game?.Find(GameScreenBuilder.HelpName)?.GetComponent<Button>()?.AddListener(manager.HelpButtonPressed);
-        if (ctx.HelpModal?.GetComponent<HelpModal>() is { } help)
+        game.Find(GameScreenBuilder.HomeName)?.GetComponent<Button>()?.AddListener(manager.HomeButtonPressed);
+        game.Find(GameScreenBuilder.HelpName)?.GetComponent<Button>()?.AddListener(manager.HelpButtonPressed);
+        if (ctx.HelpModal.GetComponent<HelpModal>() is { } help)
         {
             help.screenManager = manager;
         }
 
-        if (ctx.ResetGameModal?.GetComponent<ResetGameModal>() is { } reset)
+        if (ctx.ResetGameModal.GetComponent<ResetGameModal>() is { } reset)
         {
             reset.screenManager = manager;
             reset.parent = ctx.HelpModal;

@@ -80,7 +80,7 @@ public static class WinDialogBuilder
             speaker = SpeakerButtonBuilder.Add(ctx, frame),
             analytics = ctx.Analytics,
             // Set here rather than looked up: the dialog may be shown, and start, while the board's screen is off.
-            gameState = ctx.GameScreen?.Find(GameScreenBuilder.BoardName)?.GetComponent<GameState>()!,
+            gameState = ctx.GameScreen.Find(GameScreenBuilder.BoardName)?.GetComponent<GameState>()!,
         });
         ctx.Scene.Add(frame.Root);
         return frame.Root;

@@ -20,11 +20,11 @@ public sealed class EscapeKey : Component
     public readonly List<Modal> dialogs = new();
 
     /// <summary>The game screen, whose home button Escape presses.</summary>
-    public SceneObject? gameScreen;
+    public SceneObject gameScreen = null!;
 
-    public Button? homeButton;
+    public Button homeButton = null!;
 
-    public FlipRevealContainer? flipTransition;
+    public FlipRevealContainer flipTransition = null!;
 
     // Dialogs this key has closed that are still on their way out: a second Escape goes to the one behind.
     private readonly List<Modal> leaving = new();
@@ -34,6 +34,13 @@ public sealed class EscapeKey : Component
     private readonly Action<Key> onKey;
 
     public EscapeKey() => onKey = OnKey;
+
+    protected override void Awake()
+    {
+        Required(gameScreen);
+        Required(homeButton);
+        Required(flipTransition);
+    }
 
     protected override void OnEnable() => Scene.Input.KeyPressed += onKey;
 
@@ -86,12 +93,12 @@ public sealed class EscapeKey : Component
             return;
         }
 
-        if (flipTransition is { IsRunning: true } || gameScreen is not { ActiveInHierarchy: true })
+        if (flipTransition.IsRunning || !gameScreen.ActiveInHierarchy)
         {
             return;
         }
 
-        homeButton?.Click();
+        homeButton.Click();
     }
 
     // The open dialog drawn in front: the highest sorting order, and among equals the later one.

@@ -36,32 +36,34 @@ public sealed class ScreenManager : Component, IStateReporter
     /// <summary>Announced at the end of the congratulation music and at the start of every level load.</summary>
     public const string CongratsMusicCompletedEvent = "congratsmusiccompleted";
 
-    public SceneObject? PreSplash;
-    public SceneObject? MainScreen;
+    public SceneObject PreSplash = null!;
+    public SceneObject MainScreen = null!;
 
     /// <summary>The game screen; its child "GameBoard" carries the board.</summary>
-    public SceneObject? GameScreen;
+    public SceneObject GameScreen = null!;
 
-    public SceneObject? FactModal;
-    public SceneObject? WinDialog;
-    public SceneObject? HelpModal;
-    public SceneObject? RateUsModal;
-    public SceneObject? TutorialModal;
-    public SceneObject? ResetGameModal;
-    public SceneObject? CongratulationsModal;
+    public SceneObject FactModal = null!;
+    public SceneObject WinDialog = null!;
+    public SceneObject HelpModal = null!;
+    public SceneObject RateUsModal = null!;
+    public SceneObject TutorialModal = null!;
+    public SceneObject ResetGameModal = null!;
+    public SceneObject CongratulationsModal = null!;
 
     /// <summary>The credits of the assets, opened from the help dialog.</summary>
-    public SceneObject? CreditsModal;
+    public SceneObject CreditsModal = null!;
 
     /// <summary>The parents' settings, opened from the help dialog.</summary>
-    public SceneObject? SettingsModal;
+    public SceneObject SettingsModal = null!;
 
+    /// <summary>None in a bare test scene, where the screens swap at once.</summary>
     public FlipRevealContainer? flipTransition;
 
+    /// <summary>None when its asset did not load: the ambient music then comes back at once.</summary>
     public AudioClip? congratulationsMusic;
 
     /// <summary>Where the button reports go; set in the scene.</summary>
-    public Analytics? analytics;
+    public Analytics analytics = null!;
 
     /// <summary>A level to open straight from the pre-splash screen instead of the home screen (a test option).</summary>
     public int? startLevel;
@@ -89,6 +91,19 @@ public sealed class ScreenManager : Component, IStateReporter
     protected override void Awake()
     {
         audioSource = RequiredComponent<AudioSource>();
+        Required(PreSplash);
+        Required(MainScreen);
+        Required(GameScreen);
+        Required(FactModal);
+        Required(WinDialog);
+        Required(HelpModal);
+        Required(RateUsModal);
+        Required(TutorialModal);
+        Required(ResetGameModal);
+        Required(CongratulationsModal);
+        Required(CreditsModal);
+        Required(SettingsModal);
+        Required(analytics);
         ambientMusic = audioSource.Clip;
         congratsMusicTimer = 0f;
         congratsMusicPlaying = false;
@@ -104,40 +119,24 @@ public sealed class ScreenManager : Component, IStateReporter
     /// <summary>The scene-loaded notification: the start-up flip from the pre-splash screen to the home screen.</summary>
     public void Loaded(Engine.Core.Scene scene)
     {
-        if (PreSplash is null)
-        {
-            return;
-        }
-
-        if (startLevel is int level && GameScreen is not null)
+        if (startLevel is int level)
         {
             PrepareBoard(level);
             Flip(PreSplash, GameScreen);
             return;
         }
 
-        if (MainScreen is not null)
-        {
-            Flip(PreSplash, MainScreen);
-        }
+        Flip(PreSplash, MainScreen);
     }
 
     /// <summary>Deals <paramref name="level"/> on the board and flips from the home screen to it; the ambient music fades out.</summary>
     public void LoadLevel(int level)
     {
         EventManager.TriggerEvent(CongratsMusicCompletedEvent, new EventMessage());
-        if (GameScreen is null)
-        {
-            return;
-        }
-
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         PrepareBoard(level);
         long dealt = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (MainScreen is not null)
-        {
-            Flip(MainScreen, GameScreen);
-        }
+        Flip(MainScreen, GameScreen);
 
         SetAmbientMusic(false);
         if (Scene.Log.IsDebugEnabled)
@@ -155,95 +154,85 @@ public sealed class ScreenManager : Component, IStateReporter
     /// <summary>The game screen's home button: counts the game left, unless its end counted it already, and flips home.</summary>
     public void HomeButtonPressed()
     {
-        Board()?.CountGame();
-        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedHome);
+        Board().CountGame();
+        analytics.CustomEvent(AnalyticsEvents.ButtonPressedHome);
         FlipHome();
     }
 
     /// <summary>The help button: shows the rules.</summary>
     public void HelpButtonPressed()
     {
-        analytics?.CustomEvent(AnalyticsEvents.ButtonPressedHelp);
-        Dialog<HelpModal>(HelpModal)?.Show();
+        analytics.CustomEvent(AnalyticsEvents.ButtonPressedHelp);
+        ComponentOn<HelpModal>(HelpModal).Show();
     }
 
     /// <summary>The end of a level: fills the win dialog for <paramref name="level"/> and its normalized score, shows it and its reward.</summary>
     public void ShowWinDialog(int level, float score)
     {
-        var win = Dialog<WinModal>(WinDialog);
-        if (win is null)
-        {
-            return;
-        }
-
+        var win = ComponentOn<WinModal>(WinDialog);
         win.Setup(level, score);
         win.Show();
         win.ShowReward();
     }
 
     /// <summary>The win dialog's try-again, once its exit has ended.</summary>
-    public void CloseWinDialog() => WinDialog?.SetActive(false);
+    public void CloseWinDialog() => WinDialog.SetActive(false);
 
     /// <summary>The win dialog's ways home, once its exit has ended: the dialog goes and the flip home starts.</summary>
     public void CloseWinDialogAndGoHome()
     {
-        WinDialog?.SetActive(false);
+        WinDialog.SetActive(false);
         FlipHome();
     }
 
     /// <summary>A badge's facts; raises the flag that the facts have been seen.</summary>
     public void ShowFactModal(int id)
     {
-        var player = PlayerState.Instance;
-        if (player is not null)
-        {
-            player.HasSeenFactModal = true;
-        }
-
-        Dialog<FactModal>(FactModal)?.ShowFact(id);
+        PlayerState.Current.HasSeenFactModal = true;
+        ComponentOn<FactModal>(FactModal).ShowFact(id);
     }
 
     /// <summary>The rate-us prompt, unless the player has rated; opening it restarts the count of games.</summary>
     public void ShowRateUsModal()
     {
-        var player = PlayerState.Instance;
-        if (player is null || player.HasRatedGame())
+        var player = PlayerState.Current;
+        if (player.HasRatedGame())
         {
             return;
         }
 
         player.ResetNumGamesPlayedCount();
-        Dialog<RateUsModal>(RateUsModal)?.Show();
+        ComponentOn<RateUsModal>(RateUsModal).Show();
     }
 
-    public void ShowCongratulationsModal() => Dialog<CongratulationsModal>(CongratulationsModal)?.Show();
+    public void ShowCongratulationsModal() => ComponentOn<CongratulationsModal>(CongratulationsModal).Show();
 
     /// <summary>The tutorial, the first time only. The flag is raised first, so a tutorial left by quitting stays seen.</summary>
     public void RequestShowTutorialModal()
     {
-        var player = PlayerState.Instance;
-        if (player is null || player.HasSeenTutorial)
+        var player = PlayerState.Current;
+        if (player.HasSeenTutorial)
         {
             return;
         }
 
         player.HasSeenTutorial = true;
-        Dialog<TutorialModal>(TutorialModal)?.Show();
+        ComponentOn<TutorialModal>(TutorialModal).Show();
     }
 
-    public void ShowResetGameModal() => Dialog<ResetGameModal>(ResetGameModal)?.Show();
+    public void ShowResetGameModal() => ComponentOn<ResetGameModal>(ResetGameModal).Show();
 
     /// <summary>The credits, over the help dialog.</summary>
-    public void ShowCreditsModal() => Dialog<CreditsModal>(CreditsModal)?.Show();
+    public void ShowCreditsModal() => ComponentOn<CreditsModal>(CreditsModal).Show();
 
     /// <summary>The parents' settings, over the help dialog.</summary>
-    public void ShowSettingsModal() => Dialog<SettingsModal>(SettingsModal)?.Show();
+    public void ShowSettingsModal() => ComponentOn<SettingsModal>(SettingsModal).Show();
 
     /// <summary>Resets all progress and the home screen, and flips to it.</summary>
     public void ResetGame()
     {
-        PlayerState.Instance?.ResetGame();
-        MainScreen?.GetComponent<MainScreen>()?.Reset();
+        PlayerState.Current.ResetGame();
+        ComponentOn<MainScreen>(MainScreen).Reset();
         FlipHome();
     }
 
@@ -326,21 +315,18 @@ public sealed class ScreenManager : Component, IStateReporter
 
     private void FlipHome()
     {
-        if (GameScreen is not null && MainScreen is not null)
-        {
-            Flip(GameScreen, MainScreen);
-        }
+        Flip(GameScreen, MainScreen);
     }
 
     private void PrepareBoard(int level)
     {
-        var screen = GameScreen!;
+        var screen = GameScreen;
         screen.SetActive(true);
-        Board()?.LoadLevel(level);
+        Board().LoadLevel(level);
         screen.SetActive(false);
     }
 
-    private GameState? Board() => Scene.Find(Card.BoardPath)?.GetComponent<GameState>();
+    private GameState Board() => Required(Scene.Find(Card.BoardPath)?.GetComponent<GameState>(), $"board at '{Card.BoardPath}'");
 
     // Without a transition (a bare test scene) the screens swap at once, and the one shown hears that its flip is done.
     private void Flip(SceneObject from, SceneObject to)
@@ -356,5 +342,7 @@ public sealed class ScreenManager : Component, IStateReporter
         to.GetComponent<IGameScreen>()?.FlipAnimationDone(from);
     }
 
-    private static T? Dialog<T>(SceneObject? o) where T : Modal => o?.GetComponent<T>();
+    // The component on a screen or dialog object that its builder made for it; looked up when used, since the objects
+    // wait inactive until then.
+    private T ComponentOn<T>(SceneObject o) where T : Component => Required(o.GetComponent<T>(), $"{typeof(T).Name} on '{o.Name}'");
 }

@@ -16,7 +16,9 @@ public sealed class ShownScreen : Component, IStateReporter
     public List<SceneObject> screens = new();
 
     /// <summary>The flip between screens; set in the scene.</summary>
-    public FlipRevealContainer? flipTransition;
+    public FlipRevealContainer flipTransition = null!;
+
+    protected override void Awake() => Required(flipTransition);
 
     public void ReportState(StateReport report)
     {

@@ -41,12 +41,27 @@ public sealed class BadgeRingTests
 
         public Animator AnimatorOf(int i) => Title.Badges[i].Children[0].GetComponent<Animator>()!;
 
-        /// <summary>The facts dialog and the screen manager that opens it on a badge's tap, as the game builds them.</summary>
+        /// <summary>
+        /// The facts dialog and the screen manager that opens it on a badge's tap, as the game builds them; the other
+        /// screens and dialogs the manager holds are empty stand-ins, which these tests never show.
+        /// </summary>
         public SceneObject WithFactsDialog()
         {
-            var facts = FactDialogBuilder.Build(Pieces.Context);
-            Pieces.Context.FactModal = facts;
-            ScreenManagerBuilder.Build(Pieces.Context);
+            var ctx = Pieces.Context;
+            var facts = FactDialogBuilder.Build(ctx);
+            ctx.FactModal = facts;
+            ctx.PreSplash = new SceneObject(PreSplashBuilder.ScreenName);
+            ctx.MainScreen = Pieces.Screen;
+            ctx.GameScreen = new SceneObject(GameScreenBuilder.ScreenName);
+            ctx.WinDialog = new SceneObject(WinDialogBuilder.ObjectName);
+            ctx.HelpModal = new SceneObject("HelpModal");
+            ctx.RateUsModal = new SceneObject(RatingDialogBuilder.RateUsName);
+            ctx.TutorialModal = new SceneObject("TutorialModal");
+            ctx.ResetGameModal = new SceneObject("ResetGameModal");
+            ctx.CongratulationsModal = new SceneObject(RatingDialogBuilder.CongratulationsName);
+            ctx.CreditsModal = new SceneObject("CreditsModal");
+            ctx.SettingsModal = new SceneObject("SettingsModal");
+            ScreenManagerBuilder.Build(ctx);
             return facts;
         }
 

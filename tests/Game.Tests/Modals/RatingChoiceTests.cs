@@ -62,7 +62,7 @@ public sealed class RatingChoiceTests
 
     private static RatingChoice Choice(ShellScene shell, IAddressOpener? opener)
     {
-        var analytics = shell.Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Analytics>();
+        var analytics = shell.Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Analytics>()!;
         return new RatingChoice(new StorePage(opener, shell.Scene.Log), analytics);
     }
 

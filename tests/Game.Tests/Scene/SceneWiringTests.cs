@@ -40,6 +40,8 @@ public class SceneWiringTests
         { "board's hint button", "GameState on 'GameScreen/GameBoard' has no hintButton," },
         { "help dialog's OK button", "HelpModal on 'HelpModal' has no ok," },
         { "home screen's badge ring", "MainScreen on 'MainScreen' has no title," },
+        { "rate-us prompt's grown-ups' gate", "RateUsModal on 'RateUsModal' has no gate," },
+        { "congratulation's answers", "CongratulationsModal on 'CongratulationsModal' has no rating," },
     };
 
     [Theory]
@@ -55,6 +57,12 @@ public class SceneWiringTests
                     break;
                 case "help dialog's OK button":
                     ctx.HelpModal!.GetComponent<HelpModal>()!.ok = null!;
+                    break;
+                case "rate-us prompt's grown-ups' gate":
+                    ctx.RateUsModal.GetComponent<RateUsModal>()!.gate = null!;
+                    break;
+                case "congratulation's answers":
+                    ctx.CongratulationsModal.GetComponent<CongratulationsModal>()!.rating = null!;
                     break;
                 default:
                     ctx.MainScreen!.GetComponent<MainScreen>()!.title = null!;
