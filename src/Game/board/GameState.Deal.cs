@@ -36,12 +36,9 @@ public sealed partial class GameState
 
         cards = new List<SceneObject>();
         int count = cols * rows;
-        if (cardTemplate is not null)
+        for (int i = 0; i < count; i++)
         {
-            for (int i = 0; i < count; i++)
-            {
-                cards.Add(Scene.Instantiate(cardTemplate, Owner, keepWorldPlacement: true));
-            }
+            cards.Add(Scene.Instantiate(cardTemplate, Owner, keepWorldPlacement: true));
         }
 
         numReveals = 0;
@@ -56,7 +53,7 @@ public sealed partial class GameState
         AssignIDsAndSprites();
         score = 0f;
         UpdateScore();
-        hintButton?.Reset();
+        hintButton.Reset();
     }
 
     /// <summary>Appends 0, 0, 1, 1, … up to count div 2 − 1; an odd count leaves the last position without an id.</summary>

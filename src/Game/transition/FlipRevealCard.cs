@@ -34,7 +34,7 @@ public sealed class FlipRevealCard : Component
     protected override void Awake()
     {
         showingFront = true;
-        rawImg = Owner.GetComponent<RawImage>()!;
+        rawImg = RequiredComponent<RawImage>();
         trans = Transform;
     }
 

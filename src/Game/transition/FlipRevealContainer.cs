@@ -152,12 +152,14 @@ public sealed class FlipRevealContainer : Component, IStateReporter
 
         numFramesCaptured = 0;
         numCardsDoneFlip = 0;
-        audioSource = Owner.GetComponent<AudioSource>()!;
-        canvas = Owner.GetComponent<Canvas>()!;
+        audioSource = RequiredComponent<AudioSource>();
+        canvas = RequiredComponent<Canvas>();
+        Required(tileTemplate);
+        Required(cam1);
         Transform.LocalScale = Vector3.One;
         cards.Clear();
 
-        cam = mainCam.GetComponent<Camera>()!;
+        cam = Required(Required(mainCam).GetComponent<Camera>(), "Camera on mainCam");
         MakeTiles();
         PlaceTiles();
     }
@@ -265,7 +267,8 @@ public sealed class FlipRevealContainer : Component, IStateReporter
     {
         screen.GetComponent<Canvas>()!.WorldCamera = camObject.GetComponent<Camera>();
         screen.SetActive(true);
-        camObject.GetComponent<RTT>()!.CaptureScreen(onCaptured, front);
+        // The cameras get their capture after this component wakes, so it is looked up here.
+        Required(camObject.GetComponent<RTT>(), $"RTT on '{camObject.Name}'").CaptureScreen(onCaptured, front);
         SetTileImages(false); // no tile may show in the pictures
     }
 
@@ -294,6 +297,7 @@ public sealed class FlipRevealContainer : Component, IStateReporter
         _screenToShow!.SetActive(false);
         _screenToHide!.GetComponent<Canvas>()!.WorldCamera = cam;
         _screenToHide.SetActive(true);
+        // Only the home and game screens take part; the pre-splash picture has nothing to do.
         _screenToHide.GetComponent<IGameScreen>()?.PostCapture();
         canvas.SortingLayerName = SortingLayerNames.RttFront;
         Owner.SetActive(true);

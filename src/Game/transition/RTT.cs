@@ -40,6 +40,8 @@ public sealed class RTT : Component, IAfterRender
         isFront = front;
     }
 
+    protected override void Awake() => Required(flipRevealContainer);
+
     protected override void Start() => texture ??= MakeTexture();
 
     public void OnAfterRender(Camera camera)
