@@ -37,16 +37,16 @@ public sealed partial class GameState
         yield return new WaitForSeconds(delay);
         float s = GetNormalizedScore();
         var data = new EventMessage { [AnalyticsEvents.ScoreParameter] = s };
-        var store = PlayerState.Instance;
+        var store = PlayerState.Current;
         string levelName = thisScene.Name;
         int levelIndex = thisScene.BuildIndex;
         // The result, the next level's unlock, the reward flag and the game counted reach the disk together.
-        using (store?.BeginBatch())
+        using (store.BeginBatch())
         {
             if (s >= Config.SCORE_GOOD)
             {
-                store?.SaveLevelState(currLevel, (int)GetScoreState(s));
-                store?.SaveLevelState(currLevel + 1, (int)LevelState.UNLOCKED);
+                store.SaveLevelState(currLevel, (int)GetScoreState(s));
+                store.SaveLevelState(currLevel + 1, (int)LevelState.UNLOCKED);
                 analytics.LevelComplete(levelName, levelIndex, data);
             }
             else

@@ -180,7 +180,7 @@ public sealed partial class GameState : Component
         }
 
         gameCounted = true;
-        PlayerState.Instance?.IncrementNumGamesPlayed();
+        PlayerState.Current.IncrementNumGamesPlayed();
     }
 
     /// <summary>Readies the hint button again.</summary>

@@ -77,8 +77,8 @@ public sealed class WinModal : Modal
 
         loseBodyCopy.Owner.SetActive(normalizedScore < Config.SCORE_GOOD);
 
-        var player = PlayerState.Instance;
-        bool completed = player is not null && player.GotAllGoldenPaws() && !player.HasSeenCongratulations;
+        var player = PlayerState.Current;
+        bool completed = player.GotAllGoldenPaws() && !player.HasSeenCongratulations;
         bool golden = normalizedScore >= Config.SCORE_GREAT;
         bool next = !completed && level != LastLevel && golden;
         bool stay = !completed && !next;

@@ -97,11 +97,11 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     }
 
     public bool NeedsToSeeCongratulations() =>
-        PlayerState.Instance is { HasCompletedGame: true, HasSeenCongratulations: false };
+        PlayerState.Current is { HasCompletedGame: true, HasSeenCongratulations: false };
 
     public void RequestShowRateUsModal()
     {
-        if (PlayerState.Instance?.NeedsToShowRateUsNag() == true)
+        if (PlayerState.Current.NeedsToShowRateUsNag())
         {
             screenManager.ShowRateUsModal();
         }
@@ -143,12 +143,7 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     public void ShowUnseenStarAndBadgeAnimations()
     {
         animationSkipped = false;
-        var store = PlayerState.Instance;
-        if (store is null)
-        {
-            return;
-        }
-
+        var store = PlayerState.Current;
         var states = store.GetStarAndBadgeAnimationStates();
         for (int level = 0; level < Config.NUM_LEVELS && level < states.Count; level++)
         {
@@ -178,7 +173,7 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     public IEnumerator DoCongratulations()
     {
         congratulationsRunning = true;
-        PlayerState.Instance!.HasSeenCongratulations = true;
+        PlayerState.Current.HasSeenCongratulations = true;
         DisableInputOverlay.SetActive(true);
         ShowUnseenStarAndBadgeAnimations();
         yield return new WaitForSeconds(CongratulationsMusicAt);

@@ -28,17 +28,17 @@ public sealed class SaveNotice : Component, IStateReporter
 
     private readonly WaitForSeconds _retryWait = new(RetrySeconds);
     private readonly WaitForSeconds _savedAgainWait = new(SavedAgainSeconds);
-    private PreferenceStore? _store;
-    private Action? _onUnsavedChanged;
+    private PreferenceStore _store = null!;
+    private Action _onUnsavedChanged = null!;
     private RoutineHandle _watching = RoutineHandle.None;
     private bool _retrying;
 
     /// <summary>The line; its object is inactive while there is nothing to say. Set in the scene.</summary>
-    public Text? line;
+    public Text line = null!;
 
     public void ReportState(StateReport report)
     {
-        report.Set("progress.unsaved", _store?.HasUnsavedChanges ?? false);
+        report.Set("progress.unsaved", _store.HasUnsavedChanges);
         if (NoticeText.Shown(line) is { } shown)
         {
             report.Set("progress.notice", shown);
@@ -47,6 +47,7 @@ public sealed class SaveNotice : Component, IStateReporter
 
     protected override void Awake()
     {
+        Required(line);
         _store = Scene.Preferences;
         _onUnsavedChanged = OnUnsavedChanged;
         _store.UnsavedChanged += _onUnsavedChanged;
@@ -56,17 +57,11 @@ public sealed class SaveNotice : Component, IStateReporter
     // A save that failed before this component was made (the first run's values) is taken up here.
     protected override void Start() => OnUnsavedChanged();
 
-    protected override void OnDestroy()
-    {
-        if (_store is not null && _onUnsavedChanged is not null)
-        {
-            _store.UnsavedChanged -= _onUnsavedChanged;
-        }
-    }
+    protected override void OnDestroy() => _store.UnsavedChanged -= _onUnsavedChanged;
 
     private void OnUnsavedChanged()
     {
-        if (_store is not { HasUnsavedChanges: true } || _retrying || !Owner.ActiveInHierarchy)
+        if (!_store.HasUnsavedChanges || _retrying || !Owner.ActiveInHierarchy)
         {
             return;
         }
@@ -79,7 +74,7 @@ public sealed class SaveNotice : Component, IStateReporter
     {
         _retrying = true;
         Show(UnsavedLine);
-        while (_store!.HasUnsavedChanges)
+        while (_store.HasUnsavedChanges)
         {
             yield return _retryWait;
             _store.RetrySave();
@@ -91,5 +86,5 @@ public sealed class SaveNotice : Component, IStateReporter
         Show(null);
     }
 
-    private void Show(string? english) => NoticeText.Show(line, english is null || Owner.Scene is not { } scene ? english : GameLanguage.TextsIn(scene).Get(english));
+    private void Show(string? english) => NoticeText.Show(line, english is null ? null : GameLanguage.TextsIn(Scene).Get(english));
 }

@@ -30,14 +30,14 @@ public sealed class StoreNotice : Component, IStateReporter
 
     private readonly WaitForSeconds _lookWait = new(LookSeconds);
     private readonly WaitForSeconds _shownWait = new(ShownSeconds);
-    private Action<AddressOpening>? _onOpening;
+    private Action<AddressOpening> _onOpening = null!;
     private RoutineHandle _watching = RoutineHandle.None;
 
     /// <summary>The store page whose openings are told; set in the scene.</summary>
-    public StorePage? store;
+    public StorePage store = null!;
 
     /// <summary>The line; its object is inactive while there is nothing to say. Set in the scene.</summary>
-    public Text? line;
+    public Text line = null!;
 
     public void ReportState(StateReport report)
     {
@@ -49,22 +49,14 @@ public sealed class StoreNotice : Component, IStateReporter
 
     protected override void Awake()
     {
+        Required(store);
+        Required(line);
         _onOpening = OnOpening;
-        if (store is not null)
-        {
-            store.Opening += _onOpening;
-        }
-
+        store.Opening += _onOpening;
         NoticeText.Show(line, null);
     }
 
-    protected override void OnDestroy()
-    {
-        if (store is not null && _onOpening is not null)
-        {
-            store.Opening -= _onOpening;
-        }
-    }
+    protected override void OnDestroy() => store.Opening -= _onOpening;
 
     private void OnOpening(AddressOpening opening)
     {

@@ -9,12 +9,18 @@ namespace CritterPairs.Game.Speech;
 /// </summary>
 public sealed class FocusedLevelSpeech : Component
 {
-    public SpeechPlayer? speech;
+    public SpeechPlayer speech = null!;
 
     /// <summary>The level path whose buttons are named; set in the scene.</summary>
-    public PathLevelSelectScroll? path;
+    public PathLevelSelectScroll path = null!;
 
     private SceneObject? last;
+
+    protected override void Awake()
+    {
+        Required(speech);
+        Required(path);
+    }
 
     // The focus moves only with a key or a change of screen, each of which comes with a frame that runs.
     protected override double NextUpdateDue => double.PositiveInfinity;
@@ -29,7 +35,7 @@ public sealed class FocusedLevelSpeech : Component
         }
 
         last = focused;
-        if (focused is null || speech is null || path is null)
+        if (focused is null)
         {
             return;
         }
@@ -48,6 +54,6 @@ public sealed class FocusedLevelSpeech : Component
     protected override void OnDisable()
     {
         last = null;
-        speech?.StopFor(this);
+        speech.StopFor(this);
     }
 }

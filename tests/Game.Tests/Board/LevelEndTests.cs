@@ -164,6 +164,23 @@ public sealed class LevelEndTests
         Assert.Equal(0, other.Scene.Preferences.GetInt(PlayerState.NumGamesPlayedKey));
     }
 
+    [Fact]
+    public void A_level_that_ends_without_a_progress_store_fails_loudly_instead_of_passing_unsaved()
+    {
+        var s = new BoardScene(0);
+        s.Scene.Find(ShellBuilder.PlayerStateName)!.Destroy();
+        s.Host.Step();
+        Assert.Null(PlayerState.Instance);
+
+        // The taps finish the level; its end, a second later, is where the result would be saved.
+        s.FindAllPairs();
+        var e = Assert.Throws<System.InvalidOperationException>(() => s.Host.StepSeconds(1.0));
+
+        Assert.Contains(nameof(PlayerState), e.Message);
+        Assert.Equal((int)LevelState.UNLOCKED, s.Scene.Preferences.GetInt("level0"));
+        Assert.False(s.Context.WinDialog.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(4, 0, LevelState.STAR)]
     [InlineData(4, 6, LevelState.COMPLETE)]
