@@ -15,6 +15,9 @@ public sealed class TranslatedText : Component
     public string english = string.Empty;
 
     private readonly Action refresh;
+    private Text text = null!;
+
+    // None in a scene built without the language (the home screen's pieces on their own): the text stays English.
     private GameLanguage? language;
 
     public TranslatedText() => refresh = Refresh;
@@ -23,18 +26,15 @@ public sealed class TranslatedText : Component
     /// Keeps <paramref name="text"/> showing <paramref name="english"/> in the game's language from now on, with the
     /// <see cref="TranslatedText"/> its object has or a new one.
     /// </summary>
-    public static void Keep(Text? text, string english)
+    public static void Keep(Text text, string english)
     {
-        if (text is null)
-        {
-            return;
-        }
-
         var keeper = text.Owner.GetComponent<TranslatedText>() ?? text.Owner.AddComponent(new TranslatedText());
         keeper.english = english;
         var scene = text.Owner.Scene;
         text.Content = scene is null ? english : GameLanguage.TextsIn(scene).Get(english);
     }
+
+    protected override void Awake() => text = RequiredComponent<Text>();
 
     protected override void OnEnable()
     {
@@ -57,9 +57,6 @@ public sealed class TranslatedText : Component
 
     private void Refresh()
     {
-        if (Owner.GetComponent<Text>() is { } text)
-        {
-            text.Content = (language?.Texts ?? Texts.English).Get(english);
-        }
+        text.Content = (language?.Texts ?? Texts.English).Get(english);
     }
 }

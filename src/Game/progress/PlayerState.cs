@@ -33,7 +33,7 @@ public sealed class PlayerState : Component
     private static readonly string[] StarAndBadgeAnimationKeys = PerLevel(StarAndBadgeAnimationKey);
 
     /// <summary>Where "first_time_started" and "game_completed" are reported; set in the scene.</summary>
-    public Analytics? analytics;
+    public Analytics analytics = null!;
 
     /// <summary>
     /// The running scene's progress store, registered in its creation step; null before that and once its object is
@@ -168,7 +168,7 @@ public sealed class PlayerState : Component
         }
 
         Prefs.SetInt(HasCompletedGameKey, 1);
-        analytics?.CustomEvent(AnalyticsEvents.GameCompleted);
+        analytics.CustomEvent(AnalyticsEvents.GameCompleted);
         EventManager.TriggerEvent("gamecompleted", new EventMessage());
     }
 
@@ -220,7 +220,7 @@ public sealed class PlayerState : Component
         }
 
         Scene.Log.Debug("WRITING DEFAULT VALUES!!");
-        analytics?.CustomEvent(AnalyticsEvents.FirstTimeStarted);
+        analytics.CustomEvent(AnalyticsEvents.FirstTimeStarted);
         prefs.SetInt(HasDefaultValuesKey, 0);
         prefs.SetInt(HasRatedGameKey, 0);
         prefs.SetInt(HasSeenTutorialKey, 0);
@@ -295,12 +295,14 @@ public sealed class PlayerState : Component
 
     protected override void Awake()
     {
-        // A second store in the scene removes itself; the first stays the one.
+        // A second store in the scene removes itself; the first stays the one, and has written and checked the values.
         if (!Scene.SingleInstances.TryRegister(this))
         {
             Owner.Destroy();
+            return;
         }
 
+        Required(analytics);
         WriteDefaultValues();
     }
 
