@@ -138,7 +138,7 @@ public sealed class Badge : Component
     protected override double NextUpdateDue =>
         Wiggles ? Scene.Time.Now + (WiggleInterval - wiggleTimer) - Scene.Time.DeltaTime : double.PositiveInfinity;
 
-    private bool Wiggles => isUnlocked && PlayerState.Instance is { HasSeenFactModal: false, HasCompletedGame: false };
+    private bool Wiggles => isUnlocked && PlayerState.Current is { HasSeenFactModal: false, HasCompletedGame: false };
 
     protected override void Update()
     {

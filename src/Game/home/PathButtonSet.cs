@@ -63,13 +63,7 @@ internal sealed class PathButtonSet
 
     public void SetStatesFromStorage()
     {
-        var store = PlayerState.Instance;
-        if (store is null)
-        {
-            return;
-        }
-
-        var progress = store.GetLevelProgress();
+        var progress = PlayerState.Current.GetLevelProgress();
         for (int i = 0; i < progress.Count && i < buttons.Count; i++)
         {
             buttons[i].SetState(progress[i]);

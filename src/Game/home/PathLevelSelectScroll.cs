@@ -49,8 +49,8 @@ public sealed class PathLevelSelectScroll : Component, IStateReporter
     internal float newWidth;
     internal float newHeight;
 
-    /// <summary>Where "button_pressed_level" is reported.</summary>
-    public Analytics? analytics;
+    /// <summary>Where "button_pressed_level" is reported; set in the scene.</summary>
+    public Analytics analytics = null!;
 
     private readonly PathButtonSet buttons = new();
     private readonly EventListener onLevelStateChanged;
@@ -74,6 +74,7 @@ public sealed class PathLevelSelectScroll : Component, IStateReporter
 
     protected override void Awake()
     {
+        Required(analytics);
         pathLeaves = new List<SceneObject>();
         image = GetComponent<Image>();
         screenManager = FindScreenManager();

@@ -190,7 +190,7 @@ public sealed class Title : Component, IStateReporter
         var heroPicture = GetComponent<Image>();
         if (heroPicture is not null)
         {
-            heroPicture.Sprite = PlayerState.Instance?.HasCompletedGame == true ? heroImageCompletedGame : heroImage;
+            heroPicture.Sprite = PlayerState.Current.HasCompletedGame ? heroImageCompletedGame : heroImage;
         }
     }
 
@@ -245,13 +245,7 @@ public sealed class Title : Component, IStateReporter
     /// <summary>Unlocks every badge whose level holds a golden paw; it never locks one.</summary>
     internal void SetBadgeStatesFromStorage()
     {
-        var store = PlayerState.Instance;
-        if (store is null)
-        {
-            return;
-        }
-
-        var progress = store.GetLevelProgress();
+        var progress = PlayerState.Current.GetLevelProgress();
         for (int i = 0; i < progress.Count && i < badgeComponents.Count; i++)
         {
             if (progress[i] == (int)LevelState.STAR)
@@ -279,7 +273,7 @@ public sealed class Title : Component, IStateReporter
 
     private void OnHeroTapped()
     {
-        if (PlayerState.Instance?.HasCompletedGame != true)
+        if (!PlayerState.Current.HasCompletedGame)
         {
             return;
         }

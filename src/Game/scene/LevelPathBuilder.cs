@@ -37,7 +37,7 @@ public static class LevelPathBuilder
     private static readonly Color NumberColor = Color.FromHex("#FFFFFF");
 
     /// <summary>A path with no buttons or leaves built yet: <see cref="PathLevelSelectScroll.Init"/> makes them.</summary>
-    public static PathLevelSelectScroll Build(SceneContext ctx, Analytics? analytics)
+    public static PathLevelSelectScroll Build(SceneContext ctx, Analytics analytics)
     {
         var assets = ctx.Assets;
         var o = new SceneObject(PathName);

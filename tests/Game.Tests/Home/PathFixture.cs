@@ -41,8 +41,7 @@ internal sealed class PathFixture
         Viewport.Transform.SetAnchors(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(1f, 0f));
         Viewport.Transform.Pivot = new System.Numerics.Vector2(0f, 0f);
         Viewport.Transform.SizeDelta = new System.Numerics.Vector2(0f, viewportHeight);
-        var adapter = Scene.Find(ShellBuilder.AnalyticsName)!.GetComponent<Game.Reports.Analytics>();
-        Path = LevelPathBuilder.Build(Context, adapter);
+        Path = LevelPathBuilder.Build(Context, Context.Analytics);
         View = Viewport.AddComponent(new ScrollView { Content = Path.Owner });
         PathView = Viewport.AddComponent(new LevelPathView { path = Path, view = View });
         Viewport.AddChild(Path.Owner);

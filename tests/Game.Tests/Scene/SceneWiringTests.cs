@@ -42,6 +42,7 @@ public class SceneWiringTests
         { "home screen's badge ring", "MainScreen on 'MainScreen' has no title," },
         { "rate-us prompt's grown-ups' gate", "RateUsModal on 'RateUsModal' has no gate," },
         { "congratulation's answers", "CongratulationsModal on 'CongratulationsModal' has no rating," },
+        { "level path's analytics", "PathLevelSelectScroll on 'MainScreen/PathView/LevelPath' has no analytics," },
     };
 
     [Theory]
@@ -60,6 +61,9 @@ public class SceneWiringTests
                     break;
                 case "rate-us prompt's grown-ups' gate":
                     ctx.RateUsModal.GetComponent<RateUsModal>()!.gate = null!;
+                    break;
+                case "level path's analytics":
+                    ctx.MainScreen.GetComponent<MainScreen>()!.pathLevelSelect.analytics = null!;
                     break;
                 case "congratulation's answers":
                     ctx.CongratulationsModal.GetComponent<CongratulationsModal>()!.rating = null!;
