@@ -31,21 +31,6 @@ public sealed class GrownUpGate : Modal
     /// <summary>Whether the gate asks now: from <see cref="Ask"/> until it is passed or left.</summary>
     public bool IsAsking => then is not null;
 
-    /// <summary>
-    /// Asks through <paramref name="gate"/> before <paramref name="action"/>; a scene built without a gate goes
-    /// straight on.
-    /// </summary>
-    public static void Through(GrownUpGate? gate, Action action)
-    {
-        if (gate is null)
-        {
-            action();
-            return;
-        }
-
-        gate.Ask(action);
-    }
-
     protected override void Awake()
     {
         base.Awake();

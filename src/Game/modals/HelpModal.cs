@@ -28,7 +28,7 @@ public sealed class HelpModal : Modal
     public ScreenManager screenManager = null!;
 
     /// <summary>The grown-ups' gate in front of the reset question and the settings. Set in the scene.</summary>
-    public GrownUpGate? gate;
+    public GrownUpGate gate = null!;
 
     public Text title = null!;
 
@@ -54,6 +54,7 @@ public sealed class HelpModal : Modal
         Required(screenManager);
         Required(title);
         Required(bodyCopy);
+        Required(gate);
         TranslatedText.Keep(title, StringTable.MODAL_HELP_TITLE);
         bodyCopy.RichText = true;
 
@@ -69,9 +70,9 @@ public sealed class HelpModal : Modal
         settings.AddListener(AskSettings);
     }
 
-    private void AskResetGame() => GrownUpGate.Through(gate, showResetGame);
+    private void AskResetGame() => gate.Ask(showResetGame);
 
-    private void AskSettings() => GrownUpGate.Through(gate, showSettings);
+    private void AskSettings() => gate.Ask(showSettings);
 
     private void ShowResetGame() => screenManager.ShowResetGameModal();
 

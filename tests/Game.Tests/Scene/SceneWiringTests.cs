@@ -41,6 +41,7 @@ public class SceneWiringTests
         { "help dialog's OK button", "HelpModal on 'HelpModal' has no ok," },
         { "home screen's badge ring", "MainScreen on 'MainScreen' has no title," },
         { "rate-us prompt's grown-ups' gate", "RateUsModal on 'RateUsModal' has no gate," },
+        { "help dialog's grown-ups' gate", "HelpModal on 'HelpModal' has no gate," },
         { "congratulation's answers", "CongratulationsModal on 'CongratulationsModal' has no rating," },
         { "level path's analytics", "PathLevelSelectScroll on 'MainScreen/PathView/LevelPath' has no analytics," },
     };
@@ -58,6 +59,9 @@ public class SceneWiringTests
                     break;
                 case "help dialog's OK button":
                     ctx.HelpModal!.GetComponent<HelpModal>()!.ok = null!;
+                    break;
+                case "help dialog's grown-ups' gate":
+                    ctx.HelpModal.GetComponent<HelpModal>()!.gate = null!;
                     break;
                 case "rate-us prompt's grown-ups' gate":
                     ctx.RateUsModal.GetComponent<RateUsModal>()!.gate = null!;
