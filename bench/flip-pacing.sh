@@ -21,14 +21,9 @@ sizes=("$@")
 rate=${RATE:-200}
 record=${RECORD:-3}
 
-dotnet build -c Release src/CritterPairs -v quiet -nologo >/dev/null
-game=src/CritterPairs/bin/Release/net10.0/CritterPairs
-echo "$(date -u '+%Y-%m-%d %H:%M UTC'), commit $(git rev-parse --short HEAD), load before: $(cut -d' ' -f1-3 /proc/loadavg), cores $(taskset -pc $$ | sed 's/.*: //')"
-
-work=$(mktemp -d)
-pids=()
-cleanup() { for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done; rm -rf "$work" 2>/dev/null || true; }
-trap cleanup EXIT
+source bench/common.sh
+release_game
+header
 
 now_us() { echo $(( $(date +%s%N) / 1000 )); }
 
@@ -54,11 +49,7 @@ prefs() {
 
 run() {
   local size=$1 x p f w click0 click1 geo gx gy gw gh filter=()
-  Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null & x=$!
-  pids+=("$x")
-  for _ in $(seq 50); do [[ -s "$work/display" ]] && break; sleep 0.1; done
-  export DISPLAY=":$(cat "$work/display")" ALSOFT_DRIVERS=null
-  : >"$work/display"
+  private_xvfb
   rm -rf "$work/data" "$work/probe.json"; mkdir -p "$work/data"
   prefs >"$work/data/prefs.json"
   "$game" --data-dir "$work/data" --seed 12345 --window "$size" --probe-file "$work/probe.json" --verbose >"$work/log" 2>&1 & p=$!

@@ -13,23 +13,14 @@ cd "$(dirname "${BASH_SOURCE[0]}")/.."
 runs=${1:-5}
 peer=${PEER:-/usr/games/gcompris-qt}
 
-dotnet build -c Release src/CritterPairs -v quiet -nologo >/dev/null
-game=src/CritterPairs/bin/Release/net10.0/CritterPairs
-echo "$(date -u '+%Y-%m-%d %H:%M UTC'), commit $(git rev-parse --short HEAD), load before: $(cut -d' ' -f1-3 /proc/loadavg), cores $(taskset -pc $$ | sed 's/.*: //')"
-
-work=$(mktemp -d)
-pids=()
-cleanup() { for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done; rm -rf "$work" 2>/dev/null || true; }
-trap cleanup EXIT
-Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
-pids+=($!)
-for _ in $(seq 50); do [[ -s "$work/display" ]] && break; sleep 0.1; done
-export DISPLAY=":$(cat "$work/display")" ALSOFT_DRIVERS=null
+source bench/common.sh
+release_game
+header
+private_xvfb
 
 ms() { echo $(( $(date +%s%N) / 1000000 )); }
 # log line time (HH:MM:SS.mmm) in ms since midnight
 clock() { awk -F'[:. ]' '{print (($1 * 60 + $2) * 60 + $3) * 1000 + $4}'; }
-median() { tr ' ' '\n' | grep -v '^$\|^-$' | sort -n | awk '{a[NR]=$1} END{print a[int((NR+1)/2)]}'; }
 # Level 0's button in a 540 x 960 window (the probe's target "MainScreen/PathView/LevelPath/Level0" on a first game)
 tap_x=195 tap_y=634
 

@@ -12,21 +12,12 @@ cd "$(dirname "${BASH_SOURCE[0]}")/../.."
 runs=${1:-5}
 seconds=${2:-10}
 
-dotnet build -c Release src/CritterPairs -v quiet -nologo >/dev/null
+source bench/common.sh
+release_game
 dotnet build -c Release bench/BareWindow -v quiet -nologo >/dev/null
-game=src/CritterPairs/bin/Release/net10.0/CritterPairs
 bare=bench/BareWindow/bin/Release/net10.0/BareWindow
+private_xvfb
 
-work=$(mktemp -d)
-pids=()
-cleanup() { for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done; rm -rf "$work"; }
-trap cleanup EXIT
-Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
-pids+=($!)
-for _ in $(seq 50); do [[ -s "$work/display" ]] && break; sleep 0.1; done
-export DISPLAY=":$(cat "$work/display")" ALSOFT_DRIVERS=null
-
-median() { tr ' ' '\n' | grep -v '^$' | sort -n | awk '{a[NR]=$1} END{print a[int((NR+1)/2)]}'; }
 ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 hz=$(getconf CLK_TCK)
 

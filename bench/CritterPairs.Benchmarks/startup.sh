@@ -7,17 +7,10 @@ set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/../.."
 runs=${1:-7}
 
-dotnet build -c Release src/CritterPairs -v quiet -nologo >/dev/null
-exe=src/CritterPairs/bin/Release/net10.0/CritterPairs
-
-work=$(mktemp -d)
-Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
-xvfb=$!
-trap 'kill "$xvfb" 2>/dev/null; rm -rf "$work"' EXIT
-for _ in $(seq 50); do [[ -s "$work/display" ]] && break; sleep 0.1; done
-export DISPLAY=":$(cat "$work/display")" ALSOFT_DRIVERS=null
-
-median() { tr ' ' '\n' | sort -n | awk '{a[NR]=$1} END{print a[int((NR+1)/2)]}'; }
+source bench/common.sh
+release_game
+exe=$game
+private_xvfb
 
 measure() { # name, args...
   local name=$1; shift
