@@ -6,6 +6,8 @@
 # and covered whole by another window; the peer's main menu at 540 x 960 (software renderer), minimised and covered.
 # Prints the load average before and after, each scenario's median and every run.
 # Usage: bench/home-cost.sh [runs] [seconds]   (default 5 runs of 10 s)
+# GAME=path runs that build of the game instead of building this tree's (two builds side by side: GAME="a b", each
+# one a scenario of its own); SHOWN=only leaves out the minimised and covered scenarios.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 runs=${1:-5}
@@ -13,16 +15,14 @@ seconds=${2:-10}
 warm=${WARM:-10}
 peer=${PEER:-/usr/games/gcompris-qt}  # PEER=none leaves the peer out
 
-dotnet build -c Release src/CritterPairs -v quiet -nologo >/dev/null
-game=src/CritterPairs/bin/Release/net10.0/CritterPairs
-echo "$(date -u '+%Y-%m-%d %H:%M UTC'), commit $(git rev-parse --short HEAD), load before: $(cut -d' ' -f1-3 /proc/loadavg)"
-
-work=$(mktemp -d)
-pids=()
-cleanup() { for p in "${pids[@]}"; do kill "$p" 2>/dev/null || true; done; rm -rf "$work" 2>/dev/null || true; }
-trap cleanup EXIT
+source bench/common.sh
+games=${GAME:-}
+if [[ -z $games ]]; then
+  release_game
+  games=$game
+fi
+header
 hz=$(getconf CLK_TCK)
-median() { tr ' ' '\n' | grep -v '^$\|^-$' | sort -n | awk '{a[NR]=$1} END{print a[int((NR+1)/2)]}'; }
 
 # measure PID: "total main llvmpipe" in % of one core over $seconds (threads that end meanwhile count in the total only)
 measure() {
@@ -50,19 +50,15 @@ stop() {
   wait "$1" 2>/dev/null || true
 }
 
-# run NAME SIZE HOW: one scenario on a fresh Xvfb; HOW is shown, minimised or covered
+# run NAME SIZE HOW: one scenario on a fresh Xvfb; NAME is peer or the game's path, HOW shown, minimised or covered
 run() {
   local who=$1 size=$2 how=$3 x p o="" c="" w
-  Xvfb -displayfd 3 -screen 0 1920x1200x24 -nolisten tcp 3>"$work/display" 2>/dev/null & x=$!
-  pids+=("$x")
-  for _ in $(seq 50); do [[ -s "$work/display" ]] && break; sleep 0.1; done
-  export DISPLAY=":$(cat "$work/display")" ALSOFT_DRIVERS=null
-  : >"$work/display"
+  private_xvfb
   if [[ $how == minimised ]]; then openbox >/dev/null 2>&1 & o=$!; sleep 0.5; fi
   rm -rf "$work/data" "$work/home" 2>/dev/null || true; mkdir -p "$work/data" "$work/home"
-  if [[ $who == game ]]; then
+  if [[ $who != peer ]]; then
     echo '{"defaultValues": 0, "level0": 1, "hasseentutorialkey": 1}' >"$work/data/prefs.json"
-    "$game" --data-dir "$work/data" --seed 12345 --window "$size" >/dev/null 2>&1 & p=$!
+    "$who" --data-dir "$work/data" --seed 12345 --window "$size" >/dev/null 2>&1 & p=$!
   else
     HOME=$work/home XDG_CONFIG_HOME=$work/home XDG_DATA_HOME=$work/home QT_QPA_PLATFORM=xcb \
       "$peer" --window --mute --software-renderer -platform xcb >/dev/null 2>&1 & p=$!
@@ -85,8 +81,15 @@ run() {
 }
 
 declare -A total main lp
-scenarios=("game 540x960 shown" "game 1920x1200 shown" "game 540x960 minimised" "game 540x960 covered")
-[[ -x $peer ]] && scenarios+=("peer 540x960 shown" "peer 540x960 minimised" "peer 540x960 covered")
+scenarios=()
+for game in $games; do
+  scenarios+=("$game 540x960 shown" "$game 1920x1200 shown")
+  [[ ${SHOWN:-} == only ]] || scenarios+=("$game 540x960 minimised" "$game 540x960 covered")
+done
+if [[ -x $peer ]]; then
+  scenarios+=("peer 540x960 shown")
+  [[ ${SHOWN:-} == only ]] || scenarios+=("peer 540x960 minimised" "peer 540x960 covered")
+fi
 for i in $(seq "$runs"); do
   for s in "${scenarios[@]}"; do
     run $s >"$work/result"
@@ -97,6 +100,6 @@ done
 
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
 for s in "${scenarios[@]}"; do
-  printf '%-24s total %5s %%  main %5s %%  llvmpipe %5s %%   runs:%s\n' "$s" "$(echo ${total[$s]} | median)" \
+  printf '%-40s total %5s %%  main %5s %%  llvmpipe %5s %%   runs:%s\n' "$s" "$(echo ${total[$s]} | median)" \
     "$(echo ${main[$s]} | median)" "$(echo ${lp[$s]} | median)" "${total[$s]}"
 done

@@ -206,7 +206,7 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
             for (int r = 0; r < regions.Count; r++)
             {
                 var box = regions[r];
-                int first = OpaqueCover.LastCovering(drawList.Items, box, scale);
+                int first = OpaqueCover.LastCovering(drawList.Items, last, box, scale);
                 _device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(box.Left, box.Top, box.Right - box.Left, box.Bottom - box.Top);
                 if (camera.ClearColor is { } partClear && !drawList.CoversTarget && first == 0)
                 {
@@ -235,12 +235,20 @@ public sealed class GpuRenderBackend : IRenderBackend, IDisposable
     {
         _batcher.Begin(logicalWidth, logicalHeight, null, part is not null ? _scissored : null);
         var items = drawList.Items;
+        DrawCommand held;
         for (int i = first; i < items.Length; i++)
         {
-            ref readonly var cmd = ref items[i];
+            scoped ref readonly var cmd = ref items[i];
             if ((cmd.Color.A <= 0f) || (part is not null && !part.BoxAt(i).Intersects(box)))
             {
                 continue;
+            }
+
+            if (part is not null && part.IsHeld(i))
+            {
+                // A shape that waits to be drawn where it has moved is drawn where the rest of the target shows it.
+                held = part.AsDrawn(i, cmd);
+                cmd = ref held;
             }
 
             var color = Premultiply(cmd.Color);

@@ -14,12 +14,15 @@ internal static class OpaqueCover
     // Corners this close in logical units count as one line: an unturned quad.
     private const float Straight = 0.01f;
 
-    /// <summary>The index of the last command of <paramref name="items"/> that covers <paramref name="box"/>, or 0.</summary>
-    public static int LastCovering(ReadOnlySpan<DrawCommand> items, PixelBox box, Vector2 scale)
+    /// <summary>
+    /// The index of the last command of <paramref name="items"/> that covers <paramref name="box"/>, or 0; where
+    /// <paramref name="drawn"/> holds a command back, where the target shows it.
+    /// </summary>
+    public static int LastCovering(ReadOnlySpan<DrawCommand> items, CameraFrame drawn, PixelBox box, Vector2 scale)
     {
         for (int i = items.Length - 1; i > 0; i--)
         {
-            if (Covers(items[i], box, scale))
+            if (drawn.IsHeld(i) ? Covers(drawn.AsDrawn(i, items[i]), box, scale) : Covers(items[i], box, scale))
             {
                 return i;
             }
