@@ -28,15 +28,16 @@ hz=$(getconf CLK_TCK)
 measure() {
   local p=$1 t id a0 b0
   declare -A a
-  for t in /proc/$p/task/*; do a[${t##*/}]=$(awk '{print $14 + $15}' "$t/stat"); done
+  for t in /proc/$p/task/*; do a[${t##*/}]=$(awk '{print $14 + $15}' "$t/stat" 2>/dev/null || echo 0); done
   a0=$(awk '{print $14 + $15}' "/proc/$p/stat")
   sleep "$seconds"
   b0=$(awk '{print $14 + $15}' "/proc/$p/stat")
   local main=0 lp=0 d
   for t in /proc/$p/task/*; do
     id=${t##*/}
-    d=$(( $(awk '{print $14 + $15}' "$t/stat") - ${a[$id]:-0} ))
-    if [[ $id == "$p" ]]; then main=$d; elif grep -q llvmpipe "$t/comm"; then lp=$((lp + d)); fi
+    # a thread that ended between the listing and the read counts in the total only
+    d=$(( $(awk '{print $14 + $15}' "$t/stat" 2>/dev/null || echo "${a[$id]:-0}") - ${a[$id]:-0} ))
+    if [[ $id == "$p" ]]; then main=$d; elif grep -qs llvmpipe "$t/comm"; then lp=$((lp + d)); fi
   done
   awk -v t=$((b0 - a0)) -v m=$main -v l=$lp -v s="$seconds" -v hz="$hz" \
     'BEGIN{printf "%.1f %.1f %.1f\n", 100*t/hz/s, 100*m/hz/s, 100*l/hz/s}'

@@ -221,7 +221,12 @@ public sealed class SettingsWindowTests
         game.RunTool(Tools.Xdotool, "windowactivate", "--sync", game.WindowId);
         game.RunTool(Tools.Xdotool, "key", "alt+F4");
 
-        Assert.Equal(0, game.WaitForExit(Wait));
+        // Seen once in ten loaded runs: the game still running 15 s after the close. What it and the window manager
+        // were doing then is kept in the failure, to tell a close never delivered from an exit that hung.
+        int? exit = game.WaitForExit(Wait);
+        Assert.True(exit is not null, $"The game was still running {Wait.TotalSeconds:0} s after the close; the window manager " +
+            $"{(game.WindowManagerPid is int wm && IsRunning(wm) ? "was running" : "had ended")}. The game's last lines:\n{Tail(game.Output, 25)}");
+        Assert.Equal(0, exit);
         var kept = Prefs(game);
         Assert.Equal(3, kept["level0"]);
         Assert.Equal(1, kept["level1"]);
@@ -251,4 +256,22 @@ public sealed class SettingsWindowTests
     private static bool On(Probe p, ProbeRect r) =>
         p.Flag("focus.visible") && p.Number("focus.x") is { } x && p.Number("focus.y") is { } y
         && Math.Abs(r.CenterX - x) + Math.Abs(r.CenterY - y) < 5;
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            return !System.Diagnostics.Process.GetProcessById(pid).HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static string Tail(string text, int lines)
+    {
+        var all = text.Split('\n');
+        return string.Join('\n', all, Math.Max(0, all.Length - lines), Math.Min(lines, all.Length));
+    }
 }
