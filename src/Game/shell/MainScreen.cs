@@ -50,6 +50,7 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
 
     private readonly WaitForSeconds badgeWait = new(BadgeAnimationDelay);
     private bool congratulationsRunning;
+    private bool prepared;
 
     /// <summary>Whether a badge reward has been scheduled and has not yet played.</summary>
     public bool AnimationSkipped => animationSkipped;
@@ -67,8 +68,18 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
         screenManager = RequiredInScene<ScreenManager>("ScreenManager");
     }
 
-    protected override void Start()
+    protected override void Start() => Prepare();
+
+    // Once, before the screen is first used: at its start, or earlier when a flip ends on it in the very frame that
+    // first switches it on (a game started on a level comes home that way), before its start has run.
+    private void Prepare()
     {
+        if (prepared)
+        {
+            return;
+        }
+
+        prepared = true;
         audioSource = RequiredComponent<AudioSource>();
         LoadAudioFromResources();
         pathLevelSelect.Init();
@@ -121,6 +132,7 @@ public sealed class MainScreen : Component, IGameScreen, IStateReporter
     /// <summary>A flip has ended on the home screen.</summary>
     public void FlipAnimationDone(SceneObject oldScreen)
     {
+        Prepare();
         screenFocus.ScreenShown();
         if (oldScreen.Name == "PreSplash")
         {
