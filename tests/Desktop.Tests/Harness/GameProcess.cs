@@ -435,6 +435,16 @@ public sealed class GameProcess : IDisposable
             texts.Append($"\n  target {t.Path} at {t.Logical.CenterX},{t.Logical.CenterY}");
         }
 
+        if (_process.HasExited)
+        {
+            // A crash is not a slow game: say so, with what it last wrote (an unhandled exception's trace among it).
+            _process.WaitForExit();
+            var lines = Output.Split('\n');
+            string last = string.Join('\n', lines, Math.Max(0, lines.Length - 30), Math.Min(30, lines.Length));
+            throw new InvalidOperationException(
+                $"The game ended (exit code {_process.ExitCode}) before it showed {what ?? "the expected state"} (frame {probe.Frame}). It last wrote:\n{last}{texts}");
+        }
+
         throw new TimeoutException($"The game never showed {what ?? "the expected state"} (frame {probe.Frame}).{texts}");
     }
 
