@@ -3,14 +3,18 @@ using System.Collections.Generic;
 using System.IO;
 using System.Net.Sockets;
 using System.Threading;
-using System.Threading.Tasks;
 using CritterPairs.Desktop.Tests.Harness;
 using CritterPairs.Instance;
 using Xunit;
 
 namespace CritterPairs.Desktop.Tests.Instance;
 
-/// <summary>The data folder's lock and the request to come to the front, in one process (the lock is per open file).</summary>
+/// <summary>
+/// The data folder's lock and the request to come to the front, in one process (the lock is per open file). They run
+/// alone: the raise server answers on the thread pool within a second, as it does in the game, and beside the window
+/// tests this process's pool is not the game's.
+/// </summary>
+[Collection(SoloCollection.Name)]
 public sealed class DataFolderLockTests
 {
     [Fact]
@@ -179,8 +183,21 @@ public sealed class DataFolderLockTests
                 idle.Add(s);
             }
 
+            // Callers of their own, as launches are: on the thread pool they would starve the server's own work in
+            // this process, which a launch never does.
             var answers = new RaiseAnswer[8];
-            Parallel.For(0, answers.Length, i => answers[i] = RaiseClient.Ask(name, FolderClaim.AnswerTimeout));
+            var callers = new Thread[answers.Length];
+            for (int i = 0; i < callers.Length; i++)
+            {
+                int caller = i;
+                callers[i] = new Thread(() => answers[caller] = RaiseClient.Ask(name, FolderClaim.AnswerTimeout));
+                callers[i].Start();
+            }
+
+            foreach (var caller in callers)
+            {
+                caller.Join();
+            }
 
             Assert.All(answers, a => Assert.Equal(RaiseAnswer.Raised, a));
             Assert.InRange(raises, 1, answers.Length);
